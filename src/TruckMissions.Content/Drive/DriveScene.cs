@@ -1,0 +1,10 @@
+using TruckMissions.Engine;
+
+namespace TruckMissions.Content;
+
+public static class DriveScene
+{
+    public static void Build(Scene scene)
+    {
+    }
+}

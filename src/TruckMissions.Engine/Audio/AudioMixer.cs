@@ -1,0 +1,39 @@
+namespace TruckMissions.Engine;
+
+/// <summary>
+/// The engine side of sound: queued one-shots for the device to drain, a record of what was played
+/// (tests read it) and the global pause and volume.
+/// </summary>
+public sealed class AudioMixer
+{
+    public readonly record struct Played(AudioSource Source, AudioClip Clip, long Frame);
+
+    readonly Queue<Played> pending = new();
+    readonly List<Played> history = new();
+
+    /// <summary>Global pause of all sound; survives scene loads.</summary>
+    public bool Paused { get; set; }
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Everything played since the world started (the last 512), oldest first.</summary>
+    public IReadOnlyList<Played> History => history;
+
+    internal void Enqueue(AudioSource source, AudioClip clip)
+    {
+        var played = new Played(source, clip, World.Current.FrameCount);
+        if (history.Count == 512) history.RemoveAt(0);
+        history.Add(played);
+        if (!Paused && !source.Mute) pending.Enqueue(played);
+    }
+
+    /// <summary>The device takes the one-shots queued since it last asked.</summary>
+    public bool TryTake(out Played played) => pending.TryDequeue(out played);
+
+    public void ClearHistory() => history.Clear();
+}
+
+/// <summary>The global audio pause of the current world.</summary>
+public static class Audio
+{
+    public static bool Paused { get => World.Current.Audio.Paused; set => World.Current.Audio.Paused = value; }
+}

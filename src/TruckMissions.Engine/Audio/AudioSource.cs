@@ -1,0 +1,46 @@
+namespace TruckMissions.Engine;
+
+/// <summary>
+/// Plays clips on an object. One-shots go to the mixer's queue; a looping source (music, engine hum)
+/// sounds while its object is active and it is playing.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    /// <summary>Starts the clip when the object becomes active.</summary>
+    public bool PlayOnActive { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool Mute { get; set; }
+    /// <summary>For a looping source: whether it is meant to sound now.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public void PlayOneShot(AudioClip? clip)
+    {
+        if (clip is null) throw new NullReferenceException($"no clip to play on {Object.Name}");
+        Object.Scene.World.Audio.Enqueue(this, clip);
+    }
+
+    public void Play()
+    {
+        if (Clip is null) return;
+        if (Loop) IsPlaying = true;
+        else Object.Scene.World.Audio.Enqueue(this, Clip);
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>Sounds now: playing, not muted, object active.</summary>
+    public bool Audible => IsPlaying && !Mute && !IsDestroyed && Object.ActiveInHierarchy;
+
+    protected internal override void OnActiveChanged(bool active)
+    {
+        if (active && PlayOnActive) Play();
+        if (!active) IsPlaying = false;
+    }
+
+    protected internal override void OnAttached()
+    {
+        if (PlayOnActive && Object.ActiveInHierarchy) Play();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace TruckMissions.Engine;
+
+/// <summary>
+/// What the player is doing this frame. The desktop host fills it from devices; tests and the
+/// autopilot set it directly, so nothing needs a window.
+/// </summary>
+public sealed class InputState
+{
+    bool pointerWasDown;
+
+    /// <summary>−1 full left to 1 full right.</summary>
+    public float Steer { get; set; }
+    /// <summary>−1 full reverse to 1 full throttle.</summary>
+    public float Throttle { get; set; }
+    public bool Brake { get; set; }
+
+    /// <summary>Pause (Escape or Start) was pressed this frame.</summary>
+    public bool PausePressed { get; set; }
+
+    /// <summary>The UI canvas in reference units: 1280×720 widened or heightened to the window's aspect.</summary>
+    public Vector2 CanvasSize { get; set; } = new(1280, 720);
+
+    /// <summary>Pointer position on the canvas, origin top left.</summary>
+    public Vector2 Pointer { get; set; } = new(-1, -1);
+    public bool PointerDown { get; set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Puts the pointer somewhere and holds or lets go of the button.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        Pointer = position;
+        PointerDown = down;
+    }
+
+    internal void BeginFrame()
+    {
+        PointerPressed = PointerDown && !pointerWasDown;
+        PointerReleased = !PointerDown && pointerWasDown;
+        pointerWasDown = PointerDown;
+    }
+
+    internal void EndFrame() => PausePressed = false;
+}
+
+/// <summary>The input state of the current world.</summary>
+public static class Input
+{
+    public static InputState State => World.Current.Input;
+}

@@ -1,0 +1,13 @@
+namespace TruckMissions.Engine;
+
+/// <summary>The unit shapes the renderer draws; the object's scale sizes them (1×1×1 at scale one).</summary>
+public enum Shape { Box, Cylinder, Sphere, Plane, Wedge, Cone }
+
+/// <summary>Draws one shape with a material. Models are objects with several renderers in children.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Shape Shape { get; set; } = Shape.Box;
+    public Material? Material { get; set; }
+    /// <summary>Never moves after the scene is built, so the renderer may batch it.</summary>
+    public bool Static { get; set; }
+}

@@ -1,0 +1,124 @@
+using System.Reflection;
+
+namespace TruckMissions.Engine;
+
+/// <summary>
+/// The running game: the scene list by build index, the loaded scene, time, the preference store and
+/// the input state. One world is current at a time; hosts and tests step it frame by frame.
+/// </summary>
+public sealed class World
+{
+    static World? current;
+
+    readonly Dictionary<int, (string Name, Action<Scene> Build)> scenes = new();
+    int? pendingLoad;
+
+    public static World Current => current ?? throw new InvalidOperationException("no world is running");
+    public static bool HasCurrent => current is not null;
+
+    public PreferenceStore Prefs { get; }
+    public InputState Input { get; } = new();
+    public AudioMixer Audio { get; } = new();
+    public Scene Scene { get; private set; }
+
+    /// <summary>Global time scale; 0 freezes scaled time, sequences, delayed calls and physics.</summary>
+    public float TimeScale { get; set; } = 1f;
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    /// <summary>Set by the game's quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Opens web addresses; the desktop host installs the platform opener.</summary>
+    public Action<string> OpenUrlHandler { get; set; } = url => Log.Write($"open url: {url}");
+    public Action VibrateHandler { get; set; } = () => { };
+
+    public World(PreferenceStore? prefs = null)
+    {
+        Prefs = prefs ?? new PreferenceStore();
+        current = this;
+        Scene = new Scene(this, -1, "empty");
+        Scene.Begin();
+    }
+
+    public void MakeCurrent() => current = this;
+
+    public void RegisterScene(int buildIndex, string name, Action<Scene> build) => scenes[buildIndex] = (name, build);
+
+    public bool HasScene(int buildIndex) => scenes.ContainsKey(buildIndex);
+
+    /// <summary>The build index of a registered scene by name, or null.</summary>
+    public int? FindScene(string name)
+    {
+        foreach (var (index, entry) in scenes)
+            if (string.Equals(entry.Name, name, StringComparison.OrdinalIgnoreCase)) return index;
+        return null;
+    }
+
+    /// <summary>Asks for a scene; it replaces the current one at the end of the current frame.</summary>
+    public void RequestLoad(int buildIndex)
+    {
+        if (!scenes.ContainsKey(buildIndex))
+        {
+            Log.Write($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build");
+            return;
+        }
+        pendingLoad = buildIndex;
+    }
+
+    /// <summary>Loads a scene now (hosts and tests, between frames).</summary>
+    public void LoadNow(int buildIndex)
+    {
+        RequestLoad(buildIndex);
+        ApplyPendingLoad();
+    }
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float seconds)
+    {
+        current = this;
+        FrameCount++;
+        UnscaledDeltaTime = seconds;
+        float scale = TimeScale < 0 ? 0 : TimeScale;
+        DeltaTime = seconds * scale;
+        Input.BeginFrame();
+        Scene.RunFrame(DeltaTime, seconds, scale == 0f);
+        Input.EndFrame();
+        ApplyPendingLoad();
+    }
+
+    /// <summary>Steps whole frames of 1/60 s until the given game time has passed.</summary>
+    public void Run(float seconds, float frame = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frame - 1e-4f);
+        for (int i = 0; i < frames; i++) Step(frame);
+    }
+
+    void ApplyPendingLoad()
+    {
+        if (pendingLoad is not int index) return;
+        pendingLoad = null;
+        var (name, build) = scenes[index];
+        Scene.Unload();
+        Prefs.Flush();
+        var scene = new Scene(this, index, name);
+        Scene = scene;
+        try { build(scene); }
+        catch (Exception e) { ReportError(e, $"building scene {name}"); }
+        scene.Begin();
+    }
+
+    public void Quit()
+    {
+        Prefs.Flush();
+        QuitRequested = true;
+    }
+
+    /// <summary>Logs an exception with its stack as one message.</summary>
+    public static void ReportError(Exception e, string where)
+    {
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+        Log.Write($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    }
+}
