@@ -1,0 +1,94 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using TruckMissions.Testing;
+
+namespace TruckMissions.Engine.Tests.Core;
+
+public class SceneObjectTests
+{
+    [Fact]
+    public void Hierarchy_keeps_child_order_active_states_and_world_transforms()
+    {
+        using var t = new TestWorld();
+        SceneObject root = null, a = null, b = null, grand = null;
+        t.Load(s =>
+        {
+            root = new SceneObject("root") { LocalPosition = new Vector3(10, 0, 0), LocalEulerAngles = new Vector3(0, 90, 0) };
+            a = new SceneObject("a", root) { LocalPosition = new Vector3(0, 0, 2) };
+            b = new SceneObject("b", root);
+            grand = new SceneObject("grand", a);
+        });
+        Assert.Equal(new[] { a, b }, root.Children);
+        AssertNear(new Vector3(12, 0, 0), a.Position);
+        AssertNear(new Vector3(0, 90, 0), a.EulerAngles);
+        Assert.Same(grand, root.Find("grand"));
+        Assert.Same(grand, root.Find("a/grand"));
+
+        a.Position = new Vector3(10, 5, 0);
+        AssertNear(new Vector3(0, 5, 0), a.LocalPosition);
+
+        root.SetActive(false);
+        Assert.True(a.ActiveSelf);
+        Assert.False(grand.ActiveInHierarchy);
+        a.SetActive(false);
+        root.SetActive(true);
+        Assert.False(grand.ActiveInHierarchy);
+        Assert.True(b.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Tag_index_finds_the_active_tagged_object_through_retags_activation_and_destroy()
+    {
+        using var t = new TestWorld();
+        SceneObject first = null, second = null;
+        t.Load(s =>
+        {
+            first = new SceneObject("first") { Tag = "Lifter" };
+            second = new SceneObject("second") { Tag = "Lifter" };
+        });
+        Assert.Same(first, SceneObject.FindWithTag("Lifter"));
+        first.SetActive(false);
+        Assert.Same(second, SceneObject.FindWithTag("Lifter"));
+        second.Tag = "Other";
+        Assert.Null(SceneObject.FindWithTag("Lifter"));
+        Assert.Null(SceneObject.FindWithTag("lifter"));
+        first.SetActive(true);
+        Assert.Same(first, SceneObject.FindWithTag("Lifter"));
+        SceneObject.Destroy(first);
+        Assert.Null(SceneObject.FindWithTag("Lifter"));
+    }
+
+    [Fact]
+    public void Clone_copies_components_and_children_at_a_position_and_rotation()
+    {
+        using var t = new TestWorld();
+        SceneObject effect = null;
+        var material = new Material("glow", 1, 1, 0);
+        t.Load(s =>
+        {
+            effect = new SceneObject("effect") { Tag = "Fx", LocalPosition = new Vector3(1, 2, 3) };
+            effect.AddComponent<MeshRenderer>().Material = material;
+            var spark = new SceneObject("spark", effect) { LocalPosition = new Vector3(0, 1, 0) };
+            spark.AddComponent<Probe>();
+            spark.AddComponent<LineRenderer>().PositionCount = 2;
+        });
+        var copy = SceneObject.Clone(effect, new Vector3(5, 0, 5), Quaternion.Identity);
+        Assert.NotSame(effect, copy);
+        Assert.Equal("Fx", copy.Tag);
+        Assert.Same(material, copy.GetComponent<MeshRenderer>().Material);
+        AssertNear(new Vector3(5, 1, 5), copy.Children[0].Position);
+        var line = copy.Children[0].GetComponent<LineRenderer>();
+        line.SetPosition(0, Vector3.One);
+        Assert.Equal(Vector3.Zero, effect.Children[0].GetComponent<LineRenderer>().GetPosition(0));
+
+        var probe = copy.Children[0].GetComponent<Probe>();
+        var journal = new List<string>();
+        probe.Journal = journal;
+        t.Step();
+        Assert.Contains("p.start", journal);
+        Assert.Equal(new Vector3(1, 2, 3), effect.Position);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
