@@ -248,7 +248,7 @@ public sealed class Scene
         {
             physicsDebt -= step;
             if (++steps > PhysicsWorld.MaxStepsPerFrame) { physicsDebt = 0; break; }
-            ForEachRunning(b => b.OnPhysicsStep(step), "physics step");
+            ForEachRunning(static b => b.OnPhysicsStep(step), "physics step");
             Physics.Step(step);
             Physics.DispatchContacts();
         }

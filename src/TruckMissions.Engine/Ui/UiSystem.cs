@@ -41,9 +41,7 @@ public static class UiSystem
 
     internal static void Process(Scene scene, InputState input)
     {
-        bool anyButtons = false;
-        foreach (var _ in scene.FindAll<Button>()) { anyButtons = true; break; }
-        if (!anyButtons) return;
+        if (scene.ComponentsOfType(typeof(Button)).Count == 0) return;
 
         var hitObject = HitTest(scene, input.CanvasSize, input.Pointer);
         var over = hitObject?.GetComponent<Button>();
