@@ -128,12 +128,27 @@ public sealed class Scene
             b.RunOrder = b.GetType().GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
             behaviours.Add(b);
             behavioursSorted = false;
-            if (!Building && b.Object.ActiveInHierarchy) Activate(b);
+            if (cloning > 0) cloned.Add(b);
+            else if (!Building && b.Object.ActiveInHierarchy) Activate(b);
         }
         Physics.ComponentAdded(component);
     }
 
-    internal void ObjectCloned(SceneObject copy) { }
+    int cloning;
+    readonly List<Behaviour> cloned = new();
+
+    /// <summary>While a copy is assembled its behaviours wait, so they load with all their siblings and children present.</summary>
+    internal void BeginClone() => cloning++;
+
+    internal void EndClone()
+    {
+        if (--cloning > 0) return;
+        var batch = cloned.ToArray();
+        cloned.Clear();
+        if (Building) return;
+        foreach (var b in batch)
+            if (!b.IsDestroyed && b.Object.ActiveInHierarchy) Activate(b);
+    }
 
     internal void TransformChanged(SceneObject obj) => Physics.TransformChanged(obj);
 

@@ -248,11 +248,15 @@ public sealed class SceneObject
     /// <summary>Copies an object with its components and children, at the root of its scene.</summary>
     public static SceneObject Clone(SceneObject original, Vector3 position, Quaternion rotation)
     {
-        var copy = CloneUnder(original, null);
-        copy.LocalPosition = position;
-        copy.LocalRotation = rotation;
-        copy.Scene.ObjectCloned(copy);
-        return copy;
+        original.Scene.BeginClone();
+        try
+        {
+            var copy = CloneUnder(original, null);
+            copy.LocalPosition = position;
+            copy.LocalRotation = rotation;
+            return copy;
+        }
+        finally { original.Scene.EndClone(); }
     }
 
     static SceneObject CloneUnder(SceneObject original, SceneObject? parent)
