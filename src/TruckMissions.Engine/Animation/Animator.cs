@@ -1,20 +1,115 @@
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// An animation controller: named boolean parameters and an enabled flag. Disabled, it holds its pose.
+/// An animation controller: clips chosen by named boolean parameters. It plays on scaled time while it is
+/// enabled and its object active; disabled, it holds its pose (a shake settles back to rest). When it starts
+/// running again, once-clips that had ended play again from the start; clips in the middle carry on.
+/// Clips that started later win where two pose the same part.
 /// </summary>
 public class Animator : Behaviour
 {
     Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
+    List<AnimationClip> clips = new();
+    List<AnimationClip> playing = new();
+    long startCounter;
 
     public void SetBool(string name, bool value) => parameters[name] = value;
     public bool GetBool(string name) => parameters.TryGetValue(name, out bool v) && v;
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 
+    public IReadOnlyList<AnimationClip> Clips => clips;
+
+    public AnimationClip AddClip(AnimationClip clip)
+    {
+        clips.Add(clip);
+        return clip;
+    }
+
+    /// <summary>Adds a new empty clip to fill with tracks.</summary>
+    public AnimationClip AddClip(string name, float duration) => AddClip(new AnimationClip(name, duration));
+
+    public AnimationClip? Clip(string name) => clips.FirstOrDefault(c => c.Name == name);
+
+    /// <summary>Whether the named clip is playing or holding its end pose.</summary>
+    public bool IsPlaying(string clipName) => Clip(clipName)?.Playing ?? false;
+
+    /// <summary>Calls a method of the behaviour by name when a once-clip ends: the named clip, or every once-clip.</summary>
+    public void BindClipEnd(Behaviour target, string method, string? clipName = null)
+    {
+        var chosen = clips.Where(c => !c.Loop && (clipName is null || c.Name == clipName)).ToList();
+        if (chosen.Count == 0)
+        {
+            Log.Write($"clip end binding on {Object.Name}: no once-clip {clipName ?? ""} to bind {method} to");
+            return;
+        }
+        foreach (var clip in chosen) clip.BindEnd(target, method);
+    }
+
+    protected internal override void OnActivate()
+    {
+        foreach (var clip in clips)
+            if (clip.Ended) Stop(clip);
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        foreach (var clip in playing)
+            foreach (var track in clip.Tracks) track.Release(track.Target.Resolve(Object));
+    }
+
+    protected internal override void OnFrame() => Advance(Time.Delta);
+
+    void Advance(float dt)
+    {
+        if (dt <= 0f) return;
+        foreach (var clip in clips)
+        {
+            bool wanted = clip.Condition is null || GetBool(clip.Condition);
+            if (wanted && !clip.Playing) Begin(clip);
+            else if (!wanted && clip.Playing) Stop(clip);
+        }
+        foreach (var clip in playing.ToArray())
+            if (!clip.Ended) Step(clip, dt);
+    }
+
+    void Begin(AnimationClip clip)
+    {
+        clip.Begin(++startCounter);
+        playing.Add(clip);
+    }
+
+    void Stop(AnimationClip clip)
+    {
+        clip.Playing = false;
+        clip.Ended = false;
+        playing.Remove(clip);
+        foreach (var track in clip.Tracks) track.Release(track.Target.Resolve(Object));
+    }
+
+    void Step(AnimationClip clip, float dt)
+    {
+        clip.Time += dt;
+        bool ends = false;
+        if (clip.Time >= clip.Duration)
+        {
+            if (clip.Loop && clip.Duration > 0f) clip.Time %= clip.Duration;
+            else { clip.Time = clip.Duration; ends = true; }
+        }
+        Scene.Guard(() =>
+        {
+            foreach (var track in clip.Tracks) track.Sample(track.Target.Resolve(Object), clip.Time);
+        }, this, $"clip {clip.Name}");
+        if (!ends) return;
+        clip.Ended = true;
+        clip.RaiseEnd();
+    }
+
     protected internal override Component CloneFor(SceneObject target)
     {
         var copy = (Animator)base.CloneFor(target);
         copy.parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
+        copy.clips = clips.Select(c => c.CopyFor(Object)).ToList();
+        copy.playing = new List<AnimationClip>();
         return copy;
     }
 }
