@@ -1,0 +1,50 @@
+using System.Collections;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>Draws the guide line through its points, at their current positions, every frame.</summary>
+// Runs after the waypoint feeder so a frame draws the points handed over in that same frame.
+[RunOrder(10)]
+public class Line_Controll : Behaviour
+{
+    public static Line_Controll _Inst;
+    LineRenderer lr;
+    public SceneObject[] points;
+    bool ok;
+    public int i;
+    public int counter;
+
+    protected override void OnLoad()
+    {
+        lr = Object.GetComponent<LineRenderer>();
+        points ??= [];
+        // Keep the renderer's point count in step with the scene's points until the first hand-over.
+        if (lr is not null) lr.PositionCount = points.Length;
+    }
+
+    protected override void OnStart()
+    {
+        if (!IsLive(_Inst)) _Inst = this;
+        StartSequence(Delay_Call());
+    }
+
+    IEnumerator Delay_Call()
+    {
+        yield return Wait.Seconds(0.3f);
+        ok = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!ok) return;
+        for (i = 0; i < points.Length; i++)
+            lr.SetPosition(i, points[i].Position);
+    }
+
+    public void SetUpLine(SceneObject[] newPoints)
+    {
+        lr.PositionCount = newPoints.Length;
+        points = newPoints;
+    }
+}
