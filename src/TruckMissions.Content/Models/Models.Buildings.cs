@@ -1,0 +1,139 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using static TruckMissions.Content.ModelParts;
+
+namespace TruckMissions.Content;
+
+public static partial class Models
+{
+    const float StoreyHeight = 3.2f;
+
+    /// <summary>A block building of the given size (width X, height Y, depth Z) with a band of windows per storey; static.</summary>
+    public static SceneObject Building(Vector3 size, Material walls, SceneObject? parent = null, Material? roof = null)
+    {
+        roof ??= Palette.Roof;
+        var root = Group(parent, "Building");
+        Box(root, "Walls", walls, new(0, size.Y / 2, 0), size);
+        Box(root, "Roof", roof, new(0, size.Y + 0.15f, 0), new(size.X + 0.4f, 0.3f, size.Z + 0.4f));
+        int storeys = Math.Clamp((int)(size.Y / StoreyHeight), 1, 12);
+        for (int i = 0; i < storeys; i++)
+        {
+            float y = (i + 0.55f) * size.Y / storeys;
+            // One glazed band around each storey: a slightly larger box read as windows on all four faces.
+            Box(root, $"Windows_{i}", Palette.Window, new(0, y, 0), new(size.X * 0.86f + 0.1f, StoreyHeight * 0.4f, size.Z + 0.1f));
+            Box(root, $"WindowsSide_{i}", Palette.Window, new(0, y, 0), new(size.X + 0.1f, StoreyHeight * 0.4f, size.Z * 0.86f));
+        }
+        Box(root, "Door", Palette.Wood, new(0, 1.1f, size.Z / 2 + 0.06f), new(1.6f, 2.2f, 0.1f));
+        return MakeStatic(root);
+    }
+
+    /// <summary>A cargo ship; cars stand on "Deck" (its top at the ship's "Deck" height). Not static: it sails.</summary>
+    public static SceneObject Ship(SceneObject? parent = null)
+    {
+        var root = Group(parent, "Ship");
+        Box(root, "Hull", Palette.ShipHull, new(0, 2.0f, 0), new(12f, 5f, 50f));
+        Part(root, "Bow", Shape.Wedge, Palette.ShipHull, new(0, 2.0f, 29f), new(12f, 5f, 8f));
+        Box(root, "Waterline", Palette.BarrierRed, new(0, 0.2f, 0), new(12.1f, 1.2f, 50.1f));
+        var deck = Group(root, "Deck", new(0, 4.5f, 0));
+        Box(deck, "Planks", Palette.ShipDeck, new(0, 0, 0), new(11.6f, 0.2f, 49.5f));
+        Box(root, "Bridge", Palette.White, new(0, 8.5f, -19f), new(10f, 8f, 7f));
+        Box(root, "BridgeWindows", Palette.Window, new(0, 11.2f, -15.4f), new(9f, 1.2f, 0.1f));
+        Part(root, "Funnel", Shape.Cylinder, Palette.BarrierRed, new(0, 14.5f, -21f), new(2.6f, 4f, 2.6f));
+        Material[] cargo = [Palette.SignBlue, Palette.SafetyOrange, Palette.Grass, Palette.BarrierRed];
+        for (int i = 0; i < 4; i++)
+            Box(root, $"Container_{i}", cargo[i], new(i % 2 == 0 ? -3f : 3f, 5.9f, 14f - i * 3.2f), new(2.5f, 2.6f, 6f));
+        return root;
+    }
+
+    /// <summary>
+    /// A quay crane: static tower; "Arm" turns about Y; "Cable" (scale its Y to lengthen) and "Hook" (carry a load
+    /// as its child) hang from the arm's tip, 20 m up and 12 m out along +Z.
+    /// </summary>
+    public static SceneObject Crane(SceneObject? parent = null)
+    {
+        var root = Group(parent, "Crane");
+        Box(root, "Base", Palette.Concrete, new(0, 0.5f, 0), new(4f, 1f, 4f), isStatic: true);
+        Box(root, "Tower", Palette.HazardYellow, new(0, 11f, 0), new(1.6f, 20f, 1.6f), isStatic: true);
+        var arm = Group(root, "Arm", new(0, 21f, 0));
+        Box(arm, "Boom", Palette.HazardYellow, new(0, 0, 5f), new(1.2f, 1.2f, 16f));
+        Box(arm, "Counterweight", Palette.Concrete, new(0, -0.2f, -3.5f), new(2.2f, 1.6f, 2f));
+        Box(arm, "Cabin", Palette.Glass, new(0.9f, -0.9f, 0.8f), new(1.2f, 1.2f, 1.4f));
+        var cable = Group(arm, "Cable", new(0, -0.6f, 12f));
+        cable.LocalScale = new Vector3(1, 6f, 1);
+        Box(cable, "Wire", Palette.Black, new(0, -0.5f, 0), new(0.06f, 1f, 0.06f));
+        var hook = Group(arm, "Hook", new(0, -6.6f, 12f));
+        Box(hook, "Block", Palette.DarkSteel, new(0, 0.3f, 0), new(0.6f, 0.6f, 0.4f));
+        Part(hook, "Claw", Shape.Cone, Palette.HazardYellow, new(0, -0.15f, 0), new(0.5f, 0.4f, 0.5f), new(180, 0, 0));
+        return root;
+    }
+
+    /// <summary>A four-post car lift: "Platform" moves up and down (a car rides on it as its child).</summary>
+    public static SceneObject CarLift(SceneObject? parent = null)
+    {
+        var root = Group(parent, "CarLift");
+        foreach (var (name, x, z) in new[] { ("Post_FL", -1.7f, 2.8f), ("Post_FR", 1.7f, 2.8f), ("Post_RL", -1.7f, -2.8f), ("Post_RR", 1.7f, -2.8f) })
+            Box(root, name, Palette.SignBlue, new(x, 2.2f, z), new(0.3f, 4.4f, 0.3f), isStatic: true);
+        Box(root, "Header_F", Palette.SignBlue, new(0, 4.5f, 2.8f), new(3.7f, 0.25f, 0.3f), isStatic: true);
+        Box(root, "Header_R", Palette.SignBlue, new(0, 4.5f, -2.8f), new(3.7f, 0.25f, 0.3f), isStatic: true);
+        var platform = Group(root, "Platform", new(0, 0.15f, 0));
+        Box(platform, "Runway_L", Palette.DarkSteel, new(-0.8f, 0, 0), new(0.6f, 0.15f, 5.4f));
+        Box(platform, "Runway_R", Palette.DarkSteel, new(0.8f, 0, 0), new(0.6f, 0.15f, 5.4f));
+        Box(platform, "Stripe", Palette.HazardYellow, new(0, 0.02f, 2.65f), new(2.2f, 0.12f, 0.1f));
+        return root;
+    }
+
+    /// <summary>A double gate of the given width: static pillars, "Door_L" and "Door_R" hinged at the pillars (turn about Y).</summary>
+    public static SceneObject Gate(float width = 6f, SceneObject? parent = null)
+    {
+        var root = Group(parent, "Gate");
+        float half = width / 2;
+        Box(root, "Pillar_L", Palette.Brick, new(-half - 0.3f, 1.5f, 0), new(0.6f, 3f, 0.6f), isStatic: true);
+        Box(root, "Pillar_R", Palette.Brick, new(half + 0.3f, 1.5f, 0), new(0.6f, 3f, 0.6f), isStatic: true);
+        foreach (var (side, x, sign) in new[] { ("L", -half, 1f), ("R", half, -1f) })
+        {
+            var door = Group(root, $"Door_{side}", new(x, 0, 0));
+            Box(door, "Frame", Palette.DarkSteel, new(sign * half / 2, 1.3f, 0), new(half, 2.4f, 0.08f));
+            for (int i = 1; i < 4; i++)
+                Box(door, $"Bar_{i}", Palette.Black, new(sign * half * i / 4, 1.3f, 0.06f), new(0.06f, 2.3f, 0.06f));
+        }
+        return root;
+    }
+
+    /// <summary>A roller shutter in a frame: "Door" rolls up from its top edge (scale its Y towards 0 to open).</summary>
+    public static SceneObject Shutter(float width = 5f, float height = 4f, SceneObject? parent = null)
+    {
+        var root = Group(parent, "Shutter");
+        Box(root, "Frame_L", Palette.DarkSteel, new(-width / 2 - 0.1f, height / 2, 0), new(0.2f, height, 0.3f), isStatic: true);
+        Box(root, "Frame_R", Palette.DarkSteel, new(width / 2 + 0.1f, height / 2, 0), new(0.2f, height, 0.3f), isStatic: true);
+        Box(root, "Housing", Palette.DarkSteel, new(0, height + 0.2f, 0), new(width + 0.4f, 0.4f, 0.5f), isStatic: true);
+        var door = Group(root, "Door", new(0, height, 0));
+        Box(door, "Panel", Palette.Steel, new(0, -0.5f, 0), new(width, 1f, 0.06f));
+        for (int i = 1; i < 5; i++)
+            Box(door, $"Slat_{i}", Palette.DarkSteel, new(0, -i / 5f, 0.04f), new(width, 0.015f, 0.02f));
+        door.LocalScale = new Vector3(1, height, 1);
+        return root;
+    }
+
+    /// <summary>The menu garage: three bays side by side 7 m apart along X, each "Bay_k" with a "Shutter_k" at its door (+Z side).</summary>
+    public static SceneObject Garage(SceneObject? parent = null, Material? walls = null)
+    {
+        walls ??= Palette.Plaster;
+        var root = Group(parent, "Garage");
+        const float bay = 7f, depth = 12f, height = 5.5f;
+        Box(root, "Floor", Palette.Concrete, new(0, 0.02f, 0), new(bay * 3 + 1, 0.04f, depth), isStatic: true);
+        Box(root, "Back", walls, new(0, height / 2, -depth / 2), new(bay * 3 + 1, height, 0.4f), isStatic: true);
+        Box(root, "Roof", Palette.Roof, new(0, height + 0.2f, 0), new(bay * 3 + 1.6f, 0.4f, depth + 0.6f), isStatic: true);
+        Box(root, "Sign", Palette.SignBlue, new(0, height + 0.9f, depth / 2), new(8f, 1.2f, 0.2f), isStatic: true);
+        for (int i = 0; i <= 3; i++)
+            Box(root, $"Wall_{i}", walls, new((i - 1.5f) * bay, height / 2, 0), new(0.5f, height, depth), isStatic: true);
+        for (int k = 0; k < 3; k++)
+        {
+            var bayGroup = Group(root, $"Bay_{k}", new((k - 1) * bay, 0, 0));
+            Box(bayGroup, "Lamp", Palette.LampGlow, new(0, height - 0.1f, 0), new(2f, 0.1f, 0.4f), isStatic: true);
+            var shutter = Shutter(bay - 1.2f, height - 0.6f, bayGroup);
+            shutter.Name = $"Shutter_{k}";
+            shutter.LocalPosition = new Vector3(0, 0, depth / 2 - 0.2f);
+        }
+        return root;
+    }
+}
