@@ -16,6 +16,9 @@ public static partial class Models
     /// <summary>Number of car slots on each trailer.</summary>
     public const int FlatbedSlots = 4, CarrierSlots = 7;
 
+    /// <summary>Pitch of the carrier's ramp folded up, and lowered onto the ground behind it (degrees about X).</summary>
+    public const float RampRaised = 70f, RampLowered = -17.5f;
+
     /// <summary>
     /// A tractor unit: 0 light (flat-nosed cab), 1 medium (short bonnet), 2 heavy (long bonnet, sleeper,
     /// stacks, three axles). The paint is on the cab ("Cab"); "Coupling" marks where a trailer hitches;
@@ -111,7 +114,7 @@ public static partial class Models
 
     /// <summary>
     /// A two-deck car carrier for seven cars: "Slot_0" to "Slot_3" on the upper deck, "Slot_4" to "Slot_6"
-    /// below. "Ramp" is hinged at the rear (turn it about X to lower it), "UpperDeck" moves up and down.
+    /// below. "Ramp" is hinged at the rear, folded up (turn it about X to lower it), "UpperDeck" moves up and down.
     /// </summary>
     public static SceneObject CarCarrier(SceneObject? parent = null, Material? frame = null)
     {
@@ -135,7 +138,7 @@ public static partial class Models
         var ramp = Group(root, "Ramp", new(0, 0.9f, -14.2f));
         Box(ramp, "Plate_L", Palette.Steel, new(-0.75f, 0, -1.5f), new(0.7f, 0.08f, 3.0f));
         Box(ramp, "Plate_R", Palette.Steel, new(0.75f, 0, -1.5f), new(0.7f, 0.08f, 3.0f));
-        ramp.LocalEulerAngles = new Vector3(-70, 0, 0);
+        ramp.LocalEulerAngles = new Vector3(RampRaised, 0, 0);
         TrailerAxles(root, -11.2f, 3);
         return root;
     }
