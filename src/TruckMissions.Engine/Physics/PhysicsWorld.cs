@@ -1,32 +1,362 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace TruckMissions.Engine;
 
 public readonly record struct RayHit(SceneObject Object, Collider Collider, Vector3 Point, Vector3 Normal, float Distance);
 
-/// <summary>The scene's physics simulation.</summary>
+/// <summary>
+/// The scene's physics simulation on Jitter2. Bodies and colliders join it lazily before the next
+/// step, so builders can set them up after adding them. Scripts that move an object teleport its
+/// body; dynamic bodies write their pose back to their objects after each step. New contacts are
+/// delivered after the step (docs/physics-and-vehicle.md).
+/// </summary>
 public sealed class PhysicsWorld
 {
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 8;
 
     readonly Scene scene;
+    readonly List<Body> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly List<BodyEntry> liveBodies = new();
+    readonly Dictionary<ulong, ColliderEntry> byShapeId = new();
+    readonly HashSet<SceneObject> tracked = new();
+    readonly HashSet<SceneObject> moved = new();
+    readonly List<SceneObject> movedSnapshot = new();
+    readonly ContactTracker contacts = new();
+    readonly DynamicTree.RayCastFilterPre rayFilter;
+    JWorld? world;
+    Vector3 gravity = new(0, -9.81f, 0);
+    bool structureDirty;
+    bool writingBack;
+    int nextId;
+    SceneObject? rayIgnore;
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        rayFilter = AcceptForRay;
+    }
 
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set { gravity = value; if (world is not null) world.Gravity = value.ToJ(); }
+    }
 
-    internal void ComponentAdded(Component component) { }
-    internal void TransformChanged(SceneObject obj) { }
-    internal void Step(float step) { }
-    internal void DispatchContacts() { }
-    internal void Dispose() { }
+    /// <summary>Bodies in the simulation now.</summary>
+    public int BodyCount => liveBodies.Count;
 
+    // ---- Hooks from the scene ----
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is Body body) bodies.Add(body);
+        else if (component is Collider collider) colliders.Add(collider);
+        else return;
+        structureDirty = true;
+    }
+
+    internal void StructureChanged() => structureDirty = true;
+
+    internal void TransformChanged(SceneObject obj)
+    {
+        if (!writingBack && tracked.Contains(obj)) moved.Add(obj);
+    }
+
+    internal void Step(float step)
+    {
+        Sync();
+        if (world is null) return;
+        foreach (var entry in liveBodies)
+        {
+            if (!entry.IsDynamic) continue;
+            var b = entry.Body;
+            if (b.Drag > 0) entry.Rigid.Velocity *= 1f / (1f + b.Drag * step);
+            if (b.AngularDrag > 0) entry.Rigid.AngularVelocity *= 1f / (1f + b.AngularDrag * step);
+        }
+        contacts.BeginStep();
+        world.Step(step, false);
+        contacts.CollectCollisions(world, byShapeId);
+        WriteBack();
+    }
+
+    internal void DispatchContacts() => contacts.Dispatch();
+
+    internal void Dispose()
+    {
+        world?.Dispose();
+        world = null;
+        liveBodies.Clear();
+        byShapeId.Clear();
+        tracked.Clear();
+        moved.Clear();
+    }
+
+    // ---- Queries ----
+
+    /// <summary>The nearest solid collider along the ray, skipping triggers and the ignored object with its children.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, SceneObject? ignore = null)
     {
-        _ = scene;
         hit = default;
+        Sync();
+        float length = direction.Length();
+        if (world is null || length < 1e-9f || maxDistance <= 0) return false;
+        var dir = direction / length;
+        rayIgnore = ignore;
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayFilter, null,
+            out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        rayIgnore = null;
+        if (!found || proxy is not ColliderShape shape) return false;
+        var collider = shape.Entry.Collider;
+        hit = new RayHit(collider.Object, collider, origin + dir * lambda, normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    bool AcceptForRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape || shape.Entry.IsTrigger) return false;
+        if (rayIgnore is null) return true;
+        return !IsUnder(shape.Entry.Collider.Object, rayIgnore)
+            && (shape.Entry.Owner is null || !IsUnder(shape.Entry.Owner.Body.Object, rayIgnore));
+    }
+
+    static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+            if (at == ancestor) return true;
         return false;
+    }
+
+    // ---- Keeping the simulation in step with the scene ----
+
+    void Sync()
+    {
+        if (world is null)
+        {
+            if (bodies.Count == 0 && colliders.Count == 0) return;
+            CreateWorld();
+        }
+        if (structureDirty) RebuildStructure();
+        if (moved.Count > 0) ApplyMoves();
+        foreach (var entry in liveBodies)
+            if (entry.ShapesDirty) RebuildShapes(entry);
+    }
+
+    void CreateWorld()
+    {
+        world = new JWorld
+        {
+            Gravity = gravity.ToJ(),
+            // Sleeping bodies would drop out of trigger tests; scenes are small.
+            AllowDeactivation = false,
+            BroadPhaseFilter = contacts,
+            NarrowPhaseFilter = null,
+        };
+        world.SubstepCount = 2;
+    }
+
+    void RebuildStructure()
+    {
+        structureDirty = false;
+        foreach (var body in bodies)
+        {
+            bool live = !body.IsDestroyed && body.Object.ActiveInHierarchy;
+            if (live && body.Entry is null) AddBody(body);
+            else if (!live && body.Entry is not null) RemoveBody(body.Entry);
+        }
+        bodies.RemoveAll(static b => b.IsDestroyed);
+
+        foreach (var collider in colliders)
+        {
+            bool live = !collider.IsDestroyed && collider.Object.ActiveInHierarchy;
+            var owner = live ? collider.Object.GetComponentInParent<Body>()?.Entry : null;
+            var entry = collider.Entry;
+            if (entry is not null && live && entry.Owner == owner && entry.Version == collider.Version) continue;
+            if (entry is not null) RemoveCollider(entry);
+            if (live) AddCollider(collider, owner);
+        }
+        colliders.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    void AddBody(Body body)
+    {
+        var rigid = world!.CreateRigidBody();
+        var entry = new BodyEntry(++nextId, body, rigid);
+        rigid.Tag = entry;
+        rigid.Damping = (0f, 0f);
+        rigid.Friction = 0.6f;
+        rigid.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rigid.AffectedByGravity = body.UseGravity;
+        var velocity = body.Velocity;
+        var angular = body.AngularVelocity;
+        PlaceBody(entry);
+        body.Rigid = rigid;
+        body.Entry = entry;
+        if (!body.IsKinematic)
+        {
+            rigid.Velocity = velocity.ToJ();
+            rigid.AngularVelocity = angular.ToJ();
+        }
+        liveBodies.Add(entry);
+        tracked.Add(body.Object);
+    }
+
+    void RemoveBody(BodyEntry entry)
+    {
+        foreach (var c in entry.Colliders) ForgetCollider(c);
+        entry.Colliders.Clear();
+        world!.Remove(entry.Rigid);
+        liveBodies.Remove(entry);
+        entry.Body.Detach();
+        Untrack(entry.Body.Object);
+    }
+
+    void AddCollider(Collider collider, BodyEntry? owner)
+    {
+        var entry = new ColliderEntry(++nextId, collider, owner, collider.IsTrigger, collider.Version);
+        collider.Entry = entry;
+        tracked.Add(collider.Object);
+        if (owner is not null)
+        {
+            owner.Colliders.Add(entry);
+            owner.ShapesDirty = true;
+            return;
+        }
+        var rigid = world!.CreateRigidBody();
+        rigid.Friction = 0.8f;
+        rigid.MotionType = MotionType.Static;
+        entry.StaticRigid = rigid;
+        var obj = collider.Object;
+        var scale = obj.LossyScale;
+        entry.Shape = new ColliderShape(collider.CreateShape(scale), (collider.Center * scale).ToJ(), JMatrix.Identity, entry);
+        rigid.AddShape(entry.Shape);
+        PlaceStatic(entry);
+        byShapeId[entry.Shape.ShapeId] = entry;
+    }
+
+    void RemoveCollider(ColliderEntry entry)
+    {
+        if (entry.Owner is { } owner)
+        {
+            owner.Colliders.Remove(entry);
+            owner.ShapesDirty = true;
+        }
+        else if (entry.StaticRigid is not null) world!.Remove(entry.StaticRigid);
+        ForgetCollider(entry);
+    }
+
+    void ForgetCollider(ColliderEntry entry)
+    {
+        if (entry.Shape is not null) byShapeId.Remove(entry.Shape.ShapeId);
+        entry.Shape = null;
+        if (entry.Collider.Entry == entry) entry.Collider.Entry = null;
+        Untrack(entry.Collider.Object);
+    }
+
+    void Untrack(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if ((c is Body { Entry: not null }) || (c is Collider { Entry: not null })) return;
+        tracked.Remove(obj);
+        moved.Remove(obj);
+    }
+
+    /// <summary>Builds the body's compound shape from its colliders, relative to its centre of mass.</summary>
+    void RebuildShapes(BodyEntry entry)
+    {
+        entry.ShapesDirty = false;
+        var rigid = entry.Rigid;
+        foreach (var c in entry.Colliders)
+            if (c.Shape is not null) byShapeId.Remove(c.Shape.ShapeId);
+        rigid.ClearShapes(MassInertiaUpdateMode.Preserve);
+        PlaceBody(entry);
+        foreach (var c in entry.Colliders)
+        {
+            var collider = c.Collider;
+            RelativePose(entry, c, out c.RelativePosition, out c.RelativeRotation);
+            var shape = collider.CreateShape(collider.Object.LossyScale);
+            c.Shape = new ColliderShape(shape, c.RelativePosition.ToJ(), JMatrix.CreateFromQuaternion(c.RelativeRotation.ToJ()), c);
+            rigid.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            byShapeId[c.Shape.ShapeId] = c;
+        }
+        rigid.SetMassInertia(entry.Body.Mass);
+    }
+
+    /// <summary>The collider's shape centre and rotation in the frame of its body's centre of mass.</summary>
+    static void RelativePose(BodyEntry owner, ColliderEntry c, out Vector3 position, out Quaternion rotation)
+    {
+        var bodyObj = owner.Body.Object;
+        var obj = c.Collider.Object;
+        var inverse = Quaternion.Inverse(bodyObj.Rotation);
+        var center = Vector3.Transform(c.Collider.Center, obj.LocalToWorld);
+        position = Vector3.Transform(center - CenterOfMassOf(owner.Body), inverse);
+        rotation = Quaternion.Normalize(inverse * obj.Rotation);
+    }
+
+    static Vector3 CenterOfMassOf(Body body) =>
+        body.Object.Position + Vector3.Transform(body.CenterOfMass * body.Object.LossyScale, body.Object.Rotation);
+
+    static void PlaceBody(BodyEntry entry)
+    {
+        var obj = entry.Body.Object;
+        entry.Rigid.Position = CenterOfMassOf(entry.Body).ToJ();
+        entry.Rigid.Orientation = obj.Rotation.ToJ();
+    }
+
+    static void PlaceStatic(ColliderEntry entry)
+    {
+        var obj = entry.Collider.Object;
+        entry.StaticRigid!.Position = obj.Position.ToJ();
+        entry.StaticRigid.Orientation = obj.Rotation.ToJ();
+    }
+
+    /// <summary>Objects moved by scripts since the last step: their bodies and static colliders follow.</summary>
+    void ApplyMoves()
+    {
+        movedSnapshot.Clear();
+        movedSnapshot.AddRange(moved);
+        moved.Clear();
+        foreach (var obj in movedSnapshot)
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var component in obj.Components)
+            {
+                if (component is Body { Entry: { } body }) PlaceBody(body);
+                else if (component is Collider { Entry: { } entry })
+                {
+                    if (entry.Owner is null) { PlaceStatic(entry); continue; }
+                    RelativePose(entry.Owner, entry, out var position, out var rotation);
+                    if (Vector3.DistanceSquared(position, entry.RelativePosition) > 1e-8f
+                        || MathF.Abs(Quaternion.Dot(rotation, entry.RelativeRotation)) < 0.999999f)
+                        entry.Owner.ShapesDirty = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Dynamic bodies move their objects; those writes are not script moves.</summary>
+    void WriteBack()
+    {
+        writingBack = true;
+        try
+        {
+            foreach (var entry in liveBodies)
+            {
+                if (!entry.IsDynamic) continue;
+                var obj = entry.Body.Object;
+                var rotation = entry.Rigid.Orientation.ToNumerics();
+                var offset = Vector3.Transform(entry.Body.CenterOfMass * obj.LossyScale, rotation);
+                obj.Rotation = rotation;
+                obj.Position = entry.Rigid.Position.ToNumerics() - offset;
+            }
+        }
+        finally { writingBack = false; }
     }
 }
 
