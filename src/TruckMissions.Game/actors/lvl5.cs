@@ -1,0 +1,32 @@
+using System.Collections;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>Level 5's loading stage: one "Car1" arrival, then the hand-over.</summary>
+public class lvl5 : Behaviour
+{
+    public static lvl5 _ins;
+
+    protected override void OnStart()
+    {
+        if (!IsLive(_ins)) _ins = this;
+    }
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        Stage.Park(this, other, "Car1", lvl5_Fun);
+    }
+
+    public IEnumerator lvl5_Fun()
+    {
+        var level = Stage.Level;
+        yield return Wait.Seconds(1.5f);
+        level.Parking_Image.SetActive(false);
+        level.Black_Panel.SetActive(true);
+        Stage.Switch(false, 35, 32);
+        Stage.Truck.SetActive(true);
+        Game_Player_Script._ins.lvl5_Fun2();
+        Stage.ForTruck(level.Dummy_Truck5).SetActive(false);
+    }
+}

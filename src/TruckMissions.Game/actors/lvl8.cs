@@ -1,0 +1,32 @@
+using System.Collections;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>Level 8's loading stage: one "Car1" arrival, then the hand-over.</summary>
+public class lvl8 : Behaviour
+{
+    public static lvl8 _ins;
+
+    protected override void OnStart()
+    {
+        if (!IsLive(_ins)) _ins = this;
+    }
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        Stage.Park(this, other, "Car1", lvl8_Fun);
+    }
+
+    public IEnumerator lvl8_Fun()
+    {
+        var level = Stage.Level;
+        yield return Wait.Seconds(1.5f);
+        level.Parking_Image.SetActive(false);
+        level.Black_Panel.SetActive(true);
+        Stage.Truck.SetActive(true);
+        Game_Player_Script._ins.lvl8_FUn2();
+        Stage.ForTruck(level.Dummy_Truck8).SetActive(false);
+        Stage.Switch(false, 54, 55);
+    }
+}
