@@ -12,6 +12,7 @@ public class Animator : Behaviour
     List<AnimationClip> clips = new();
     List<AnimationClip> playing = new();
     long startCounter;
+    const float EndTolerance = 1e-4f;
 
     public void SetBool(string name, bool value) => parameters[name] = value;
     public bool GetBool(string name) => parameters.TryGetValue(name, out bool v) && v;
@@ -90,7 +91,8 @@ public class Animator : Behaviour
     {
         clip.Time += dt;
         bool ends = false;
-        if (clip.Time >= clip.Duration)
+        // Frame times summed in floats fall a hair short of whole seconds; a 1 s clip ends on frame 60 at 60 Hz.
+        if (clip.Time >= clip.Duration - EndTolerance)
         {
             if (clip.Loop && clip.Duration > 0f) clip.Time %= clip.Duration;
             else { clip.Time = clip.Duration; ends = true; }

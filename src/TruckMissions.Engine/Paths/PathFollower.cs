@@ -11,6 +11,7 @@ public sealed class PathFollower : Behaviour
 {
     List<(Vector3 Point, SceneObject? Marker)> waypoints = new();
     List<MethodBinding> endCalls = new();
+    const float ArriveTolerance = 1e-4f;
 
     /// <summary>Units a second.</summary>
     public float Speed { get; set; } = 3f;
@@ -95,7 +96,8 @@ public sealed class PathFollower : Behaviour
             Vector3 toGoal = goal - position;
             float distance = toGoal.Length();
             if (distance > 1e-5f) heading = toGoal / distance;
-            if (distance > travel)
+            // A hair of float error should not cost a whole frame at a waypoint.
+            if (distance > travel + ArriveTolerance)
             {
                 position += toGoal * (travel / distance);
                 travel = 0f;
