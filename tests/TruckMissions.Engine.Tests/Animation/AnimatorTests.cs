@@ -6,13 +6,8 @@ namespace TruckMissions.Engine.Tests.Animation;
 
 public class AnimatorTests
 {
-    const int FramesPerSecond = 60;
-
-    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     /// <summary>A door on a hinge-less slide: one linear once-clip from x 0 to x 10 over 1 s, end bound to a counter.</summary>
-    static (Animator Animator, SceneObject Door, EndCounter Counter) Door(TestWorld t, string condition = null, bool enabled = true)
+    static (Animator Animator, SceneObject Door, EndCounter Counter) Door(TestWorld t, bool enabled = true)
     {
         Animator animator = null;
         SceneObject door = null;
@@ -23,8 +18,7 @@ public class AnimatorTests
             var root = new SceneObject("gate");
             door = new SceneObject("door", root);
             animator = root.AddComponent<Animator>();
-            var clip = animator.AddClip("Open", 1f).Move(door, Vector3.Zero, new Vector3(10, 0, 0), ease: Ease.Linear);
-            if (condition is not null) clip.When(condition);
+            animator.AddClip("Open", 1f).Move(door, Vector3.Zero, new Vector3(10, 0, 0), ease: Ease.Linear);
             animator.BindClipEnd(counter, nameof(EndCounter.Done));
             animator.Enabled = enabled;
         });
@@ -42,7 +36,7 @@ public class AnimatorTests
         using var t = new TestWorld();
         var (_, door, counter) = Door(t);
         t.Step(frames);
-        AssertNear(new Vector3(x, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(x, 0, 0), door.LocalPosition);
         Assert.Equal(endCalls, counter.Calls);
     }
 
@@ -52,19 +46,19 @@ public class AnimatorTests
         using var t = new TestWorld();
         var (animator, door, counter) = Door(t, enabled: false);
         t.Step(30);
-        AssertNear(Vector3.Zero, door.LocalPosition);
+        VectorAssert.Near(Vector3.Zero, door.LocalPosition);
 
         animator.Enabled = true;
         t.Step(30);
-        AssertNear(new Vector3(5, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(5, 0, 0), door.LocalPosition);
         animator.Enabled = false;
         t.Step(120);
-        AssertNear(new Vector3(5, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(5, 0, 0), door.LocalPosition);
         Assert.Equal(0, counter.Calls);
 
         animator.Enabled = true;
         t.Step(30);
-        AssertNear(new Vector3(10, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(10, 0, 0), door.LocalPosition);
         Assert.Equal(1, counter.Calls);
     }
 
@@ -78,7 +72,7 @@ public class AnimatorTests
         t.Step();
         animator.Enabled = true;
         t.Step(30);
-        AssertNear(new Vector3(5, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(5, 0, 0), door.LocalPosition);
         t.Step(40);
         Assert.Equal(2, counter.Calls);
     }
@@ -91,10 +85,10 @@ public class AnimatorTests
         t.Step(30);
         t.World.TimeScale = 0f;
         t.Step(120);
-        AssertNear(new Vector3(5, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(5, 0, 0), door.LocalPosition);
         t.World.TimeScale = 1f;
         t.Step(30);
-        AssertNear(new Vector3(10, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(10, 0, 0), door.LocalPosition);
         Assert.Equal(1, counter.Calls);
     }
 
@@ -112,22 +106,22 @@ public class AnimatorTests
             animator.AddClip("Up", 1f).When("Trailer_Up").MoveTo(null, new Vector3(0, 2, 0), ease: Ease.Linear);
         });
         t.Step(30);
-        AssertNear(Vector3.Zero, ramp.LocalPosition);
+        VectorAssert.Near(Vector3.Zero, ramp.LocalPosition);
 
         animator.SetBool("Trailer_Down", true);
         t.Step(30);
         Assert.True(animator.IsPlaying("Down"));
-        AssertNear(new Vector3(0, -1, 0), ramp.LocalPosition, 0.05f);
+        VectorAssert.Near(new Vector3(0, -1, 0), ramp.LocalPosition, 0.05f);
         t.Step(60);
-        AssertNear(new Vector3(0, -2, 0), ramp.LocalPosition);
+        VectorAssert.Near(new Vector3(0, -2, 0), ramp.LocalPosition);
 
         // Set while the other is still true: the later one wins, starting from the lowered pose.
         animator.SetBool("Trailer_Up", true);
         t.Step(30);
-        AssertNear(new Vector3(0, 0, 0), ramp.LocalPosition, 0.1f);
+        VectorAssert.Near(new Vector3(0, 0, 0), ramp.LocalPosition, 0.1f);
         animator.SetBool("Trailer_Down", false);
         t.Step(60);
-        AssertNear(new Vector3(0, 2, 0), ramp.LocalPosition);
+        VectorAssert.Near(new Vector3(0, 2, 0), ramp.LocalPosition);
         Assert.False(animator.IsPlaying("Down"));
         Assert.True(animator.GetBool("Trailer_Up"));
     }
@@ -146,9 +140,9 @@ public class AnimatorTests
         });
         t.Step(75);
         Assert.Equal(90f, coin.LocalEulerAngles.Y, 0.5f);
-        AssertNear(new Vector3(0, 1.5f, 0), coin.LocalPosition);
+        VectorAssert.Near(new Vector3(0, 1.5f, 0), coin.LocalPosition);
         t.Step(30);
-        AssertNear(new Vector3(0, 0.5f, 0), coin.LocalPosition);
+        VectorAssert.Near(new Vector3(0, 0.5f, 0), coin.LocalPosition);
     }
 
     [Fact]
@@ -215,7 +209,7 @@ public class AnimatorTests
         t.Step(70);
         Assert.Contains(t.Log.Lines, l => l.Contains("NoSuchMethod"));
         Assert.Equal(1, counter.Calls);
-        AssertNear(new Vector3(10, 0, 0), door.LocalPosition);
+        VectorAssert.Near(new Vector3(10, 0, 0), door.LocalPosition);
     }
 
     [Fact]
@@ -233,7 +227,7 @@ public class AnimatorTests
             copy.SetActive(true);
         });
         t.Step(60);
-        AssertNear(new Vector3(4, 0, 0), copy.Children[0].LocalPosition);
-        AssertNear(Vector3.Zero, original.Children[0].LocalPosition);
+        VectorAssert.Near(new Vector3(4, 0, 0), copy.Children[0].LocalPosition);
+        VectorAssert.Near(Vector3.Zero, original.Children[0].LocalPosition);
     }
 }

@@ -7,9 +7,6 @@ namespace TruckMissions.Engine.Tests.Paths;
 
 public class PathFollowerTests
 {
-    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     /// <summary>A walker at the origin with an L-shaped path (3 m along +X, then 4 m along +Z) at 2 m/s, end bound to a counter.</summary>
     static (PathFollower Follower, EndCounter Counter) Walker(TestWorld t, Action<PathFollower> setup = null)
     {
@@ -39,9 +36,9 @@ public class PathFollowerTests
         var (follower, _) = Walker(t);
         follower.StartMoving();
         t.Step(frames);
-        AssertNear(new Vector3(x, y, z), follower.Object.Position);
+        VectorAssert.Near(new Vector3(x, y, z), follower.Object.Position);
         Assert.Equal(next, follower.NextIndex);
-        AssertNear(new Vector3(faceX, 0, faceZ), follower.Object.Forward);
+        VectorAssert.Near(new Vector3(faceX, 0, faceZ), follower.Object.Forward);
     }
 
     [Fact]
@@ -50,7 +47,7 @@ public class PathFollowerTests
         using var t = new TestWorld();
         var (follower, _) = Walker(t);
         t.Step(60);
-        AssertNear(Vector3.Zero, follower.Object.Position);
+        VectorAssert.Near(Vector3.Zero, follower.Object.Position);
         Assert.False(follower.Moving);
 
         follower.StartMoving();
@@ -58,11 +55,11 @@ public class PathFollowerTests
         follower.Pause();
         t.Step(120);
         Assert.False(follower.Moving);
-        AssertNear(new Vector3(1, 0, 0), follower.Object.Position);
+        VectorAssert.Near(new Vector3(1, 0, 0), follower.Object.Position);
 
         follower.StartMoving();
         t.Step(30);
-        AssertNear(new Vector3(2, 0, 0), follower.Object.Position);
+        VectorAssert.Near(new Vector3(2, 0, 0), follower.Object.Position);
     }
 
     [Fact]
@@ -81,7 +78,7 @@ public class PathFollowerTests
         follower.StartMoving();
         t.Step(120);
         Assert.Equal(1, counter.Calls);
-        AssertNear(new Vector3(3, 0, 4), follower.Object.Position);
+        VectorAssert.Near(new Vector3(3, 0, 4), follower.Object.Position);
     }
 
     [Fact]
@@ -93,7 +90,7 @@ public class PathFollowerTests
         t.Step(30);
         t.World.TimeScale = 0f;
         t.Step(120);
-        AssertNear(new Vector3(1, 0, 0), follower.Object.Position);
+        VectorAssert.Near(new Vector3(1, 0, 0), follower.Object.Position);
         Assert.True(follower.Moving);
     }
 
@@ -114,7 +111,7 @@ public class PathFollowerTests
         Assert.True(animator.GetBool("Walk"));
         marker.Position = new Vector3(2, 0, 0);
         t.Step(61);
-        AssertNear(new Vector3(2, 0, 0), follower.Object.Position);
+        VectorAssert.Near(new Vector3(2, 0, 0), follower.Object.Position);
         Assert.Equal(1, counter.Calls);
         Assert.False(animator.GetBool("Walk"));
     }
