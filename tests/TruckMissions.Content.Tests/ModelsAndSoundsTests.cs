@@ -1,0 +1,226 @@
+using System.Numerics;
+using TruckMissions.Content;
+using TruckMissions.Engine;
+using TruckMissions.Testing;
+
+namespace TruckMissions.Content.Tests;
+
+public class ModelsAndSoundsTests
+{
+    static readonly string[] CarWheels = ["Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR"];
+
+    static Material Paint() => new("paint", 0.8f, 0.1f, 0.1f);
+
+    /// <summary>Every model factory, by name, built under a parent.</summary>
+    public static TheoryData<string> ModelNames => new(Factories.Keys);
+
+    static readonly Dictionary<string, Func<SceneObject, SceneObject>> Factories = new()
+    {
+        ["Truck0"] = p => Models.Truck(0, Paint(), p),
+        ["Truck1"] = p => Models.Truck(1, Paint(), p),
+        ["Truck2"] = p => Models.Truck(2, Paint(), p),
+        ["FlatbedTrailer"] = p => Models.FlatbedTrailer(p),
+        ["CarCarrier"] = p => Models.CarCarrier(p),
+        ["Sedan"] = p => Models.Car(Paint(), CarStyle.Sedan, p),
+        ["Sports"] = p => Models.Car(Paint(), CarStyle.Sports, p),
+        ["Classic"] = p => Models.Car(Paint(), CarStyle.Classic, p),
+        ["Wreck"] = p => Models.Car(Paint(), CarStyle.Wreck, p),
+        ["Person"] = p => Models.Person(Paint(), p),
+        ["Building"] = p => Models.Building(new Vector3(12, 18, 10), Palette.Brick, p),
+        ["Ship"] = p => Models.Ship(p),
+        ["Crane"] = p => Models.Crane(p),
+        ["CarLift"] = p => Models.CarLift(p),
+        ["Gate"] = p => Models.Gate(6, p),
+        ["Shutter"] = p => Models.Shutter(5, 4, p),
+        ["Arch"] = p => Models.Arch(10, p),
+        ["Coin"] = p => Models.CoinPickup(p),
+        ["Cone"] = p => Models.Cone(p),
+        ["Barrier"] = p => Models.Barrier(3, p),
+        ["Tree"] = p => Models.Tree(6, p),
+        ["StreetLamp"] = p => Models.StreetLamp(p),
+        ["TrafficSign"] = p => Models.TrafficSign(null, p),
+        ["Garage"] = p => Models.Garage(p),
+    };
+
+    static SceneObject Build(TestWorld t, Func<SceneObject, SceneObject> make)
+    {
+        SceneObject model = null;
+        t.Load(_ => model = make(new SceneObject("parent")));
+        return model;
+    }
+
+    static List<MeshRenderer> Renderers(SceneObject model) => model.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToList();
+
+    [Theory]
+    [MemberData(nameof(ModelNames))]
+    public void Every_model_sits_under_its_parent_with_a_few_materialled_shapes(string name)
+    {
+        using var t = new TestWorld();
+        var model = Build(t, Factories[name]);
+        Assert.Equal("parent", model.Parent?.Name);
+        var renderers = Renderers(model);
+        Assert.InRange(renderers.Count, 1, 70);
+        Assert.All(renderers, r => Assert.NotNull(r.Material));
+        Assert.Empty(t.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Trucks_have_wheels_a_painted_cab_and_a_coupling(int kind, bool thirdAxle)
+    {
+        using var t = new TestWorld();
+        var paint = Paint();
+        var truck = Build(t, p => Models.Truck(kind, paint, p));
+        Assert.All(CarWheels, w => Assert.NotNull(truck.Find(w)));
+        Assert.Equal(thirdAxle, truck.Find("Wheel_RL2") is not null);
+        Assert.NotNull(truck.Find("Coupling"));
+        Assert.Equal(paint, truck.Find("Cab/CabBody").GetComponent<MeshRenderer>().Material);
+        Assert.All(Renderers(truck), r => Assert.False(r.Static));
+    }
+
+    [Fact]
+    public void The_three_trucks_differ_in_length_and_height()
+    {
+        using var t = new TestWorld();
+        var sizes = new List<(float Length, float Height)>();
+        t.Load(_ =>
+        {
+            for (int kind = 0; kind < 3; kind++)
+            {
+                var points = Renderers(Models.Truck(kind, Paint())).Select(r => (r.Object.Position, r.Object.LossyScale)).ToList();
+                float front = points.Max(p => p.Position.Z + p.LossyScale.Z / 2), top = points.Max(p => p.Position.Y + p.LossyScale.Y / 2);
+                sizes.Add((front, top));
+            }
+        });
+        Assert.True(sizes[0].Length < sizes[1].Length && sizes[1].Length < sizes[2].Length, string.Join(", ", sizes));
+        Assert.True(sizes[0].Height < sizes[2].Height);
+    }
+
+    [Theory]
+    [InlineData("FlatbedTrailer", Models.FlatbedSlots, new[] { "Hitch" })]
+    [InlineData("CarCarrier", Models.CarrierSlots, new[] { "Hitch", "Ramp", "UpperDeck" })]
+    [InlineData("Crane", 0, new[] { "Arm", "Cable", "Hook" })]
+    [InlineData("CarLift", 0, new[] { "Platform" })]
+    [InlineData("Gate", 0, new[] { "Door_L", "Door_R" })]
+    [InlineData("Shutter", 0, new[] { "Door" })]
+    [InlineData("Person", 0, new[] { "Leg_L", "Leg_R", "Arm_L", "Arm_R", "Torso", "Head" })]
+    [InlineData("Garage", 0, new[] { "Bay_0/Shutter_0/Door", "Bay_1/Shutter_1/Door", "Bay_2/Shutter_2/Door" })]
+    [InlineData("Ship", 0, new[] { "Deck" })]
+    [InlineData("Coin", 0, new[] { "Disc" })]
+    public void Models_have_their_named_parts(string name, int slots, string[] parts)
+    {
+        using var t = new TestWorld();
+        var model = Build(t, Factories[name]);
+        Assert.All(parts, p => Assert.True(model.Find(p) is not null, $"{name} lacks {p}"));
+        for (int i = 0; i < slots; i++) Assert.NotNull(model.Find($"Slot_{i}"));
+        Assert.Null(model.Find($"Slot_{slots}"));
+    }
+
+    [Theory]
+    [InlineData(CarStyle.Sedan)]
+    [InlineData(CarStyle.Sports)]
+    [InlineData(CarStyle.Classic)]
+    [InlineData(CarStyle.Wreck)]
+    public void Cars_carry_their_paint_on_the_body_and_share_the_palette(CarStyle style)
+    {
+        using var t = new TestWorld();
+        var paint = Paint();
+        var car = Build(t, p => Models.Car(paint, style, p));
+        Assert.All(CarWheels, w => Assert.NotNull(car.Find(w)));
+        Assert.Equal(paint, car.Find("Body/Lower").GetComponent<MeshRenderer>().Material);
+        var tyres = Renderers(car).Where(r => r.Object.Name == "Tyre").ToList();
+        Assert.NotEmpty(tyres);
+        Assert.All(tyres, r => Assert.Same(Palette.Tyre, r.Material));
+    }
+
+    [Theory]
+    [InlineData("Building", true)]
+    [InlineData("Tree", true)]
+    [InlineData("StreetLamp", true)]
+    [InlineData("TrafficSign", true)]
+    [InlineData("Arch", true)]
+    [InlineData("Sedan", false)]
+    [InlineData("Ship", false)]
+    public void Scenery_is_static_and_movers_are_not(string name, bool isStatic)
+    {
+        using var t = new TestWorld();
+        Assert.All(Renderers(Build(t, Factories[name])), r => Assert.Equal(isStatic, r.Static));
+    }
+
+    [Fact]
+    public void Ready_clips_move_the_parts_they_name()
+    {
+        using var t = new TestWorld();
+        SceneObject carrier = null, shutter = null, person = null;
+        Animator carrierAnim = null;
+        t.Load(_ =>
+        {
+            carrier = Models.CarCarrier();
+            carrierAnim = carrier.AddComponent<Animator>();
+            carrierAnim.AddClip(ModelClips.RampDown(carrier)).When("Trailer_Down");
+            carrierAnim.AddClip(ModelClips.DeckUp(carrier)).When("Trailer_Up");
+            shutter = Models.Shutter();
+            shutter.AddComponent<Animator>().AddClip(ModelClips.ShutterOpen(shutter));
+            person = Models.Person(Palette.White);
+            person.AddComponent<Animator>().AddClip(ModelClips.Walk(person));
+        });
+        float deckY = carrier.Find("UpperDeck").LocalPosition.Y;
+        carrierAnim.SetBool("Trailer_Down", true);
+        t.Step(150);
+        Assert.Equal(Models.RampLowered, WrappedPitch(carrier.Find("Ramp")), 0.5f);
+        Assert.True(shutter.Find("Door").LocalScale.Y < 0.1f);
+        Assert.NotEqual(Quaternion.Identity, person.Find("Leg_L").LocalRotation);
+        Assert.Equal(deckY, carrier.Find("UpperDeck").LocalPosition.Y, 1e-4f);
+
+        carrierAnim.SetBool("Trailer_Up", true);
+        t.Step(150);
+        Assert.Equal(deckY + 0.8f, carrier.Find("UpperDeck").LocalPosition.Y, 1e-3f);
+    }
+
+    static float WrappedPitch(SceneObject part)
+    {
+        float x = part.LocalEulerAngles.X;
+        return x > 180 ? x - 360 : x;
+    }
+
+    [Fact]
+    public void Every_sound_is_cached_audible_within_range_and_of_plausible_length()
+    {
+        var loops = Sounds.Loops.ToHashSet();
+        Assert.Same(Sounds.Horn, Sounds.Horn);
+        Assert.Equal(Sounds.All.Count, Sounds.All.Select(c => c.Name).Distinct().Count());
+        foreach (var clip in Sounds.All)
+        {
+            Assert.Equal(22050, clip.SampleRate);
+            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, $"{clip.Name} is nearly silent");
+            if (loops.Contains(clip)) Assert.InRange(clip.Length, 1.9f, 16.5f);
+            else Assert.InRange(clip.Length, 0.02f, 5f);
+        }
+        Assert.All(new[] { Sounds.MenuMusic, Sounds.GameplayMusic, Sounds.DanceMusic }, m => Assert.InRange(m.Length, 7f, 16.5f));
+    }
+
+    [Fact]
+    public void Loops_run_from_their_end_into_their_start_without_a_jump()
+    {
+        foreach (var clip in Sounds.Loops)
+        {
+            var x = clip.Samples;
+            float typicalStep = Enumerable.Range(1, x.Length - 1).Average(i => MathF.Abs(x[i] - x[i - 1]));
+            Assert.True(MathF.Abs(x[0] - x[^1]) < typicalStep * 20 + 0.02f, $"{clip.Name} jumps at its seam");
+        }
+    }
+
+    [Fact]
+    public void Speech_is_cached_per_line_and_longer_lines_last_longer()
+    {
+        const string shortLine = "Hello sir", longLine = "I need my car delivered to the harbour before the storm";
+        var a = Sounds.Speech(shortLine);
+        Assert.Same(a, Sounds.Speech(shortLine));
+        Assert.NotSame(a, Sounds.Speech(shortLine, deepVoice: true));
+        Assert.True(Sounds.Speech(longLine).Length > a.Length);
+        Assert.All(a.Samples, s => Assert.InRange(s, -1f, 1f));
+    }
+}
