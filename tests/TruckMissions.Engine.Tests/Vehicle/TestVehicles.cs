@@ -1,0 +1,54 @@
+using System.Numerics;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Engine.Tests.Vehicle;
+
+/// <summary>Vehicle fixtures: a flat ground, slopes, and a truck or car of boxes on four wheels.</summary>
+public static class TestVehicles
+{
+    public record Spec(string Name, float Mass, float TopSpeed, float EngineForce, float BrakeForce, Vector3 Size, float WheelBase, float Track, float WheelRadius);
+
+    public static readonly Spec Truck = new("truck", 6000f, 16f, 24000f, 54000f, new Vector3(2.4f, 2.2f, 7f), 4.4f, 1.0f, 0.55f);
+    public static readonly Spec Car = new("car", 1200f, 30f, 7200f, 12000f, new Vector3(1.8f, 1.2f, 4.2f), 2.6f, 0.8f, 0.35f);
+
+    public static SceneObject Ground()
+    {
+        var ground = new SceneObject("ground") { LocalPosition = new Vector3(0, -0.5f, 0) };
+        ground.AddComponent<BoxCollider>().Size = new Vector3(2000, 1, 2000);
+        return ground;
+    }
+
+    /// <summary>A slab tilted up by the given degrees towards +Z, its top surface passing through the point.</summary>
+    public static SceneObject Slope(float degrees, Vector3 lowEnd, float length, float width = 12f)
+    {
+        var slab = new SceneObject("slope");
+        slab.LocalEulerAngles = new Vector3(-degrees, 0, 0);
+        var along = Vector3.Transform(Vector3.UnitZ, slab.LocalRotation);
+        var normal = Vector3.Transform(Vector3.UnitY, slab.LocalRotation);
+        slab.LocalPosition = lowEnd + along * (length / 2) - normal * 0.5f;
+        slab.AddComponent<BoxCollider>().Size = new Vector3(width, 1, length);
+        return slab;
+    }
+
+    /// <summary>A vehicle standing with its wheels on the ground at the position, facing +Z (or the given yaw).</summary>
+    public static VehicleController Build(Spec spec, Vector3 position, float yawDegrees = 0f, float pitchDegrees = 0f)
+    {
+        var root = new SceneObject(spec.Name) { Tag = "Player", LocalPosition = position, LocalEulerAngles = new Vector3(-pitchDegrees, yawDegrees, 0) };
+        var body = root.AddComponent<Body>();
+        body.Mass = spec.Mass;
+        body.CenterOfMass = new Vector3(0, spec.WheelRadius, 0);
+        float floor = spec.WheelRadius * 1.6f;
+        var hull = new SceneObject("hull", root) { LocalPosition = new Vector3(0, floor + spec.Size.Y / 2, 0) };
+        hull.AddComponent<BoxCollider>().Size = spec.Size;
+        var vehicle = root.AddComponent<VehicleController>();
+        vehicle.TopSpeed = spec.TopSpeed;
+        vehicle.EngineForce = spec.EngineForce;
+        vehicle.BrakeForce = spec.BrakeForce;
+        foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var wheel = new SceneObject($"wheel {x},{z}", root) { LocalPosition = new Vector3(x * spec.Track, spec.WheelRadius, z * spec.WheelBase / 2) };
+            vehicle.AddWheel(wheel, spec.WheelRadius, steers: z > 0, driven: z < 0);
+        }
+        return vehicle;
+    }
+}
