@@ -18,7 +18,7 @@ internal abstract class AnimationTrack
     public abstract void Reset();
 
     /// <summary>Poses the target for a clip time (within the clip's duration).</summary>
-    public abstract void Sample(SceneObject target, float time);
+    public abstract void Sample(SceneObject target, float time, RestPoses rest);
 
     /// <summary>The clip stopped or the animator was switched off. Most tracks hold their pose.</summary>
     public virtual void Release(SceneObject target) { }

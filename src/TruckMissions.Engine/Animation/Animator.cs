@@ -11,6 +11,8 @@ public class Animator : Behaviour
     Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
     List<AnimationClip> clips = new();
     List<AnimationClip> playing = new();
+    List<Settling> settling = new();
+    RestPoses restPoses = new();
     long startCounter;
     const float EndTolerance = 1e-4f;
 
@@ -69,6 +71,7 @@ public class Animator : Behaviour
             if (wanted && !clip.Playing) Begin(clip);
             else if (!wanted && clip.Playing) Stop(clip);
         }
+        settling.RemoveAll(s => !s.Step(dt));
         foreach (var clip in playing.ToArray())
             if (!clip.Ended) Step(clip, dt);
     }
@@ -77,6 +80,8 @@ public class Animator : Behaviour
     {
         clip.Begin(++startCounter);
         playing.Add(clip);
+        foreach (var track in clip.Tracks)
+            if (track is OscillationTrack) restPoses.Record(track.Target.Resolve(Object));
     }
 
     void Stop(AnimationClip clip)
@@ -84,7 +89,19 @@ public class Animator : Behaviour
         clip.Playing = false;
         clip.Ended = false;
         playing.Remove(clip);
-        foreach (var track in clip.Tracks) track.Release(track.Target.Resolve(Object));
+        foreach (var track in clip.Tracks)
+        {
+            var part = track.Target.Resolve(Object);
+            track.Release(part);
+            if (track is OscillationTrack swing) Settle(part, swing.Rotation);
+        }
+    }
+
+    void Settle(SceneObject part, bool rotation)
+    {
+        settling.RemoveAll(s => s.Part == part && s.Rotation == rotation);
+        var (restPosition, restRotation) = restPoses.Of(part);
+        settling.Add(new Settling(part, rotation, part.LocalPosition, part.LocalRotation, restPosition, restRotation));
     }
 
     void Step(AnimationClip clip, float dt)
@@ -99,7 +116,7 @@ public class Animator : Behaviour
         }
         Scene.Guard(() =>
         {
-            foreach (var track in clip.Tracks) track.Sample(track.Target.Resolve(Object), clip.Time);
+            foreach (var track in clip.Tracks) track.Sample(track.Target.Resolve(Object), clip.Time, restPoses);
         }, this, $"clip {clip.Name}");
         if (!ends) return;
         clip.Ended = true;
@@ -112,6 +129,8 @@ public class Animator : Behaviour
         copy.parameters = new Dictionary<string, bool>(parameters, StringComparer.Ordinal);
         copy.clips = clips.Select(c => c.CopyFor(Object)).ToList();
         copy.playing = new List<AnimationClip>();
+        copy.settling = new List<Settling>();
+        copy.restPoses = new RestPoses();
         return copy;
     }
 }

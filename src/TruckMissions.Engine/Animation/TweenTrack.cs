@@ -17,7 +17,7 @@ internal sealed class TweenTrack(SceneObject? target, TweenChannel channel, Vect
 
     public override void Reset() => captured = false;
 
-    public override void Sample(SceneObject obj, float time)
+    public override void Sample(SceneObject obj, float time, RestPoses rest)
     {
         if (time < Start) return;
         if (!captured) Capture(obj);

@@ -18,7 +18,7 @@ internal sealed class ValueTrack : AnimationTrack
 
     public override void Reset() { }
 
-    public override void Sample(SceneObject obj, float time)
+    public override void Sample(SceneObject obj, float time, RestPoses rest)
     {
         if (keys.Length == 0 || time < Start) return;
         apply(obj, ValueAt(time));

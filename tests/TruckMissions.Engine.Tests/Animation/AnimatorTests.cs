@@ -146,6 +146,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_swing_stopped_mid_stride_eases_its_part_back_to_rest()
+    {
+        using var t = new TestWorld();
+        Animator animator = null;
+        SceneObject leg = null;
+        t.Load(_ =>
+        {
+            var person = new SceneObject("person");
+            leg = new SceneObject("leg", person);
+            animator = person.AddComponent<Animator>();
+            animator.AddClip("Walk", 1f).Looping().When("Walk").Sway(leg, new Vector3(30, 0, 0), 1f);
+            animator.AddClip("Idle", 2f).Looping().When("Idle").Bob(null, new Vector3(0, 0.01f, 0), 2f);
+        });
+        animator.SetBool("Walk", true);
+        t.Step(16);
+        Assert.InRange(leg.LocalEulerAngles.X, 20f, 31f);
+
+        animator.SetBool("Idle", true);
+        animator.SetBool("Walk", false);
+        t.Step(30);
+        Assert.Equal(Quaternion.Identity, leg.LocalRotation);
+    }
+
+    [Fact]
     public void Shake_jitters_while_enabled_and_settles_back_to_rest_when_disabled()
     {
         using var t = new TestWorld();
