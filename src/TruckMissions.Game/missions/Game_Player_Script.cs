@@ -75,7 +75,7 @@ public partial class Game_Player_Script : Behaviour
         {
             Count++;
             setcounttext();
-            AddCoins(-10);
+            SavedProgress.AddPoints(-10);
             Level.Coin_Image2.SetActive(true);
             CallLater(nameof(TaskFun), 2f);
             App.Vibrate();
@@ -105,14 +105,14 @@ public partial class Game_Player_Script : Behaviour
         if (other.CompareTag("Task1"))
         {
             other.SetActive(false);
-            AddCoins(50);
+            SavedProgress.AddPoints(50);
             level.Task1.SetActive(true);
             CallLater(nameof(TaskFun), 2f);
         }
         if (other.CompareTag("Task2"))
         {
             other.SetActive(false);
-            AddCoins(100);
+            SavedProgress.AddPoints(100);
             level.Task2.SetActive(true);
             CallLater(nameof(TaskFun), 2f);
         }
@@ -135,7 +135,7 @@ public partial class Game_Player_Script : Behaviour
         {
             other.SetActive(false);
             PlayOnce(Coin);
-            AddCoins(10);
+            SavedProgress.AddPoints(10);
             level.Coin_Image.SetActive(true);
             CallLater(nameof(TaskFun), 2f);
         }
@@ -224,7 +224,7 @@ public partial class Game_Player_Script : Behaviour
     static GameManager Level => GameManager._ins;
 
     /// <summary>The 0-based truck number, read again at each use.</summary>
-    static int TruckNumber => Prefs.GetInt("Truck_Selection_Panel") - 1;
+    static int TruckNumber => SavedProgress.TruckSelection - 1;
 
     static SceneObject ForTruck(SceneObject[] perTruck) => perTruck[TruckNumber];
 
@@ -234,9 +234,6 @@ public partial class Game_Player_Script : Behaviour
     }
 
     static void AdvanceRoute() => MyPathManager._instance.GoToNextCheckPoint();
-
-    /// <summary>Coins have no lower bound: every change is written back at once.</summary>
-    static void AddCoins(int amount) => Prefs.SetInt("Point", Prefs.GetInt("Point") + amount);
 
     void Freeze(bool frozen) => Object.GetComponent<Body>().IsKinematic = frozen;
 

@@ -15,7 +15,7 @@ public class Lr_Testing : Behaviour
 
     protected override void OnStart()
     {
-        counter = Prefs.GetInt("Level_Selection") - 1;
+        counter = SavedProgress.LevelSelection - 1;
         if (counter < 0 || counter >= points.Length)
         {
             Log.Write($"Guide line: no waypoint group for level index {counter}");
