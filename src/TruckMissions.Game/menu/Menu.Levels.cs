@@ -1,0 +1,39 @@
+using System.Collections;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+public partial class Menu
+{
+    const float LevelAnimationSeconds = 1.5f;
+    const float ArrowHiddenSeconds = 1f;
+
+    /// <summary>A level tile's button: records the 1-based level and loads the gameplay scene 2 s later.</summary>
+    public void Level_Selection(int y)
+    {
+        PlayOnce(Click);
+        levelnum = y;
+        SavedProgress.LevelSelection = y;
+        Level_Selection_Panel.SetActive(false);
+        Loading_Panel.SetActive(true);
+        CallLater(nameof(LoadScreen), LoadingSeconds);
+    }
+
+    /// <summary>Runs the level panel's opening animation for 1.5 s.</summary>
+    public IEnumerator Level_Animation()
+    {
+        yield return Wait.Seconds(0);
+        Animator animator = Level_Selection_Panel.GetComponent<Animator>();
+        animator.Enabled = true;
+        yield return Wait.Seconds(LevelAnimationSeconds);
+        animator.Enabled = false;
+    }
+
+    public IEnumerator ArrowFun()
+    {
+        yield return Wait.Seconds(0);
+        Arrow_Button.SetActive(false);
+        yield return Wait.Seconds(ArrowHiddenSeconds);
+        Arrow_Button.SetActive(true);
+    }
+}

@@ -1,0 +1,110 @@
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>
+/// The offline ad service: the banner areas and the interstitial carry the game's own tips. It is
+/// process-wide, so it exists before any panel asks and outlives scene loads; what it shows is drawn
+/// by an <see cref="AdOverlay"/> it puts into the loaded scene on demand. Every request is recorded.
+/// </summary>
+public sealed class AdService
+{
+    /// <summary>The single instance; null switches ads off (the hooks then skip their requests).</summary>
+    public static AdService Instance = new();
+
+    /// <summary>Real seconds an interstitial stays up unless the player closes it first.</summary>
+    public const float InterstitialSeconds = 5f;
+
+    static readonly string[] Tips =
+    [
+        "Follow the guide line from checkpoint to checkpoint.",
+        "Coin zones pay 10, task zones 50 or 100 coins.",
+        "Every hazard you hit costs 10 coins. Three hits fail the level.",
+        "Keep out of the water: it ends the level at once.",
+        "Win a level to unlock the next one.",
+        "Save 2000 coins for the second truck, 4000 for the third.",
+        "Watch the clock: each level has its own time limit.",
+    ];
+
+    readonly List<AdRequest> requests = new();
+    int nextTip;
+    AdOverlay overlay;
+
+    public IReadOnlyList<AdRequest> Requests => requests;
+    public bool TopBannerShown { get; private set; }
+    public bool BottomBannerShown { get; private set; }
+    public bool InterstitialShown { get; private set; }
+    public string TopTip { get; private set; } = Tips[0];
+    public string BottomTip { get; private set; } = Tips[1];
+    public string InterstitialTip { get; private set; } = Tips[2];
+
+    public void ShowTopBanner()
+    {
+        Record(AdRequest.ShowTopBanner);
+        TopTip = NextTip();
+        TopBannerShown = true;
+        Redraw(create: true);
+    }
+
+    public void ShowBottomBanner()
+    {
+        Record(AdRequest.ShowBottomBanner);
+        BottomTip = NextTip();
+        BottomBannerShown = true;
+        Redraw(create: true);
+    }
+
+    public void ShowInterstitial()
+    {
+        Record(AdRequest.ShowInterstitial);
+        InterstitialTip = NextTip();
+        InterstitialShown = true;
+        Redraw(create: true);
+        overlay?.RestartInterstitialClock();
+    }
+
+    public void HideTopBanner()
+    {
+        Record(AdRequest.HideTopBanner);
+        TopBannerShown = false;
+        Redraw(create: false);
+    }
+
+    public void HideBottomBanner()
+    {
+        Record(AdRequest.HideBottomBanner);
+        BottomBannerShown = false;
+        Redraw(create: false);
+    }
+
+    /// <summary>The player closed the interstitial, or its time ran out.</summary>
+    public void CloseInterstitial()
+    {
+        InterstitialShown = false;
+        Redraw(create: false);
+    }
+
+    void Record(AdRequest request) => requests.Add(request);
+
+    string NextTip()
+    {
+        string tip = Tips[nextTip];
+        nextTip = (nextTip + 1) % Tips.Length;
+        return tip;
+    }
+
+    /// <summary>Brings the loaded scene's overlay up to date; a hide never builds one, nor does a scene being unloaded.</summary>
+    void Redraw(bool create)
+    {
+        if (!World.HasCurrent) return;
+        Scene scene = World.Current.Scene;
+        bool current = Behaviour.IsLive(overlay) && overlay.Object.Scene == scene;
+        if (!current)
+        {
+            overlay = null;
+            if (!create || scene.Unloaded) return;
+            overlay = AdOverlay.Build(scene, this);
+        }
+        overlay.Apply();
+    }
+}
