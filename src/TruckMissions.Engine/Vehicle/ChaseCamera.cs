@@ -32,7 +32,7 @@ public sealed class ChaseCamera : Behaviour
 
     void Claim()
     {
-        if (!IsLive(Instance)) Instance = this;
+        if (!IsLive(Instance) || Instance!.Object.Scene != Object.Scene) Instance = this;
     }
 
     protected internal override void OnActivate() => placed = false;

@@ -27,11 +27,13 @@ public sealed class VehicleController : Behaviour
     {
         get
         {
+            var scene = World.Current.Scene;
             for (int i = activeOrder.Count - 1; i >= 0; i--)
             {
                 var v = activeOrder[i];
-                if (v.IsActiveAndEnabled) return v;
-                if (v.IsDestroyed) activeOrder.RemoveAt(i);
+                // Vehicles of a scene that is gone (or of another world) never count.
+                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { activeOrder.RemoveAt(i); continue; }
+                if (v.Object.Scene == scene && v.IsActiveAndEnabled) return v;
             }
             return null;
         }
