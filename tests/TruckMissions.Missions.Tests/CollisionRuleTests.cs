@@ -1,0 +1,69 @@
+namespace TruckMissions.Missions.Tests;
+
+/// <summary>The truck's body hitting hazard bodies.</summary>
+public class CollisionRuleTests
+{
+    [Fact]
+    public void DamageHitsCountTakeCoinsAndTheThirdFailsTheLevelAfterThreeSeconds()
+    {
+        using var s = new MissionScene(coins: 25);
+        var hazard = s.Hazard("Damage");
+        s.Test.Step();
+        Assert.Equal("0", s.Truck.Count_Text.Text);
+
+        var seen = new List<(string, int, bool)>();
+        for (int hit = 0; hit < 3; hit++)
+        {
+            s.Hit(hazard);
+            seen.Add((s.Truck.Count_Text.Text, s.Coins, s.Frozen));
+        }
+        Assert.Equal([("1", 15, false), ("2", 5, false), ("3", -5, true)], seen);
+        Assert.True(s.Level.Coin_Image2.ActiveSelf);
+        Assert.Equal(3, s.Vibrations);
+        Assert.False(s.Level.Failed_Panel.ActiveSelf);
+
+        s.Test.Run(2.8f);
+        Assert.False(s.Level.Failed_Panel.ActiveSelf);
+        s.Test.Run(0.3f);
+        Assert.True(s.Level.Failed_Panel.ActiveSelf);
+        Assert.False(s.Level.Coin_Image2.ActiveSelf);
+    }
+
+    [Fact]
+    public void DamageAfterTheThirdHitFailsAgain()
+    {
+        using var s = new MissionScene(coins: 0);
+        var hazard = s.Hazard("Damage");
+        s.Test.Step();
+        for (int hit = 0; hit < 3; hit++) s.Hit(hazard);
+        s.Test.Run(3.2f);
+
+        s.Level.Failed_Panel.SetActive(false);
+        s.Level.Failed_Time.Text = "stale";
+        s.TruckBody.IsKinematic = false;
+        s.Hit(hazard);
+
+        Assert.Equal(("4", -40, true), (s.Truck.Count_Text.Text, s.Coins, s.Frozen));
+        Assert.NotEqual("stale", s.Level.Failed_Time.Text);
+        s.Test.Run(3.1f);
+        Assert.True(s.Level.Failed_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void WaterFailsAfterOneSecondLeavingCountCoinsAndTimeLabel()
+    {
+        using var s = new MissionScene(coins: 40);
+        var water = s.Hazard("WaterDamage");
+        s.Test.Step();
+        s.Level.Failed_Time.Text = "untouched";
+
+        s.Hit(water);
+        s.Test.Run(0.85f);
+        Assert.False(s.Level.Failed_Panel.ActiveSelf);
+        s.Test.Run(0.15f);
+
+        Assert.True(s.Level.Failed_Panel.ActiveSelf);
+        Assert.Equal(("0", 0, 40, "untouched", false),
+            (s.Truck.Count_Text.Text, s.Truck.Count, s.Coins, s.Level.Failed_Time.Text, s.Frozen));
+    }
+}

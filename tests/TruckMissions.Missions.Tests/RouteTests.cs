@@ -1,0 +1,41 @@
+namespace TruckMissions.Missions.Tests;
+
+/// <summary>The checkpoint route: built when the scene loads, advanced one checkpoint at a time.</summary>
+public class RouteTests
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(1)]
+    public void RouteShowsOneCheckpointAndStopsAtTheLast(int checkpoints)
+    {
+        using var s = new MissionScene(levelnum: 6, checkpoints: checkpoints);
+
+        // Built on load, before any scene start.
+        Assert.Same(s.Route, Game.MyPathManager._instance);
+        Assert.Equal((0, s.Checkpoints[0], checkpoints, 6), (s.CurrentCheckpoint, s.Route.Target, s.Route.count1, s.Route.count2));
+
+        for (int advance = 1; advance <= 4; advance++)
+        {
+            int expected = Math.Min(advance, checkpoints - 1);
+            Assert.Same(s.Checkpoints[expected], s.Route.GoToNextCheckPoint());
+            Assert.Equal([expected], Enumerable.Range(0, checkpoints).Where(k => s.Checkpoints[k].ActiveSelf));
+            Assert.Equal(expected, s.Route.count);
+        }
+    }
+
+    [Fact]
+    public void EmptyRouteGroupIsReportedAndAdvancingItChangesNothing()
+    {
+        using var s = new MissionScene(levelnum: 3, checkpoints: 0);
+        var checkpoint = s.Zone("CheckPoint");
+        s.Test.Step();
+
+        Assert.Contains(s.Test.Log.Lines, l => l.Contains("has no checkpoints"));
+        Assert.Null(s.Route.GoToNextCheckPoint());
+        s.Enter(checkpoint);
+
+        Assert.Equal(1, s.CheckpointEffects);
+        Assert.Null(s.Route.Target);
+        Assert.Empty(s.Errors);
+    }
+}
