@@ -32,7 +32,8 @@ public static partial class Models
     {
         var root = Group(parent, "Ship");
         Box(root, "Hull", Palette.ShipHull, new(0, 2.0f, 0), new(12f, 5f, 50f));
-        Part(root, "Bow", Shape.Wedge, Palette.ShipHull, new(0, 2.0f, 29f), new(12f, 5f, 8f));
+        // A square turned on its corner makes the pointed bow.
+        Part(root, "Bow", Shape.Box, Palette.ShipHull, new(0, 2.0f, 25f), new(8.49f, 5f, 8.49f), new(0, 45, 0));
         Box(root, "Waterline", Palette.BarrierRed, new(0, 0.2f, 0), new(12.1f, 1.2f, 50.1f));
         var deck = Group(root, "Deck", new(0, 4.5f, 0));
         Box(deck, "Planks", Palette.ShipDeck, new(0, 0, 0), new(11.6f, 0.2f, 49.5f));

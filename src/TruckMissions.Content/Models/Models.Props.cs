@@ -37,7 +37,7 @@ public static partial class Models
         var root = Group(parent, "Cone");
         Box(root, "Foot", Palette.SafetyOrange, new(0, 0.03f, 0), new(0.5f, 0.06f, 0.5f));
         Part(root, "Body", Shape.Cone, Palette.SafetyOrange, new(0, 0.4f, 0), new(0.38f, 0.7f, 0.38f));
-        Part(root, "Band", Shape.Cylinder, Palette.White, new(0, 0.45f, 0), new(0.25f, 0.1f, 0.25f));
+        Part(root, "Band", Shape.Cylinder, Palette.White, new(0, 0.45f, 0), new(0.18f, 0.1f, 0.18f));
         return root;
     }
 

@@ -53,7 +53,7 @@ public static partial class Models
                 Box(cab, "Windscreen", Palette.Glass, new(0, floor + 1.85f, 2.32f), new(2.2f, 0.9f, 0.05f));
                 Box(cab, "Grille", Palette.Chrome, new(0, floor + 0.6f, 3.62f), new(1.5f, 0.8f, 0.04f));
                 Box(cab, "Bumper", Palette.Chrome, new(0, floor - 0.05f, 3.65f), new(2.4f, 0.3f, 0.2f));
-                Part(cab, "AirDeflector", Shape.Wedge, paint, new(0, floor + 2.8f, 1.3f), new(2.3f, 0.6f, 1.5f));
+                Part(cab, "AirDeflector", Shape.Box, paint, new(0, floor + 2.75f, 1.3f), new(2.3f, 0.1f, 1.6f), new(20, 0, 0));
                 break;
             default:
                 Box(cab, "CabBody", paint, new(0, floor + 1.35f, 1.3f), new(2.5f, 2.7f, 1.9f));
@@ -64,7 +64,7 @@ public static partial class Models
                 Box(cab, "Bumper", Palette.Chrome, new(0, floor - 0.05f, 4.25f), new(2.5f, 0.35f, 0.25f));
                 Part(cab, "Stack_L", Shape.Cylinder, Palette.Chrome, new(-1.3f, floor + 2.4f, 0.35f), new(0.18f, 3.0f, 0.18f));
                 Part(cab, "Stack_R", Shape.Cylinder, Palette.Chrome, new(1.3f, floor + 2.4f, 0.35f), new(0.18f, 3.0f, 0.18f));
-                Box(cab, "RoofLights", Palette.HazardYellow, new(0, floor + 3.15f, 2.1f), new(1.6f, 0.12f, 0.15f));
+                Box(cab, "RoofLights", Palette.HazardYellow, new(0, floor + 2.76f, 2.1f), new(1.6f, 0.12f, 0.15f));
                 break;
         }
         float lampZ = front + 0.07f;
@@ -165,7 +165,7 @@ public static partial class Models
         {
             case CarStyle.Sports:
                 Box(body, "Lower", paint, new(0, y + 0.25f, 0), new(1.9f, 0.5f, 4.4f));
-                Part(body, "Nose", Shape.Wedge, paint, new(0, y + 0.6f, 1.45f), new(1.8f, 0.22f, 1.4f));
+                Part(body, "Nose", Shape.Box, paint, new(0, y + 0.5f, 1.4f), new(1.8f, 0.12f, 1.5f), new(10, 0, 0));
                 Box(body, "Cabin", Palette.Glass, new(0, y + 0.7f, -0.35f), new(1.55f, 0.42f, 1.8f));
                 Box(body, "Spoiler", Palette.Black, new(0, y + 0.75f, -2.05f), new(1.8f, 0.06f, 0.35f));
                 break;
