@@ -32,7 +32,7 @@ public sealed class AnimationClip
     internal bool Playing;
     internal bool Ended;
     internal float Time;
-    internal long StartedOrder;
+    internal bool Faulted;
 
     public AnimationClip When(string parameter) { Condition = parameter; return this; }
     public AnimationClip Looping() { Loop = true; return this; }
@@ -91,12 +91,11 @@ public sealed class AnimationClip
         return this;
     }
 
-    internal void Begin(long order)
+    internal void Begin()
     {
         Playing = true;
         Ended = false;
         Time = 0f;
-        StartedOrder = order;
         foreach (var track in tracks) track.Reset();
     }
 

@@ -13,7 +13,6 @@ public class Animator : Behaviour
     List<AnimationClip> playing = new();
     List<Settling> settling = new();
     RestPoses restPoses = new();
-    long startCounter;
     const float EndTolerance = 1e-4f;
 
     public void SetBool(string name, bool value) => parameters[name] = value;
@@ -68,6 +67,7 @@ public class Animator : Behaviour
         foreach (var clip in clips)
         {
             bool wanted = clip.Condition is null || GetBool(clip.Condition);
+            if (clip.Faulted) continue;
             if (wanted && !clip.Playing) Begin(clip);
             else if (!wanted && clip.Playing) Stop(clip);
         }
@@ -78,7 +78,7 @@ public class Animator : Behaviour
 
     void Begin(AnimationClip clip)
     {
-        clip.Begin(++startCounter);
+        clip.Begin();
         playing.Add(clip);
         foreach (var track in clip.Tracks)
             if (track is OscillationTrack) restPoses.Record(track.Target.Resolve(Object));
@@ -114,10 +114,22 @@ public class Animator : Behaviour
             if (clip.Loop && clip.Duration > 0f) clip.Time %= clip.Duration;
             else { clip.Time = clip.Duration; ends = true; }
         }
-        Scene.Guard(() =>
+        try
         {
-            foreach (var track in clip.Tracks) track.Sample(track.Target.Resolve(Object), clip.Time, restPoses);
-        }, this, $"clip {clip.Name}");
+            foreach (var track in clip.Tracks)
+            {
+                var part = track.Target.Resolve(Object);
+                if (!part.IsDestroyed) track.Sample(part, clip.Time, restPoses);
+            }
+        }
+        catch (Exception e)
+        {
+            // A clip that cannot pose its parts (a light missing) is reported once and put away.
+            World.ReportError(e, $"clip {clip.Name} of {Object.Name}");
+            clip.Faulted = true;
+            Stop(clip);
+            return;
+        }
         if (!ends) return;
         clip.Ended = true;
         clip.RaiseEnd();

@@ -237,6 +237,17 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Clip_that_cannot_pose_its_part_is_reported_once_and_the_rest_plays_on()
+    {
+        using var t = new TestWorld();
+        var (animator, door, _) = Door(t);
+        animator.AddClip("Flash", 1f).LightIntensity(null, (0f, 1f), (1f, 2f));
+        t.Step(60);
+        Assert.Single(t.Log.Lines, l => l.Contains("has no light"));
+        VectorAssert.Near(new Vector3(10, 0, 0), door.LocalPosition);
+    }
+
+    [Fact]
     public void Copied_model_animates_its_own_parts()
     {
         using var t = new TestWorld();
