@@ -158,7 +158,6 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = contacts,
             NarrowPhaseFilter = null,
         };
-        world.SubstepCount = 2;
     }
 
     void RebuildStructure()

@@ -42,10 +42,10 @@ public sealed class VehicleController : Behaviour
     /// <summary>Metres per second reached on the flat at full throttle.</summary>
     public float TopSpeed { get; set; } = 16f;
     public float ReverseSpeed { get; set; } = 5f;
-    /// <summary>Total drive force at full throttle, in newtons.</summary>
-    public float EngineForce { get; set; } = 18000f;
-    /// <summary>Total brake force, in newtons.</summary>
-    public float BrakeForce { get; set; } = 36000f;
+    /// <summary>Total drive force at full throttle, in newtons; the default gives a 9 t truck 4 m/s².</summary>
+    public float EngineForce { get; set; } = 36000f;
+    /// <summary>Total brake force, in newtons; the default gives a 9 t truck 8 m/s².</summary>
+    public float BrakeForce { get; set; } = 72000f;
     /// <summary>Steering lock of the steered wheels at walking pace, in degrees.</summary>
     public float MaxSteerAngle { get; set; } = 35f;
     /// <summary>The share of the lock left at top speed.</summary>

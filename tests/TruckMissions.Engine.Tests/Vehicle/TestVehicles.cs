@@ -6,10 +6,11 @@ namespace TruckMissions.Engine.Tests.Vehicle;
 /// <summary>Vehicle fixtures: a flat ground, slopes, and a truck or car of boxes on four wheels.</summary>
 public static class TestVehicles
 {
-    public record Spec(string Name, float Mass, float TopSpeed, float EngineForce, float BrakeForce, Vector3 Size, float WheelBase, float Track, float WheelRadius);
+    /// <summary>Forces left null keep the controller's defaults.</summary>
+    public record Spec(string Name, float Mass, float TopSpeed, float? EngineForce, float? BrakeForce, Vector3 Size, float WheelBase, float Track, float WheelRadius);
 
-    public static readonly Spec Truck = new("truck", 6000f, 16f, 24000f, 54000f, new Vector3(2.4f, 2.2f, 7f), 4.4f, 1.0f, 0.55f);
-    public static readonly Spec Car = new("car", 1200f, 30f, 7200f, 12000f, new Vector3(1.8f, 1.2f, 4.2f), 2.6f, 0.8f, 0.35f);
+    public static readonly Spec Truck = new("truck", 9000f, 16f, null, null, new Vector3(2.5f, 2.4f, 7.2f), 4.5f, 1.0f, 0.52f);
+    public static readonly Spec Car = new("car", 1300f, 30f, 7000f, 14000f, new Vector3(1.8f, 1.2f, 4.2f), 2.6f, 0.8f, 0.35f);
 
     public static SceneObject Ground()
     {
@@ -36,14 +37,14 @@ public static class TestVehicles
         var root = new SceneObject(spec.Name) { Tag = "Player", LocalPosition = position, LocalEulerAngles = new Vector3(-pitchDegrees, yawDegrees, 0) };
         var body = root.AddComponent<Body>();
         body.Mass = spec.Mass;
-        body.CenterOfMass = new Vector3(0, spec.WheelRadius, 0);
+        body.CenterOfMass = new Vector3(0, spec.WheelRadius * 1.3f, 0);
         float floor = spec.WheelRadius * 1.6f;
         var hull = new SceneObject("hull", root) { LocalPosition = new Vector3(0, floor + spec.Size.Y / 2, 0) };
         hull.AddComponent<BoxCollider>().Size = spec.Size;
         var vehicle = root.AddComponent<VehicleController>();
         vehicle.TopSpeed = spec.TopSpeed;
-        vehicle.EngineForce = spec.EngineForce;
-        vehicle.BrakeForce = spec.BrakeForce;
+        if (spec.EngineForce is { } engine) vehicle.EngineForce = engine;
+        if (spec.BrakeForce is { } brake) vehicle.BrakeForce = brake;
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
         {
             var wheel = new SceneObject($"wheel {x},{z}", root) { LocalPosition = new Vector3(x * spec.Track, spec.WheelRadius, z * spec.WheelBase / 2) };

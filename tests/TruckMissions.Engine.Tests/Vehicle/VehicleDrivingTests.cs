@@ -133,7 +133,7 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         t.Run(5f);
         float crept = Vector3.Distance(held, vehicle.Object.Position);
         output.WriteLine($"{name}: crept {crept:0.000} m in 5 s on 15 degrees with the brake");
-        Assert.True(crept < 0.1f, $"crept {crept} m");
+        Assert.True(crept < 0.01f, $"crept {crept} m");
 
         t.Input.Brake = false;
         t.Run(3f);
