@@ -73,12 +73,10 @@ public partial class GameManager : Behaviour
     {
         int level = SavedProgress.LevelSelection;
         int truck = SavedProgress.TruckSelection;
-        bool levelOk = level >= 1 && level <= LevelCount;
-        bool truckOk = truck >= 1 && truck <= TruckCount;
-        if (levelOk && truckOk) return;
+        if (level is >= 1 and <= LevelCount && truck is >= 1 and <= TruckCount) return;
         Log.Write($"Stored level {level} or truck {truck} cannot be played; playing level 1 with truck 1");
-        if (!levelOk) SavedProgress.LevelSelection = 1;
-        if (!truckOk) SavedProgress.TruckSelection = 1;
+        SavedProgress.LevelSelection = 1;
+        SavedProgress.TruckSelection = 1;
     }
 
     protected override void OnStart()
