@@ -35,6 +35,20 @@ public class TriggerRuleTests
         Assert.Empty(s.Errors);
     }
 
+    [Fact]
+    public void TruckLooksUpTheActiveHookUpAndParkingMarkersEveryFrame()
+    {
+        using var s = new MissionScene();
+        var parking = s.Scene.FindByName("Parking place");
+        s.Test.Step();
+        Assert.Equal((null, parking), (s.Truck.Trailer_Position, s.Truck.Pos));
+
+        var hookUp = s.Zone("Atteched");
+        parking.SetActive(false);
+        s.Test.Step();
+        Assert.Equal((hookUp, null), (s.Truck.Trailer_Position, s.Truck.Pos));
+    }
+
     [Theory]
     [InlineData("Coin", 10, "Coin image", "coin")]
     [InlineData("Task1", 50, "Task 1 image", null)]
