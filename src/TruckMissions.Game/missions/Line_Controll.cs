@@ -3,8 +3,10 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
 
-/// <summary>Draws the guide line through its points, at their current positions, every frame.</summary>
-// Runs after the waypoint feeder so a frame draws the points handed over in that same frame.
+/// <summary>
+/// Draws the guide line through its points, at their current positions, every frame. It runs after
+/// the waypoint feeder, so a frame draws the points handed over in that same frame.
+/// </summary>
 [RunOrder(10)]
 public class Line_Controll : Behaviour
 {
