@@ -26,7 +26,7 @@ public sealed class AnimationClip
     /// <summary>The boolean parameter that plays this clip, or null to play whenever the animator runs.</summary>
     public string? Condition { get; set; }
 
-    internal IReadOnlyList<AnimationTrack> Tracks => tracks;
+    internal List<AnimationTrack> Tracks => tracks;
 
     // Play state, kept by the animator.
     internal bool Playing;

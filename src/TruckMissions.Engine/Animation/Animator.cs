@@ -12,6 +12,7 @@ public class Animator : Behaviour
     List<AnimationClip> clips = new();
     List<AnimationClip> playing = new();
     List<Settling> settling = new();
+    List<AnimationClip> frameClips = new();
     RestPoses restPoses = new();
     const float EndTolerance = 1e-4f;
 
@@ -71,9 +72,13 @@ public class Animator : Behaviour
             if (wanted && !clip.Playing) Begin(clip);
             else if (!wanted && clip.Playing) Stop(clip);
         }
-        settling.RemoveAll(s => !s.Step(dt));
-        foreach (var clip in playing.ToArray())
-            if (!clip.Ended) Step(clip, dt);
+        for (int i = settling.Count - 1; i >= 0; i--)
+            if (!settling[i].Step(dt)) settling.RemoveAt(i);
+        // End bindings may stop or start clips; step a copy, kept between frames so stepping allocates nothing.
+        frameClips.Clear();
+        frameClips.AddRange(playing);
+        foreach (var clip in frameClips)
+            if (clip.Playing && !clip.Ended) Step(clip, dt);
     }
 
     void Begin(AnimationClip clip)
@@ -142,6 +147,7 @@ public class Animator : Behaviour
         copy.clips = clips.Select(c => c.CopyFor(Object)).ToList();
         copy.playing = new List<AnimationClip>();
         copy.settling = new List<Settling>();
+        copy.frameClips = new List<AnimationClip>();
         copy.restPoses = new RestPoses();
         return copy;
     }
