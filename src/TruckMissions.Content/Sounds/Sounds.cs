@@ -28,7 +28,7 @@ public static partial class Sounds
     /// <summary>Every named clip (speech lines aside), for preloading and checks.</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
-        Engine, Horn, Click, Swipe, Shutter, CheckPoint, Coin, TaskReward, Crash, Splash, Rain, Thunder,
+        Engine, Horn, Click, Swipe, Shutter, CheckPoint, Coin, TaskReward, Hit, Crash, Splash, Rain, Thunder,
         TrailerAttach, MachineOpen, CarAccident, Pay, Win, Fail, Typewriter, DanceMusic, MenuMusic, GameplayMusic,
     ];
 
@@ -55,6 +55,13 @@ public static partial class Sounds
         .Tone(0, 0.75f, 392f, 0.35f, Wave.Saw, 0.03f, 0.1f)
         .Tone(0, 0.75f, 155.5f, 0.2f, Wave.Square, 0.03f, 0.1f)
         .Finish(0.7f));
+
+    /// <summary>A bump into a barrier or a cone: a dull thud with a short knock, lighter than a crash.</summary>
+    public static AudioClip Hit => Get("Hit", () => new Synth(0.5f, 30)
+        .Kick(0, 0.9f)
+        .Noise(0, 0.15f, 0.5f, 1800f, 400f, 0.001f, 0.13f)
+        .Tone(0.005f, 0.2f, 410f, 0.15f, Wave.Sine, 0.001f, 0.18f)
+        .Finish(0.8f));
 
     public static AudioClip Crash => Get("Crash", () => MakeCrash(new Synth(1.2f, 13), 0).Finish(0.85f));
 
