@@ -9,15 +9,14 @@ namespace TruckMissions.Actors.Tests;
 /// <summary>
 /// A gameplay scene for the level actors: a level controller and three trucks whose fields hold
 /// placeholder objects (all inactive, each with an animation controller), stage objects with a body
-/// and a trigger, and cars moved into those triggers through the physics.
+/// and a trigger, and cars moved into those triggers through the physics. Level 1 is played, which
+/// keeps no trailer shown by itself, with its opening stopped.
 /// </summary>
 sealed class StageScene : IDisposable
 {
     /// <summary>The chosen truck; not the first, so a wrong truck index shows.</summary>
     public const int TruckNumber = 2;
     const int TruckIndex = TruckNumber - 1;
-    // Level 11 has no opening of the controller, so only the actors switch things.
-    const int QuietLevel = 11;
 
     readonly TestWorld t = new();
     int spacing;
@@ -33,7 +32,7 @@ sealed class StageScene : IDisposable
     {
         ForgetSingleInstances();
         t.World.Prefs.SetInt("Truck_Selection_Panel", TruckNumber);
-        t.World.Prefs.SetInt("Level_Selection", QuietLevel);
+        t.World.Prefs.SetInt("Level_Selection", 1);
         t.Load(_ =>
         {
             var controller = new SceneObject("level controller");
@@ -48,6 +47,8 @@ sealed class StageScene : IDisposable
             build?.Invoke(this);
         });
         t.Step();
+        // The controller's own opening is cut off after set-up, so only the actors switch objects.
+        Level.StopAllSequences();
     }
 
     /// <summary>Adds a stage script on an object of its own with a body and a trigger, inactive until activated.</summary>
@@ -182,7 +183,7 @@ sealed class StageScene : IDisposable
     /// <summary>Single instances are class-wide; each test starts as a fresh run of the game would.</summary>
     static void ForgetSingleInstances()
     {
-        foreach (var type in typeof(GameManager).Assembly.GetTypes())
+        foreach (var type in typeof(GameManager).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour))))
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
                 if (field.FieldType == type && !field.IsInitOnly) field.SetValue(null, null);
