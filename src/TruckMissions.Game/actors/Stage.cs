@@ -9,7 +9,7 @@ namespace TruckMissions.Game;
 /// </summary>
 static class Stage
 {
-    static int TruckIndex => Prefs.GetInt("Truck_Selection_Panel") - 1;
+    static int TruckIndex => SavedProgress.TruckSelection - 1;
 
     public static GameManager Level => GameManager._ins;
 
