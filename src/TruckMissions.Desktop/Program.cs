@@ -1,10 +1,32 @@
+using TruckMissions.Desktop.Devices;
+using TruckMissions.Desktop.Launch;
+using TruckMissions.Desktop.Window;
+
 namespace TruckMissions.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int BadArguments = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter error)
     {
-        System.Console.WriteLine(TruckMissions.Game.GameInfo.Title);
-        return 0;
+        try
+        {
+            var options = CommandLine.Parse(args);
+            if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
+            using var session = GameSession.Start(options);
+            var autopilot = options.Autopilot ? new Autopilot() : null;
+            if (options.Headless) HeadlessRunner.Run(session, options.Seconds, autopilot);
+            else GameWindow.Run(session, options, autopilot);
+            return 0;
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine(CommandLine.Usage);
+            return BadArguments;
+        }
     }
 }

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace TruckMissions.Desktop.Launch;
+
+/// <summary>A command line that cannot run; the message is the one-line reason.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: TruckMissions.Desktop [--headless] [--seconds S] [--data-dir DIR] [--scene N|name] " +
+        "[--screenshot FILE.png] [--autopilot] | --check-screenshot FILE.png";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--autopilot" => options with { Autopilot = true },
+                "--seconds" => options with { Seconds = ParseSeconds(Value(args, ref i)) },
+                "--data-dir" => options with { DataDir = Value(args, ref i) },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--check-screenshot" => options with { CheckScreenshot = Value(args, ref i) },
+                _ => throw new UsageException($"unknown argument '{arg}'"),
+            };
+        }
+        if (options.Screenshot is not null && options.Seconds is null)
+            throw new UsageException("--screenshot needs --seconds to say when to take it");
+        if (options.Screenshot is not null && options.Headless)
+            throw new UsageException("--screenshot needs a window; it cannot be combined with --headless");
+        return options;
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{name} needs a value");
+        string value = args[++i];
+        if (value.Length == 0) throw new UsageException($"{name} needs a value");
+        return value;
+    }
+
+    static float ParseSeconds(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s <= 0)
+            throw new UsageException($"--seconds wants a positive number of seconds, not '{text}'");
+        return s;
+    }
+}

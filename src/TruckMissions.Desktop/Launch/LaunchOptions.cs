@@ -1,0 +1,16 @@
+namespace TruckMissions.Desktop.Launch;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Game seconds to run before stopping, or null to run until the game quits.</summary>
+    public float? Seconds { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>A build index or a scene name.</summary>
+    public string Scene { get; init; } = "0";
+    public string? Screenshot { get; init; }
+    public bool Autopilot { get; init; }
+    /// <summary>Tool mode: checks that a saved screenshot shows a real frame, then exits.</summary>
+    public string? CheckScreenshot { get; init; }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TruckMissions.Desktop.Rendering;
+
+/// <summary>
+/// One directional light, a sky-and-ground ambient, a soft highlight and distance fog. Emissive
+/// surfaces skip the lighting but still fade into the fog.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform float emissive;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 base = colDiffuse.rgb;
+            vec3 color = base;
+            if (emissive < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                float hemisphere = 0.7 + 0.3 * n.y;
+                vec3 toEye = normalize(viewPos - fragPosition);
+                vec3 halfway = normalize(toEye - lightDir);
+                float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 : 0.0;
+                color = base * (ambient * hemisphere + lightColor * diffuse) + lightColor * highlight;
+            }
+            float distance = length(viewPos - fragPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, emissive;
+    float lastEmissive = -1;
+
+    public Shader Shader { get; }
+    /// <summary>The one raylib material every draw uses; its colour is set per draw.</summary>
+    public Material Material;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public void SetFrame(in FrameLighting light, Vector3 eye)
+    {
+        Raylib.SetShaderValue(Shader, lightDir, light.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColor, light.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambient, light.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, light.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, light.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        lastEmissive = -1;
+    }
+
+    public unsafe void SetSurface(Vector4 color, bool isEmissive)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.From(color);
+        float e = isEmissive ? 1f : 0f;
+        if (e == lastEmissive) return;
+        lastEmissive = e;
+        Raylib.SetShaderValue(Shader, emissive, e, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
+
+/// <summary>The light, ambient and fog of one frame, in shader terms.</summary>
+internal readonly record struct FrameLighting(Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 FogColor, Vector2 FogRange);

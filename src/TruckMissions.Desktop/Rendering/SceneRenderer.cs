@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene: sky, static batches, every other active mesh with its shared material (read each
+/// frame, so a colour change shows on every user), line ribbons, particles, see-through surfaces
+/// last; and the minimap camera's view into a texture for the HUD.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+    const int MinimapSize = 256;
+    static readonly Engine.Material Unpainted = new("Unpainted", 0.7f, 0.7f, 0.7f);
+    static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
+
+    readonly LitShader shader = new();
+    readonly Dictionary<Shape, MeshVertex[]> geometry = new();
+    readonly Dictionary<Shape, Mesh> meshes = new();
+    readonly StaticBatches statics;
+    readonly List<MeshRenderer> seeThrough = new();
+    RenderTexture2D minimap;
+    bool minimapLoaded;
+
+    /// <summary>The minimap camera's view of the last frame, or null when the scene has no active minimap camera.</summary>
+    public Texture2D? MinimapTexture { get; private set; }
+
+    public SceneRenderer()
+    {
+        foreach (var shape in Enum.GetValues<Shape>())
+        {
+            geometry[shape] = ShapeGeometry.For(shape);
+            meshes[shape] = GpuMesh.Upload(geometry[shape]);
+        }
+        statics = new StaticBatches(shape => geometry[shape]);
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        statics.Sync(scene);
+        var sky = SkyLook.For(scene.Sky, scene.Settings);
+        var lighting = Lighting(scene, sky);
+
+        DrawMinimap(scene, lighting, sky);
+
+        float aspect = width / (float)Math.Max(height, 1);
+        var camera = Engine.Camera.ScreenCamera(scene);
+        var view = camera is null ? ViewSetup.Fallback(aspect) : ViewSetup.For(camera, aspect);
+        Vector3 forward = camera?.Object.Forward ?? Vector3.Normalize(-view.Eye);
+        Raylib.ClearBackground(Colors.From(sky.Horizon));
+        sky.Paint(view, forward, width, height);
+        DrawWorld(scene, view, lighting, particles: true);
+    }
+
+    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool particles)
+    {
+        Raylib.BeginMode3D(AnyCamera);
+        view.Apply();
+        Rlgl.SetCullFace(CullFront);
+        shader.SetFrame(lighting, view.Eye);
+
+        statics.Draw(shader, transparent: false);
+        seeThrough.Clear();
+        foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
+        {
+            var r = (MeshRenderer)component;
+            if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
+            if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
+            else DrawOne(r);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        EffectPainter.DrawLines(scene);
+        if (particles) EffectPainter.DrawParticles(scene, view.Eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        statics.Draw(shader, transparent: true);
+        foreach (var r in seeThrough) DrawOne(r);
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    void DrawOne(MeshRenderer r)
+    {
+        var material = r.Material ?? Unpainted;
+        shader.SetSurface(material.Color, material.Emissive);
+        Raylib.DrawMesh(meshes[r.Shape], shader.Material, Matrix4x4.Transpose(r.Object.LocalToWorld));
+    }
+
+    void DrawMinimap(Scene scene, in FrameLighting lighting, SkyLook sky)
+    {
+        MinimapTexture = null;
+        Engine.Camera? camera = null;
+        foreach (var component in scene.ComponentsOfType(typeof(Engine.Camera)))
+            if (component is Engine.Camera { Target: CameraTarget.Minimap } c && !c.IsDestroyed && c.Object.ActiveInHierarchy
+                && (camera is null || c.Priority >= camera.Priority))
+                camera = c;
+        if (camera is null) return;
+        if (!minimapLoaded)
+        {
+            minimap = Raylib.LoadRenderTexture(MinimapSize, MinimapSize);
+            minimapLoaded = true;
+        }
+        Raylib.BeginTextureMode(minimap);
+        Raylib.ClearBackground(Colors.From(sky.Horizon));
+        DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, particles: false);
+        Raylib.EndTextureMode();
+        MinimapTexture = minimap.Texture;
+    }
+
+    static FrameLighting Lighting(Scene scene, SkyLook sky)
+    {
+        var settings = scene.Settings;
+        Vector3 direction = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        Vector3 color = new(0.3f);
+        foreach (var component in scene.ComponentsOfType(typeof(Engine.Light)))
+        {
+            var light = (Engine.Light)component;
+            if (light.IsDestroyed || !light.Object.ActiveInHierarchy) continue;
+            direction = Vector3.Normalize(light.Object.Forward);
+            color = new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * light.Intensity;
+            break;
+        }
+        return new FrameLighting(direction, color, new Vector3(settings.Ambient.X, settings.Ambient.Y, settings.Ambient.Z),
+            sky.Horizon, new Vector2(settings.FogStart, settings.FogEnd));
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        if (minimapLoaded) Raylib.UnloadRenderTexture(minimap);
+        shader.Dispose();
+    }
+}

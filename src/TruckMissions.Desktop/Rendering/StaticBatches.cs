@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Rendering;
+
+/// <summary>
+/// Static renderers merged into one world-space mesh per material, so a city block is a handful of
+/// draws. A batch is rebuilt when one of its members is switched on or off (level changes).
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    sealed class Batch(Engine.Material material)
+    {
+        public readonly Engine.Material Material = material;
+        public readonly List<(MeshRenderer Renderer, Matrix4x4 ToWorld)> Members = new();
+        public bool[] Shown = Array.Empty<bool>();
+        public Mesh Mesh;
+        public bool HasMesh;
+    }
+
+    readonly Func<Shape, MeshVertex[]> geometry;
+    readonly List<Batch> batches = new();
+    readonly List<MeshVertex> scratch = new();
+    Scene? scene;
+    int rendererCount = -1;
+
+    public StaticBatches(Func<Shape, MeshVertex[]> geometry) => this.geometry = geometry;
+
+    /// <summary>Brings the batches in line with the scene: new scene, new renderers, members switched.</summary>
+    public void Sync(Scene current)
+    {
+        var renderers = current.ComponentsOfType(typeof(MeshRenderer));
+        if (!ReferenceEquals(current, scene) || renderers.Count != rendererCount)
+        {
+            scene = current;
+            rendererCount = renderers.Count;
+            Collect(renderers);
+        }
+        foreach (var batch in batches)
+            if (ShownChanged(batch)) Rebuild(batch);
+    }
+
+    public void Draw(LitShader shader, bool transparent)
+    {
+        foreach (var batch in batches)
+        {
+            if (!batch.HasMesh || (batch.Material.Color.W < 0.999f) != transparent) continue;
+            shader.SetSurface(batch.Material.Color, batch.Material.Emissive);
+            Raylib.DrawMesh(batch.Mesh, shader.Material, Matrix4x4.Identity);
+        }
+    }
+
+    void Collect(IReadOnlyList<Component> renderers)
+    {
+        Clear();
+        var byMaterial = new Dictionary<Engine.Material, Batch>();
+        foreach (var component in renderers)
+        {
+            if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
+            if (!byMaterial.TryGetValue(material, out var batch))
+            {
+                byMaterial[material] = batch = new Batch(material);
+                batches.Add(batch);
+            }
+            batch.Members.Add((r, r.Object.LocalToWorld));
+        }
+        foreach (var batch in batches) batch.Shown = new bool[batch.Members.Count];
+        foreach (var batch in batches) Rebuild(batch);
+    }
+
+    static bool Visible(MeshRenderer r) => !r.IsDestroyed && r.Object.ActiveInHierarchy;
+
+    static bool ShownChanged(Batch batch)
+    {
+        for (int i = 0; i < batch.Members.Count; i++)
+            if (Visible(batch.Members[i].Renderer) != batch.Shown[i]) return true;
+        return false;
+    }
+
+    void Rebuild(Batch batch)
+    {
+        scratch.Clear();
+        for (int i = 0; i < batch.Members.Count; i++)
+        {
+            var (renderer, toWorld) = batch.Members[i];
+            batch.Shown[i] = Visible(renderer);
+            if (batch.Shown[i]) GpuMesh.AppendTransformed(scratch, geometry(renderer.Shape), toWorld);
+        }
+        if (batch.HasMesh) Raylib.UnloadMesh(batch.Mesh);
+        batch.HasMesh = scratch.Count > 0;
+        if (batch.HasMesh) batch.Mesh = GpuMesh.Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch));
+    }
+
+    void Clear()
+    {
+        foreach (var batch in batches)
+            if (batch.HasMesh) Raylib.UnloadMesh(batch.Mesh);
+        batches.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckMissions.Desktop.Rendering;
+using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI elements in the engine's draw order on the scaled canvas: images (colour, rounded
+/// corners, fill, the minimap view), labels in the game font, and the looks of buttons (lighter
+/// under the pointer, darker held, grey when not interactable).
+/// </summary>
+public sealed class UiPainter(FontSet fonts)
+{
+    const string MinimapTexture = "minimap";
+    const float MinimapCorner = 200f;
+
+    public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
+    {
+        bool minimapShown = false;
+        foreach (var obj in UiSystem.DrawOrder(scene))
+        {
+            var rect = obj.GetComponent<UiRect>();
+            if (rect is null) continue;
+            var (min, size) = rect.Resolve(layout.CanvasSize);
+            var screen = new Rectangle(min * layout.Scale, size * layout.Scale);
+            if (obj.GetComponent<Engine.Image>() is { Enabled: true } image)
+            {
+                if (image.Texture == MinimapTexture && minimap is Texture2D texture)
+                {
+                    DrawTexture(texture, screen);
+                    minimapShown = true;
+                }
+                else DrawImage(image, obj.GetComponent<Button>(), screen);
+            }
+            if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
+                DrawLabel(label, screen, layout.Scale);
+        }
+        if (!minimapShown && minimap is Texture2D corner)
+        {
+            float side = MinimapCorner * layout.Scale, margin = 16 * layout.Scale;
+            DrawTexture(corner, new Rectangle(layout.CanvasSize.X * layout.Scale - side - margin, margin, side, side));
+        }
+    }
+
+    /// <summary>The colour a button's image shows in its current state.</summary>
+    public static Vector4 ButtonLook(Vector4 color, Button? button)
+    {
+        if (button is null) return color;
+        if (!button.Interactable)
+        {
+            float grey = (color.X + color.Y + color.Z) / 3f;
+            return new Vector4(Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), new Vector3(grey), 0.8f) * 0.7f, color.W * 0.6f);
+        }
+        if (button.Held) return new Vector4(color.X * 0.75f, color.Y * 0.75f, color.Z * 0.75f, color.W);
+        if (button.Hovered) return Vector4.Lerp(color, Vector4.One with { W = color.W }, 0.2f);
+        return color;
+    }
+
+    static void DrawImage(Engine.Image image, Button? button, Rectangle screen)
+    {
+        float fill = Math.Clamp(image.Fill, 0f, 1f);
+        if (fill <= 0f || screen.Width <= 0 || screen.Height <= 0) return;
+        var area = screen with { Width = screen.Width * fill };
+        var color = Colors.From(ButtonLook(image.Color, button));
+        float shorter = MathF.Min(screen.Width, screen.Height);
+        // Rounding is a fraction of the whole element's shorter side; raylib wants it of the drawn part's.
+        float radius = Math.Clamp(image.Roundness, 0f, 0.5f) * shorter;
+        float roundness = Math.Clamp(2f * radius / MathF.Max(MathF.Min(area.Width, area.Height), 1f), 0f, 1f);
+        if (roundness <= 0.01f) Raylib.DrawRectangleRec(area, color);
+        else Raylib.DrawRectangleRounded(area, roundness, 8, color);
+    }
+
+    static void DrawTexture(Texture2D texture, Rectangle screen)
+    {
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, screen, Vector2.Zero, 0, Color.White);
+        Raylib.DrawRectangleLinesEx(screen, 2, new Color(255, 255, 255, 200));
+    }
+
+    void DrawLabel(Label label, Rectangle screen, float scale)
+    {
+        float px = label.FontSize * scale;
+        if (px < 1f) return;
+        var font = fonts.For(px);
+        var color = Colors.From(label.Color);
+        var shadow = new Color((byte)20, (byte)24, (byte)32, (byte)(color.A * 0.8f));
+        float outline = MathF.Max(1f, px / 18f);
+        string[] lines = label.Text.Split('\n');
+        float lineHeight = px * 1.15f;
+        float y = screen.Y + (screen.Height - lineHeight * lines.Length) / 2f + (lineHeight - px) / 2f;
+        foreach (string line in lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, px, 0).X;
+            float x = label.Align switch
+            {
+                TextAlign.Left => screen.X,
+                TextAlign.Right => screen.X + screen.Width - width,
+                _ => screen.X + (screen.Width - width) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (label.Outline)
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, line, at + new Vector2(dx, dy) * outline, px, 0, shadow);
+            Raylib.DrawTextEx(font, line, at, px, 0, color);
+            y += lineHeight;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using TruckMissions.Desktop.Devices;
+using TruckMissions.Desktop.Launch;
+using TruckMissions.Desktop.Rendering;
+using TruckMissions.Desktop.Ui;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Window;
+
+/// <summary>
+/// The desktop window: reads devices into the engine, steps the world, draws the scene and the UI,
+/// plays sound. F11 toggles fullscreen; the close button and the game's own quit end the loop.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
+    const float LongestFrame = 0.1f;
+
+    readonly SceneRenderer renderer;
+    readonly FontSet fonts;
+    readonly UiPainter ui;
+    readonly DeviceInput input = new();
+    readonly AudioOutput audio;
+
+    GameWindow(int targetFps)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "TruckMissions");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+        renderer = new SceneRenderer();
+        fonts = new FontSet();
+        ui = new UiPainter(fonts);
+        audio = AudioOutput.Open();
+    }
+
+    /// <summary>Opens the window; a target of 0 leaves the frame rate uncapped (benchmarks).</summary>
+    public static GameWindow Open(int targetFps = TargetFps) => new(targetFps);
+
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
+    public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
+    {
+        using var window = Open();
+        var world = session.World;
+        // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
+        bool fixedStep = options.Screenshot is not null;
+        long frames = options.Seconds is float s ? (long)MathF.Ceiling(s / GameSession.FixedFrame - 1e-4f) : long.MaxValue;
+        for (long frame = 1; frame <= frames && !CloseRequested && !world.QuitRequested; frame++)
+        {
+            float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
+            if (dt <= 0f) dt = GameSession.FixedFrame;
+            window.Frame(world, dt, autopilot, frame == frames ? options.Screenshot : null);
+        }
+    }
+
+    /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
+    public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var layout = CanvasLayout.For(width, height);
+        world.Input.CanvasSize = layout.CanvasSize;
+        input.Read(world.Input, layout);
+        autopilot?.Drive(world);
+        world.Step(seconds);
+        audio.Update(world);
+
+        Raylib.BeginDrawing();
+        renderer.Draw(world.Scene, width, height);
+        ui.Draw(world.Scene, layout, renderer.MinimapTexture);
+        if (screenshot is not null) Save(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A frame with nothing in it, for measuring the window's own cost.</summary>
+    public static void BareFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkGray);
+        Raylib.EndDrawing();
+    }
+
+    static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}");
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        fonts.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}
