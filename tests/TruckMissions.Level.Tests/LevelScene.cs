@@ -16,6 +16,8 @@ public sealed class LevelScene : IDisposable
     public const int MenuScene = 1;
     /// <summary>Elements the openings animate; each gets a switched-off animator.</summary>
     static readonly int[] AnimatedElements = [7, 14, 36, 44, 70, 71, 73, 82, 84];
+    /// <summary>Elements the openings only ever hide, so the scene shows them.</summary>
+    static readonly int[] ShownElements = [34, 36, 37, 70, 74, 85, 86, 88];
 
     public TestWorld Test { get; }
     public Scene Scene => Test.Scene;
@@ -125,6 +127,7 @@ public sealed class LevelScene : IDisposable
         level.Failed_Time = NewLabel("Failed time");
         level.Level_Objects = Placeholders("Level object", 90);
         foreach (int k in AnimatedElements) level.Level_Objects[k].AddComponent<Animator>().Enabled = false;
+        foreach (int k in ShownElements) level.Level_Objects[k].SetActive(true);
         // The level-8 walker belongs to its level, so it walks only there.
         level.Level_Objects[82].SetParent(level.Levels[7]);
         level.Level_Objects[82].SetActive(true);

@@ -1,0 +1,172 @@
+using TruckMissions.Engine;
+using TruckMissions.Game;
+
+namespace TruckMissions.Level.Tests;
+
+public class OutcomeTests
+{
+    static int Unlocked(LevelScene s, int level) => s.Test.World.Prefs.GetInt("UnlockedLevel" + level);
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 5)]
+    [InlineData(10, 11)]
+    public void A_win_unlocks_the_level_after_the_one_chosen_in_the_menu(int menuLevel, int unlocked)
+    {
+        using var s = new LevelScene(Math.Max(menuLevel, 1), coins: 150);
+        Menu.levelnum = menuLevel;
+
+        s.Level.WinFun();
+
+        Assert.Equal(1, Unlocked(s, unlocked));
+        Assert.Equal([unlocked.ToString(), "1", "Add"], s.Test.Log.Lines.TakeLast(3));
+        Assert.Equal("1150", s.Level.Coin.Text);
+        Assert.Equal(1150, s.Test.World.Prefs.GetInt("Point"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_win_leaves_an_unlock_value_other_than_0_alone(int stored)
+    {
+        using var s = new LevelScene(4);
+        Menu.levelnum = 4;
+        s.Test.World.Prefs.SetInt("UnlockedLevel5", stored);
+
+        s.Level.WinFun();
+
+        Assert.Equal(stored, Unlocked(s, 5));
+        Assert.Equal(["5", "Add"], s.Test.Log.Lines.TakeLast(2));
+    }
+
+    [Fact]
+    public void Two_wins_pay_twice_the_second_at_the_standard_award()
+    {
+        using var s = new LevelScene(2, coins: -30);
+        Menu.levelnum = 2;
+        s.Level.Score = 250;
+
+        s.Level.WinFun();
+        s.Level.WinFun();
+
+        Assert.Equal(1220, s.Test.World.Prefs.GetInt("Point"));
+        Assert.Equal("1220", s.Level.Coin.Text);
+        Assert.Equal(1000, s.Level.Score);
+        Assert.Equal(2, s.Test.Log.Lines.Count(l => l == "Add"));
+    }
+
+    [Fact]
+    public void The_win_effect_runs_and_the_win_panel_follows_3_7_seconds_later()
+    {
+        using var s = new LevelScene(1);
+        s.Jump(100);
+        s.MarkStart();
+        s.Level.WinFun();
+        var game = s.Level;
+
+        Assert.Equal("0 2 : 3 4", game.Win_Time.Text);
+        Assert.False(game.Parking_Image.ActiveSelf);
+        s.Step();
+        Assert.True(game.Parking_Image.ActiveSelf);
+        s.RunTo(0.95);
+        Assert.False(game.Finish_Particles.ActiveSelf);
+        s.RunTo(1.05);
+        Assert.False(game.Parking_Image.ActiveSelf);
+        Assert.True(game.Finish_Particles.ActiveSelf);
+        s.RunTo(2.25);
+        Assert.False(game.Finish_Particles.ActiveSelf);
+        s.RunTo(2.35);
+        Assert.True(game.Finish_Particles.ActiveSelf);
+        s.RunTo(3.65);
+        Assert.False(game.Win_Panel.ActiveSelf);
+        s.RunTo(3.75);
+        Assert.True(game.Win_Panel.ActiveSelf);
+        Assert.True(game.Finish_Particles.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failure_fills_the_time_label_at_once_and_shows_the_panel_3_seconds_later()
+    {
+        using var s = new LevelScene(1);
+        s.Jump(100);
+        s.MarkStart();
+
+        s.Level.FailedFun();
+
+        Assert.Equal("0 2 : 3 4", s.Level.Failed_Time.Text);
+        s.RunTo(2.95);
+        Assert.False(s.Level.Failed_Panel.ActiveSelf);
+        s.RunTo(3.05);
+        Assert.True(s.Level.Failed_Panel.ActiveSelf);
+    }
+
+    /// <summary>The state a button can change: scene, time scale, panels, layouts and the next-level request.</summary>
+    static (int scene, float scale, bool pause, bool control1, bool control2, int isNext) Observe(LevelScene s) =>
+        (s.Scene.BuildIndex, s.Test.World.TimeScale, s.Level.Pause_Panel.ActiveSelf,
+            s.Level.Control1.ActiveSelf, s.Level.Control2.ActiveSelf, s.Test.World.Prefs.GetInt("IsNext"));
+
+    [Theory]
+    // buttons pressed in turn from a paused start or not; expected scene, time scale, pause panel, layouts, "IsNext"
+    [InlineData(false, "Pause", 2, 0f, true, true, false, 0)]
+    [InlineData(true, "Resume", 2, 1f, false, true, false, 0)]
+    [InlineData(true, "Menu", 1, 0f, false, false, false, 0)]
+    [InlineData(true, "Restart", 2, 1f, false, true, false, 0)]
+    [InlineData(false, "Next", 1, 1f, false, false, false, 1)]
+    [InlineData(false, "Control1", 2, 1f, false, false, true, 0)]
+    [InlineData(false, "Control1,Control1", 2, 1f, false, false, true, 0)]
+    [InlineData(false, "Control1,Control2", 2, 1f, false, true, false, 0)]
+    [InlineData(false, "Control2", 2, 1f, false, true, false, 0)]
+    [InlineData(true, "pause", 2, 0f, true, true, false, 0)]
+    [InlineData(false, "Start", 2, 1f, false, true, false, 0)]
+    [InlineData(false, "Pause ", 2, 1f, false, true, false, 0)]
+    public void The_panel_buttons_dispatch_on_exact_strings(bool paused, string presses,
+        int scene, float scale, bool pausePanel, bool control1, bool control2, int isNext)
+    {
+        using var s = new LevelScene(1);
+        if (paused) s.Level.MenuButtoon("Pause");
+
+        foreach (string button in presses.Split(',')) s.Level.MenuButtoon(button);
+        s.Step();
+
+        var gone = s.Scene.BuildIndex != 2;
+        var state = Observe(s);
+        Assert.Equal((scene, scale, isNext), (state.scene, state.scale, state.isNext));
+        if (!gone) Assert.Equal((pausePanel, control1, control2), (state.pause, state.control1, state.control2));
+    }
+
+    [Fact]
+    public void Restart_rebuilds_the_level_with_its_full_time()
+    {
+        using var s = new LevelScene(1);
+        var first = s.Level;
+        s.Jump(100);
+        s.Level.MenuButtoon("Pause");
+
+        s.Level.MenuButtoon("Restart");
+        s.Step(2);
+
+        Assert.NotSame(first, GameManager._ins);
+        Assert.Same(s.Level, GameManager._ins);
+        Assert.Equal("0 4 : 1 4", s.Clock);
+    }
+
+    [Fact]
+    public void Next_reaches_permanent_storage()
+    {
+        string directory = Path.Combine(Path.GetTempPath(), "level-tests-" + Guid.NewGuid());
+        try
+        {
+            using (var s = new LevelScene(3, prefs: new PreferenceStore(directory)))
+            {
+                s.Level.MenuButtoon("Next");
+                s.Step();
+            }
+            Assert.Equal(1, new PreferenceStore(directory).GetInt("IsNext"));
+        }
+        finally
+        {
+            if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
+        }
+    }
+}
