@@ -157,6 +157,8 @@ public sealed class PhysicsWorld
             AllowDeactivation = false,
             BroadPhaseFilter = contacts,
             NarrowPhaseFilter = null,
+            // Extra manifold points per step halve the cost of resting boxes; the cached manifold suffices.
+            EnableAuxiliaryContactPoints = false,
         };
     }
 

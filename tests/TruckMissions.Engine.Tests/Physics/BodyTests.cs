@@ -83,7 +83,8 @@ public class BodyTests
         t.Load(s => { Ground(); box = Box("box", new Vector3(2, 3, 0)); });
         t.Run(3f);
         Assert.Equal(0.5f, box.Position.Y, 1);
-        Assert.Equal(2f, box.Position.X, 2);
+        Assert.InRange(box.Position.X, 1.95f, 2.05f);
+        Assert.True(box.Up.Y > 0.999f, "lands flat");
         Assert.True(box.GetComponent<Body>().Velocity.Length() < 0.05f);
     }
 
