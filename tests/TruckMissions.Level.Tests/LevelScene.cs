@@ -38,6 +38,7 @@ public sealed class LevelScene : IDisposable
         GameManager._ins = null;
         Game_Player_Script._ins = null;
         Car._ins = null;
+        Menu.levelnum = 0;
         ChaseCamera.Instance = null;
         prefs ??= new PreferenceStore();
         prefs.SetInt("Level_Selection", level);
