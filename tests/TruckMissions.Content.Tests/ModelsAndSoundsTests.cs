@@ -25,7 +25,11 @@ public class ModelsAndSoundsTests
         ["Sports"] = p => Models.Car(Paint(), CarStyle.Sports, p),
         ["Classic"] = p => Models.Car(Paint(), CarStyle.Classic, p),
         ["Wreck"] = p => Models.Car(Paint(), CarStyle.Wreck, p),
+        ["Police"] = p => Models.Car(Paint(), CarStyle.Police, p),
+        ["Limousine"] = p => Models.Car(Paint(), CarStyle.Limousine, p),
         ["Person"] = p => Models.Person(Paint(), p),
+        ["Worker"] = p => Models.Person(Paint(), p, headwear: Headwear.HardHat),
+        ["Officer"] = p => Models.Person(Paint(), p, headwear: Headwear.Cap),
         ["Building"] = p => Models.Building(new Vector3(12, 18, 10), Palette.Brick, p),
         ["Ship"] = p => Models.Ship(p),
         ["Crane"] = p => Models.Crane(p),
@@ -106,6 +110,7 @@ public class ModelsAndSoundsTests
     [InlineData("Gate", 0, new[] { "Door_L", "Door_R" })]
     [InlineData("Shutter", 0, new[] { "Door" })]
     [InlineData("Person", 0, new[] { "Leg_L", "Leg_R", "Arm_L", "Arm_R", "Torso", "Head" })]
+    [InlineData("Worker", 0, new[] { "Leg_L", "Leg_R", "Arm_L", "Arm_R", "Torso/Head/Hat" })]
     [InlineData("Garage", 0, new[] { "Bay_0/Shutter_0/Door", "Bay_1/Shutter_1/Door", "Bay_2/Shutter_2/Door" })]
     [InlineData("Ship", 0, new[] { "Deck" })]
     [InlineData("Coin", 0, new[] { "Disc" })]
@@ -123,6 +128,8 @@ public class ModelsAndSoundsTests
     [InlineData(CarStyle.Sports)]
     [InlineData(CarStyle.Classic)]
     [InlineData(CarStyle.Wreck)]
+    [InlineData(CarStyle.Police)]
+    [InlineData(CarStyle.Limousine)]
     public void Cars_carry_their_paint_on_the_body_and_share_the_palette(CarStyle style)
     {
         using var t = new TestWorld();

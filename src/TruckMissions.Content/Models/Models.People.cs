@@ -4,13 +4,18 @@ using static TruckMissions.Content.ModelParts;
 
 namespace TruckMissions.Content;
 
+/// <summary>What a character wears on the head.</summary>
+public enum Headwear { None, Cap, HardHat }
+
 public static partial class Models
 {
     /// <summary>
     /// A 1.8 m character standing at its origin. Joints are groups that turn at the hip and shoulder:
     /// "Leg_L", "Leg_R", "Arm_L", "Arm_R", with "Torso" and "Head" (the head turns at the neck).
+    /// A police cap or a worker's hard hat sits on the head as "Hat".
     /// </summary>
-    public static SceneObject Person(Material shirt, SceneObject? parent = null, Material? trousers = null, Material? skin = null)
+    public static SceneObject Person(Material shirt, SceneObject? parent = null, Material? trousers = null, Material? skin = null,
+        Headwear headwear = Headwear.None)
     {
         trousers ??= Palette.Trousers;
         skin ??= Palette.Skin;
@@ -22,6 +27,13 @@ public static partial class Models
         Part(head, "Face", Shape.Sphere, skin, new(0, 0.14f, 0), new(0.24f, 0.27f, 0.25f));
         Part(head, "Hair", Shape.Sphere, Palette.Hair, new(0, 0.21f, -0.02f), new(0.25f, 0.17f, 0.25f));
         Box(head, "Neck", skin, new(0, 0.0f, 0), new(0.1f, 0.08f, 0.1f));
+        if (headwear == Headwear.Cap)
+        {
+            var cap = Part(head, "Hat", Shape.Cylinder, trousers, new(0, 0.3f, 0), new(0.27f, 0.08f, 0.27f));
+            Box(cap, "Peak", Palette.Black, new(0, -0.3f, 0.55f), new(0.8f, 0.3f, 0.5f));
+        }
+        else if (headwear == Headwear.HardHat)
+            Part(head, "Hat", Shape.Sphere, Palette.HazardYellow, new(0, 0.23f, 0), new(0.29f, 0.17f, 0.3f));
         foreach (var (side, x) in new[] { ("L", -0.3f), ("R", 0.3f) })
         {
             var arm = Group(torso, $"Arm_{side}", new(x, 0.6f, 0));

@@ -5,7 +5,7 @@ using static TruckMissions.Content.ModelParts;
 namespace TruckMissions.Content;
 
 /// <summary>Body styles of a car model.</summary>
-public enum CarStyle { Sedan, Sports, Classic, Wreck }
+public enum CarStyle { Sedan, Sports, Classic, Wreck, Police, Limousine }
 
 /// <summary>
 /// Procedural models made of the engine's unit shapes. Each returns a root object standing on the ground
@@ -178,19 +178,31 @@ public static partial class Models
                 Box(body, "Bumper_F", Palette.Chrome, new(0, y + 0.1f, 2.45f), new(1.9f, 0.15f, 0.12f));
                 Box(body, "Bumper_R", Palette.Chrome, new(0, y + 0.1f, -2.45f), new(1.9f, 0.15f, 0.12f));
                 break;
+            case CarStyle.Limousine:
+                Box(body, "Lower", paint, new(0, y + 0.3f, 0), new(1.85f, 0.6f, 6.2f));
+                Box(body, "Cabin", paint, new(0, y + 0.85f, -0.35f), new(1.65f, 0.5f, 4.0f));
+                Box(body, "Windows", Palette.Window, new(0, y + 0.85f, -0.35f), new(1.69f, 0.36f, 3.8f));
+                Box(body, "Bumper_F", Palette.Chrome, new(0, y + 0.1f, 3.12f), new(1.9f, 0.14f, 0.1f));
+                break;
             default:
                 Box(body, "Lower", paint, new(0, y + 0.3f, 0), new(1.8f, 0.6f, 4.4f));
                 Box(body, "Cabin", paint, new(0, y + 0.85f, -0.25f), new(1.6f, 0.5f, 2.3f));
                 Box(body, "Windows", Palette.Window, new(0, y + 0.85f, -0.25f), new(1.64f, 0.38f, 2.1f));
+                if (style == CarStyle.Police)
+                {
+                    Box(body, "DoorStripe", Palette.White, new(0, y + 0.35f, -0.1f), new(1.84f, 0.2f, 2.4f));
+                    Box(body, "Beacon_Red", Palette.TailLight, new(-0.3f, y + 1.17f, -0.1f), new(0.5f, 0.14f, 0.25f));
+                    Box(body, "Beacon_Blue", Palette.BeaconBlue, new(0.3f, y + 1.17f, -0.1f), new(0.5f, 0.14f, 0.25f));
+                }
                 break;
         }
-        float half = 2.2f;
+        float half = style switch { CarStyle.Classic => 2.4f, CarStyle.Limousine => 3.1f, _ => 2.2f };
         Box(body, "Headlight_L", Palette.Headlight, new(-0.6f, y + 0.35f, half + 0.01f), new(0.35f, 0.15f, 0.04f));
         Box(body, "Headlight_R", Palette.Headlight, new(0.6f, y + 0.35f, half + 0.01f), new(0.35f, 0.15f, 0.04f));
         Box(body, "TailLight_L", Palette.TailLight, new(-0.65f, y + 0.4f, -half - 0.01f), new(0.3f, 0.12f, 0.04f));
         Box(body, "TailLight_R", Palette.TailLight, new(0.65f, y + 0.4f, -half - 0.01f), new(0.3f, 0.12f, 0.04f));
 
-        float axle = style == CarStyle.Classic ? 1.5f : 1.35f, track = 0.82f;
+        float axle = style switch { CarStyle.Classic => 1.5f, CarStyle.Limousine => 2.2f, _ => 1.35f }, track = 0.82f;
         Wheel(root, "Wheel_FL", new(-track, wheel / 2, axle), wheel, 0.25f);
         Wheel(root, "Wheel_FR", new(track, wheel / 2, axle), wheel, 0.25f);
         Wheel(root, "Wheel_RL", new(-track, wheel / 2, -axle), wheel, 0.25f);

@@ -29,6 +29,7 @@ public static class Palette
     public static Material Rim { get; } = new("Rim", 0.7f, 0.72f, 0.74f);
     public static Material Headlight { get; } = new("Headlight", 1f, 0.97f, 0.85f) { Emissive = true };
     public static Material TailLight { get; } = new("TailLight", 0.9f, 0.1f, 0.08f) { Emissive = true };
+    public static Material BeaconBlue { get; } = new("BeaconBlue", 0.15f, 0.35f, 1f) { Emissive = true };
     public static Material HazardYellow { get; } = new("HazardYellow", 0.95f, 0.75f, 0.1f);
     public static Material SafetyOrange { get; } = new("SafetyOrange", 1f, 0.45f, 0.08f);
     public static Material White { get; } = new("White", 0.95f, 0.95f, 0.95f);
