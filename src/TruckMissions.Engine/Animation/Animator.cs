@@ -36,7 +36,10 @@ public class Animator : Behaviour
     /// <summary>Whether the named clip is playing or holding its end pose.</summary>
     public bool IsPlaying(string clipName) => Clip(clipName)?.Playing ?? false;
 
-    /// <summary>Calls a method of the behaviour by name when a once-clip ends: the named clip, or every once-clip.</summary>
+    /// <summary>
+    /// Calls a method of the behaviour by name when a once-clip ends: the named clip, or every once-clip
+    /// added so far (bind after adding the clips).
+    /// </summary>
     public void BindClipEnd(Behaviour target, string method, string? clipName = null)
     {
         var chosen = clips.Where(c => !c.Loop && (clipName is null || c.Name == clipName)).ToList();
@@ -67,8 +70,8 @@ public class Animator : Behaviour
         if (dt <= 0f) return;
         foreach (var clip in clips)
         {
-            bool wanted = clip.Condition is null || GetBool(clip.Condition);
             if (clip.Faulted) continue;
+            bool wanted = clip.Condition is null || GetBool(clip.Condition);
             if (wanted && !clip.Playing) Begin(clip);
             else if (!wanted && clip.Playing) Stop(clip);
         }
