@@ -9,9 +9,6 @@ namespace TruckMissions.Game;
 /// </summary>
 public sealed class AdService
 {
-    /// <summary>The single instance; null switches ads off (the hooks then skip their requests).</summary>
-    public static AdService Instance = new();
-
     /// <summary>Real seconds an interstitial stays up unless the player closes it first.</summary>
     public const float InterstitialSeconds = 5f;
 
@@ -25,6 +22,9 @@ public sealed class AdService
         "Save 2000 coins for the second truck, 4000 for the third.",
         "Watch the clock: each level has its own time limit.",
     ];
+
+    /// <summary>The single instance (declared after the tips it reads); null switches ads off and the hooks skip their requests.</summary>
+    public static AdService Instance = new();
 
     readonly List<AdRequest> requests = new();
     int nextTip;

@@ -1,0 +1,186 @@
+using TruckMissions.Engine;
+using TruckMissions.Game;
+
+namespace TruckMissions.Menu.Tests;
+
+public class MainMenuRowTests
+{
+    /// <summary>The objects that the panel rows switch, by the menu's field names.</summary>
+    static readonly string[] Switched =
+    [
+        "Menu_Panel", "Truck_Selection_Panel", "Level_Selection_Panel", "Loading_Panel", "Exit_Panel", "Garage",
+        "Mood_Selection", "Sound_On", "Sound_Off", "Main_Menu_Music", "Music_Off", "Music_On",
+    ];
+
+    [Theory]
+    [InlineData("Play", true, "Truck_Selection_Panel Garage", "Menu_Panel")]
+    [InlineData("Back_Truck", true, "Menu_Panel", "Truck_Selection_Panel Garage")]
+    [InlineData("Carrier", true, "Level_Selection_Panel", "Mood_Selection")]
+    [InlineData("Free", true, "Loading_Panel", "Mood_Selection")]
+    [InlineData("Back_Mode", true, "Truck_Selection_Panel Garage", "Mood_Selection")]
+    [InlineData("Back_Level", true, "Mood_Selection", "Level_Selection_Panel")]
+    [InlineData("Sound_Off", false, "Sound_On", "Sound_Off")]
+    [InlineData("Sound_On", false, "Sound_Off", "Sound_On")]
+    [InlineData("Music_Off", false, "Music_On", "Music_Off Main_Menu_Music")]
+    [InlineData("Music_On", false, "Music_Off Main_Menu_Music", "Music_On")]
+    [InlineData("No", true, "Menu_Panel", "Exit_Panel")]
+    [InlineData("Exit", true, "Exit_Panel", "Menu_Panel")]
+    public void Each_panel_row_switches_exactly_its_objects_and_clicks_when_it_should(string row, bool clicks, string shown, string hidden)
+    {
+        using var m = new MenuScene();
+        string[] on = shown.Split(' '), off = hidden.Split(' ');
+        foreach (string name in on) m.Field(name).SetActive(false);
+        foreach (string name in off) m.Field(name).SetActive(true);
+        var before = Switched.ToDictionary(n => n, n => m.Field(n).ActiveSelf);
+        m.T.World.Audio.ClearHistory();
+
+        m.Menu.Main_Menu(row);
+
+        foreach (string name in Switched)
+        {
+            bool expected = on.Contains(name) || (!off.Contains(name) && before[name]);
+            Assert.True(expected == m.Field(name).ActiveSelf, $"{name} after {row}");
+        }
+        Assert.Equal(clicks ? [m.Menu.Click] : [], m.MenuSounds());
+    }
+
+    [Theory]
+    [InlineData("Play", true, true)]
+    [InlineData("Back_Truck", false, false)]
+    [InlineData("Back_Mode", true, false)]
+    public void Rows_into_and_out_of_the_truck_view_set_the_camera_target_and_only_play_asks_for_the_garage(string row, bool camOk, bool gar)
+    {
+        using var m = new MenuScene();
+        m.Menu.Cam_ok = !camOk;
+
+        m.Menu.Main_Menu(row);
+
+        Assert.Equal(camOk, m.Menu.Cam_ok);
+        Assert.Equal(gar, m.Menu.Gar);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sound_rows_set_the_global_audio_pause_which_outlives_the_menu(bool off)
+    {
+        using var m = new MenuScene();
+        Audio.Paused = !off;
+
+        m.Menu.Main_Menu(off ? "Sound_Off" : "Sound_On");
+        m.Menu.LoadScreen();
+        m.Step();
+
+        Assert.Equal(Scenes.Gameplay, Scenes.Current);
+        Assert.Equal(off, Audio.Paused);
+    }
+
+    [Fact]
+    public void Carrier_runs_the_level_panel_animation_for_1_5_s_from_the_next_frame()
+    {
+        using var m = new MenuScene();
+        var animator = m.Menu.Level_Selection_Panel.GetComponent<Animator>();
+
+        m.Menu.Main_Menu("Carrier");
+        Assert.False(animator.Enabled);
+        m.Step();
+        Assert.True(animator.Enabled);
+        m.Run(1.45f);
+        Assert.True(animator.Enabled);
+        m.Run(0.1f);
+        Assert.False(animator.Enabled);
+    }
+
+    [Fact]
+    public void Free_records_no_level_and_loads_the_gameplay_scene_2_s_later_whatever_is_pressed_meanwhile()
+    {
+        using var m = new MenuScene(w =>
+        {
+            w.Prefs.SetInt("Level_Selection", 6);
+            w.Prefs.SetInt("Truck_Selection_Panel", 3);
+        });
+
+        m.Menu.Main_Menu("Free");
+        m.Menu.Main_Menu("Back_Level");
+        m.Run(1.9f);
+        Assert.Equal(Scenes.Menu, Scenes.Current);
+        m.Run(0.2f);
+
+        Assert.Equal(Scenes.Gameplay, Scenes.Current);
+        Assert.Equal(6, m.Prefs.GetInt("Level_Selection"));
+        Assert.Equal(0, Game.Menu.levelnum);
+    }
+
+    [Fact]
+    public void Yes_clicks_and_quits_with_the_preferences_written_to_disk()
+    {
+        string dir = Directory.CreateTempSubdirectory("menu-prefs").FullName;
+        try
+        {
+            using var m = new MenuScene(prefs: new PreferenceStore(dir));
+            m.Prefs.SetInt("Point", 77);
+            m.T.World.Audio.ClearHistory();
+
+            m.Menu.Main_Menu("Yes");
+
+            Assert.True(m.T.World.QuitRequested);
+            Assert.Equal([m.Menu.Click], m.MenuSounds());
+            Assert.Equal(77, new PreferenceStore(dir).GetInt("Point"));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Arrow_hides_the_arrow_button_from_the_next_frame_for_1_s_without_a_click()
+    {
+        using var m = new MenuScene();
+        m.T.World.Audio.ClearHistory();
+
+        m.Menu.Main_Menu("Arrow");
+        Assert.True(m.Menu.Arrow_Button.ActiveSelf);
+        m.Step();
+        Assert.False(m.Menu.Arrow_Button.ActiveSelf);
+        m.Run(0.95f);
+        Assert.False(m.Menu.Arrow_Button.ActiveSelf);
+        m.Run(0.1f);
+        Assert.True(m.Menu.Arrow_Button.ActiveSelf);
+        Assert.Empty(m.MenuSounds());
+    }
+
+    [Theory]
+    [InlineData("RateUs", WebLinks.DefaultRateUs)]
+    [InlineData("MoreGames", WebLinks.DefaultMoreGames)]
+    [InlineData("Privacy", WebLinks.DefaultPrivacy)]
+    public void The_link_rows_click_and_open_their_address(string row, string address)
+    {
+        using var m = new MenuScene();
+        m.T.World.Audio.ClearHistory();
+
+        m.Menu.Main_Menu(row);
+
+        Assert.Equal([address], m.OpenedUrls);
+        Assert.Equal([m.Menu.Click], m.MenuSounds());
+    }
+
+    [Theory]
+    [InlineData("Banana")]
+    [InlineData("play")]
+    [InlineData("PLAY")]
+    [InlineData("Play ")]
+    [InlineData("")]
+    public void A_string_that_matches_no_row_exactly_does_nothing(string button)
+    {
+        using var m = new MenuScene();
+        var before = Switched.ToDictionary(n => n, n => m.Field(n).ActiveSelf);
+        m.T.World.Audio.ClearHistory();
+
+        m.Menu.Main_Menu(button);
+        m.Run(2.5f);
+
+        Assert.All(Switched, n => Assert.Equal(before[n], m.Field(n).ActiveSelf));
+        Assert.Empty(m.MenuSounds());
+        Assert.Empty(m.OpenedUrls);
+        Assert.False(m.Menu.Cam_ok || m.Menu.Gar);
+        Assert.Equal(Scenes.Menu, Scenes.Current);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Reflection;
+using TruckMissions.Content;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+using TruckMissions.Testing;
+
+namespace TruckMissions.Menu.Tests;
+
+/// <summary>The real menu scene in a fresh world, with the run-wide statics put back to a new run's.</summary>
+sealed class MenuScene : IDisposable
+{
+    public TestWorld T { get; }
+    public Game.Menu Menu { get; private set; }
+    public List<string> OpenedUrls { get; } = new();
+
+    public MenuScene(Action<World> before = null, PreferenceStore prefs = null)
+    {
+        Game.Menu.levelnum = 0;
+        AdService.Instance = new AdService();
+        T = new TestWorld(prefs);
+        T.World.OpenUrlHandler = OpenedUrls.Add;
+        GameScenes.Register(T.World);
+        before?.Invoke(T.World);
+        T.Load(Scenes.Menu);
+        Menu = T.Scene.FindAll<Game.Menu>().Single();
+        T.Step();
+    }
+
+    public Scene Scene => T.Scene;
+    public PreferenceStore Prefs => T.World.Prefs;
+    public IReadOnlyList<AdRequest> Ads => AdService.Instance.Requests;
+
+    /// <summary>A scene object the menu holds, by its field name.</summary>
+    public SceneObject Field(string name) =>
+        (SceneObject)typeof(Game.Menu).GetField(name, BindingFlags.Public | BindingFlags.Instance)!.GetValue(Menu);
+
+    /// <summary>The clips played on the menu's own audio source since the history was last cleared.</summary>
+    public List<AudioClip> MenuSounds() =>
+        T.World.Audio.History.Where(p => p.Source.Object == Menu.Object).Select(p => p.Clip).ToList();
+
+    public void Step(int frames = 1) => T.Step(frames);
+    public void Run(float seconds) => T.Run(seconds);
+
+    public T Get<T>(string objectName) where T : Component =>
+        Scene.AllObjects().First(o => o.Name == objectName).GetComponent<T>();
+
+    /// <summary>Presses and releases the pointer over the centre of an element's rectangle.</summary>
+    public void ClickAt(SceneObject element)
+    {
+        var (min, size) = element.GetComponent<UiRect>().Resolve(T.Input.CanvasSize);
+        Vector2 centre = min + size / 2;
+        T.Input.SetPointer(centre, true);
+        Step();
+        T.Input.SetPointer(centre, false);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        T.Dispose();
+        AdService.Instance = new AdService();
+    }
+}
