@@ -186,6 +186,40 @@ public class ModelsAndSoundsTests
         Assert.Equal(deckY + 0.8f, carrier.Find("UpperDeck").LocalPosition.Y, 1e-3f);
     }
 
+    /// <summary>Counts the end calls a clip makes.</summary>
+    public class EndCounter : Behaviour
+    {
+        public int Calls;
+        public void ShipFUn() => Calls++;
+    }
+
+    [Fact]
+    public void Crane_delivery_swings_lowers_and_raises_then_calls_its_end_once_at_eighteen_seconds()
+    {
+        using var t = new TestWorld();
+        SceneObject crane = null;
+        EndCounter counter = null;
+        t.Load(_ =>
+        {
+            counter = new SceneObject("ship script").AddComponent<EndCounter>();
+            crane = Models.Crane();
+            var animator = crane.AddComponent<Animator>();
+            animator.AddClip(ModelClips.CraneDeliver(crane, 90f, 10f));
+            animator.BindClipEnd(counter, nameof(EndCounter.ShipFUn));
+        });
+        var hook = crane.Find("Arm/Hook");
+        float top = hook.LocalPosition.Y;
+        t.Run(12f);
+        Assert.Equal(90f, crane.Find("Arm").LocalEulerAngles.Y, 0.5f);
+        Assert.Equal(top - 10f, hook.LocalPosition.Y, 0.05f);
+        Assert.Equal(0, counter.Calls);
+        t.Run(6.1f);
+        Assert.Equal(top, hook.LocalPosition.Y, 1e-3f);
+        Assert.Equal(1, counter.Calls);
+        t.Run(5f);
+        Assert.Equal(1, counter.Calls);
+    }
+
     static float WrappedPitch(SceneObject part)
     {
         float x = part.LocalEulerAngles.X;
