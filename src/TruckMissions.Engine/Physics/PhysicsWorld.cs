@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     Vector3 gravity = new(0, -9.81f, 0);
     bool structureDirty;
     bool writingBack;
+    bool disposed;
     int nextId;
     SceneObject? rayIgnore;
 
@@ -90,6 +91,7 @@ public sealed class PhysicsWorld
 
     internal void Dispose()
     {
+        disposed = true;
         world?.Dispose();
         world = null;
         liveBodies.Clear();
@@ -137,6 +139,7 @@ public sealed class PhysicsWorld
 
     void Sync()
     {
+        if (disposed) return;
         if (world is null)
         {
             if (bodies.Count == 0 && colliders.Count == 0) return;

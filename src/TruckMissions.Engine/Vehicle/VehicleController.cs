@@ -160,7 +160,8 @@ public sealed class VehicleController : Behaviour
             throttle = 0f;
         }
 
-        float gravity = MathF.Max(World.Current.Scene.Physics.Gravity.Length(), 0.1f);
+        var physics = Object.Scene.Physics;
+        float gravity = MathF.Max(physics.Gravity.Length(), 0.1f);
         float wheelMass = b.Mass / wheels.Count;
         float stiffness = wheelMass * gravity / SuspensionTravel;
         float damping = 2f * SuspensionDamping * MathF.Sqrt(stiffness * wheelMass);
@@ -174,7 +175,7 @@ public sealed class VehicleController : Behaviour
             var top = Vector3.Transform(w.Position + Vector3.UnitY * SuspensionTravel, toWorld);
             w.PreviousCompression = w.Compression;
             w.SteerDegrees = w.Steers ? steer * lockNow : 0f;
-            if (!Physics.Raycast(top, -up, rayLength + w.Radius, out var hit, Object))
+            if (!physics.Raycast(top, -up, rayLength + w.Radius, out var hit, Object))
             {
                 w.Grounded = false;
                 w.Compression = 0f;
@@ -188,7 +189,7 @@ public sealed class VehicleController : Behaviour
 
         // Every wheel's forces come from the same state; they are applied together afterwards.
         forces.Clear();
-        var gravityVector = World.Current.Scene.Physics.Gravity;
+        var gravityVector = physics.Gravity;
         foreach (var w in wheels)
         {
             if (!w.Grounded) continue;

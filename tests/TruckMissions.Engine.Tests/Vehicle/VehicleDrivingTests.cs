@@ -85,6 +85,7 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         for (int frame = 0; frame < 60 * 12; frame++)
         {
             t.Step();
+            if (frame == 30) Assert.True(vehicle.Object.Forward.X > 0.05f, "steering right turns right");
             lowestUp = MathF.Min(lowestUp, vehicle.Object.Up.Y);
             var now = vehicle.Object.Forward;
             turned += MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(heading with { Y = 0 }), Vector3.Normalize(now with { Y = 0 })), -1f, 1f));
