@@ -1,0 +1,77 @@
+using TruckMissions.Desktop;
+using TruckMissions.Desktop.Launch;
+
+namespace TruckMissions.Desktop.Tests;
+
+public class LaunchTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse(["--seconds", "2.5", "--data-dir", "/tmp/d", "--scene", "drive", "--screenshot", "a.png", "--autopilot"]);
+        Assert.Equal(new LaunchOptions { Seconds = 2.5f, DataDir = "/tmp/d", Scene = "drive", Screenshot = "a.png", Autopilot = true }, o);
+        Assert.Equal(new LaunchOptions { Headless = true }, CommandLine.Parse(["--headless"]));
+        Assert.Equal("0", CommandLine.Parse([]).Scene);
+    }
+
+    [Theory]
+    [InlineData("unknown argument '--fast'", "--fast")]
+    [InlineData("unknown argument 'drive'", "drive")]
+    [InlineData("--seconds needs a value", "--seconds")]
+    [InlineData("--seconds needs a value", "--seconds", "--headless")]
+    [InlineData("--seconds wants a positive number of seconds, not 'soon'", "--seconds", "soon")]
+    [InlineData("--seconds wants a positive number of seconds, not '-1'", "--seconds", "-1")]
+    [InlineData("--seconds wants a positive number of seconds, not 'NaN'", "--seconds", "NaN")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--screenshot needs --seconds to say when to take it", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--seconds", "1", "--screenshot", "a.png")]
+    [InlineData("no scene with build index 7", "--headless", "--seconds", "1", "--scene", "7")]
+    [InlineData("no scene named 'moon'", "--headless", "--seconds", "1", "--scene", "moon")]
+    public void BadArgumentsExitWithTwoAReasonAndTheUsage(string reason, params string[] args)
+    {
+        var error = new StringWriter();
+        int code = Program.Run([.. args, "--data-dir", Temp.Dir()], error);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, code);
+        Assert.Equal([reason, CommandLine.Usage], lines);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("drive")]
+    public void HeadlessRunsTheAskedGameTimeAndEndsNormally(string scene)
+    {
+        string dir = Temp.Dir();
+        var error = new StringWriter();
+        Assert.Equal(0, Program.Run(["--headless", "--seconds", "2", "--scene", scene, "--data-dir", dir], error));
+        Assert.Equal("", error.ToString());
+        Assert.True(Engine.World.Current.FrameCount >= 120, $"ran {Engine.World.Current.FrameCount} frames");
+        Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
+    }
+
+    [Theory]
+    [InlineData("/arg", "/env", "/xdg", "/arg")]
+    [InlineData(null, "/env", "/xdg", "/env")]
+    [InlineData(null, "", "/xdg", "/xdg/truckmissions")]
+    [InlineData(null, null, "/xdg", "/xdg/truckmissions")]
+    [InlineData(null, null, "relative/xdg", "/home/u/.local/share/truckmissions")]
+    [InlineData(null, null, "", "/home/u/.local/share/truckmissions")]
+    [InlineData(null, null, null, "/home/u/.local/share/truckmissions")]
+    public void DataDirectoryComesFromArgumentThenEnvironmentThenXdgThenHome(string argument, string env, string xdg, string expected)
+    {
+        var vars = new Dictionary<string, string> { ["TRUCKMISSIONS_DATA"] = env, ["XDG_DATA_HOME"] = xdg };
+        Assert.Equal(expected, DataDirectory.Resolve(argument, name => vars.GetValueOrDefault(name), "/home/u"));
+    }
+
+    [Fact]
+    public void AddressesGoToTheOpenerAsOneArgumentWithoutAShell()
+    {
+        const string address = "https://example.org/a b?x=1&y=\"2\";echo hi";
+        var info = UrlOpener.StartInfo(address);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal([address], info.ArgumentList);
+        Assert.Null(UrlOpener.StartInfo(""));
+        Assert.Null(UrlOpener.StartInfo("  "));
+        Assert.Null(UrlOpener.StartInfo(null));
+    }
+}
