@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace TruckMissions.Content.Gameplay;
+
+/// <summary>
+/// The city is a square grid of streets. A grid point (gx, gz) is in street units: whole numbers are
+/// crossings, and a point with one fractional coordinate lies along a street. Blocks are named by their
+/// south-west crossing.
+/// </summary>
+internal static class CityGrid
+{
+    public const float Spacing = 60f;
+    public const int Extent = 4;
+    public const float RoadWidth = 14f;
+    public const float Edge = Extent * Spacing;
+    /// <summary>The quay road runs along the south edge; the water starts just past it.</summary>
+    public const float WaterLine = -Edge - 16f;
+
+    public static Vector3 At(float gx, float gz, float y = 0f) => new(gx * Spacing, y, gz * Spacing);
+
+    /// <summary>The centre of a block, from its south-west crossing.</summary>
+    public static Vector3 BlockCentre(int bx, int bz) => new((bx + 0.5f) * Spacing, 0, (bz + 0.5f) * Spacing);
+
+    public const float BlockSize = Spacing - RoadWidth - 4f;
+
+    /// <summary>True when the point lies on a street line.</summary>
+    public static bool OnStreet(Vector2 p) => IsWhole(p.X) || IsWhole(p.Y);
+
+    static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-4f && MathF.Abs(v) <= Extent;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+using static TruckMissions.Content.Gameplay.StageKit;
+
+namespace TruckMissions.Content.Gameplay;
+
+/// <summary>
+/// Level 4, the accident: a car slides into a crash at the crossroads while the opening camera watches;
+/// the driver and a police officer talk it over; later the tow crane lifts the wreck onto the carrier.
+/// </summary>
+internal static class Level4Stage
+{
+    const float CrashLength = 4f, LiftLength = 2.4f;
+    static readonly Material DriverShirt = new("DriverShirt", 0.55f, 0.35f, 0.2f);
+    static readonly Material PoliceShirt = new("PoliceShirt", 0.12f, 0.18f, 0.4f);
+    static readonly Material Flare = new("Flare", 1f, 0.2f, 0.1f) { Emissive = true };
+
+    public static void Build(LevelSite site)
+    {
+        var root = site.Root;
+        var rig = site.Bay;
+        // The wreck comes to rest in the crossing ahead of the bay, a little to the truck's left.
+        var wreckSpot = rig.Offset(-3f, 15f, 35f);
+
+        var zone = Zone(root, "lvl3", "Crossroads zone", rig.Origin, new(CityGrid.RoadWidth, 5f, 4f), rig.Yaw);
+        var wreck = Cast.PropCar(zone, "Wreck", Palette.Steel, new Spot(new Vector3(-3f, 0, 15f), 35f), CarStyle.Wreck);
+        var crash = zone.AddComponent<Animator>();
+        crash.AddClip("Crash", CrashLength)
+            .Move(wreck, new Vector3(-30f, 0, 15f), wreck.LocalPosition, 0f, 2.2f, Ease.Linear)
+            .Rotate(wreck, new Vector3(0, 90f, 0), new Vector3(0, 35f, 0), 1.6f, 2.6f);
+        crash.BindClipEnd(site.Set.Manager, "lvl4_Fun2");
+        Cast.PropCar(root, "Other car", Fleet.Blue, rig.Offset(-1f, 19.5f, 110f));
+
+        site.Put(28, ViewCamera(root, "Crossroads view", rig.At(8f, 2f, 5f), wreckSpot.At(0, 0, 0.8f), StageParts.ViewPriority), false);
+        site.Put(30, Cast.Person(root, "Crash driver", DriverShirt, rig.Offset(-6.5f, 12f, 120f), "Talk"), false);
+        site.Put(31, Cast.Person(root, "Police officer", PoliceShirt, rig.Offset(-7.5f, 14f, -60f), "Talk"), false);
+        site.Put(87, Cast.PropCar(root, "Police car", Fleet.Police, rig.Offset(-5f, 24f, 180f)), false);
+        site.Put(86, Cones(root, wreckSpot), true);
+        site.Put(88, Flares(root, wreckSpot), true);
+
+        var tow = Group(root, "Tow site", rig.Origin, rig.Yaw);
+        tow.AddComponent<lvl4>();
+        site.Put(27, tow, false);
+        site.Set.Dummies[3] = TruckBuilder.Dummies(root, "Tow dummy", rig, Tow.Carrier);
+        site.Put(29, TowCrane(root, rig, wreckSpot), false);
+    }
+
+    static SceneObject Cones(SceneObject root, Spot wreck)
+    {
+        var cones = Group(root, "Cones");
+        for (int i = 0; i < 5; i++)
+            Models.Cone(cones).LocalPosition = wreck.At(-4f + i * 2f, -5f);
+        return cones;
+    }
+
+    static SceneObject Flares(SceneObject root, Spot wreck)
+    {
+        var flares = Group(root, "Flares");
+        foreach (float side in new[] { -3f, 3f })
+            Box(flares, "Flare", Flare, wreck.At(side, 6f, 0.1f), new Vector3(0.15f, 0.15f, 0.4f));
+        return flares;
+    }
+
+    /// <summary>
+    /// The tow crane, standing where its 12 m arm reaches both the wreck and the dummy carrier's wreck slot;
+    /// its clip, enabled late in the tow scene, lifts the wreck copy on its hook across onto the carrier.
+    /// </summary>
+    static SceneObject TowCrane(SceneObject root, Spot rig, Spot wreck)
+    {
+        var offset = StageParts.SlotOffset(Tow.Carrier, 5);
+        Vector3 drop = rig.At(offset.X, offset.Z), pick = wreck.Origin;
+        Vector3 mid = (drop + pick) / 2, along = Vector3.Normalize(drop - pick);
+        float half = Vector3.Distance(drop, pick) / 2, reach = 12f;
+        float side = MathF.Sqrt(MathF.Max(reach * reach - half * half, 0f));
+        var across = new Vector3(along.Z, 0, -along.X);
+        Vector3 at = mid + across * side;
+
+        var crane = Models.Crane(root);
+        crane.Name = "Tow crane";
+        crane.LocalPosition = at;
+        var arm = crane.Find("Arm")!;
+        var hook = crane.Find("Arm/Hook")!;
+        var cable = crane.Find("Arm/Cable")!;
+        arm.LocalEulerAngles = new Vector3(0, YawTowards(at, pick), 0);
+        float low = 1.6f - 21f, high = -9f, deck = offset.Y + 1.6f - 21f;
+        hook.LocalPosition = hook.LocalPosition with { Y = low };
+        cable.LocalScale = new Vector3(1, -low - 0.6f, 1);
+        var copy = Cast.PropCar(hook, "Wreck on the hook", Palette.Steel, new Spot(new Vector3(0, -1.6f, 0), 0), CarStyle.Wreck);
+        copy.LocalEulerAngles = new Vector3(0, wreck.Yaw - YawTowards(at, pick), 0);
+
+        var animator = crane.AddComponent<Animator>();
+        animator.Enabled = false;
+        animator.AddClip("Lift", LiftLength)
+            .MoveTo(hook, hook.LocalPosition with { Y = high }, 0f, 0.8f)
+            .ScaleTo(cable, new Vector3(1, -high - 0.6f, 1), 0f, 0.8f)
+            .RotateTo(arm, new Vector3(0, YawTowards(at, drop), 0), 0.8f, 1.8f)
+            .MoveTo(hook, hook.LocalPosition with { Y = deck }, 1.8f, LiftLength)
+            .ScaleTo(cable, new Vector3(1, -deck - 0.6f, 1), 1.8f, LiftLength);
+        return crane;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+using static TruckMissions.Content.Gameplay.StageKit;
+
+namespace TruckMissions.Content.Gameplay;
+
+/// <summary>
+/// Level 7, the factory: the car lift at the factory gate lowers the first new car, and three cars are
+/// driven onto the dummy flatbed, whose upper deck rises after the first.
+/// </summary>
+internal static class Level7Stage
+{
+    const float LiftLength = 5f, LiftTop = 4f;
+
+    public static void Build(LevelSite site)
+    {
+        var root = site.Root;
+        var rig = site.Bay;
+        var waiting = StageParts.CarWaiting(rig, Tow.Flatbed, 12f);
+        site.Set.Dummies[6] = TruckBuilder.Dummies(root, "Factory dummy", rig, Tow.None);
+
+        var trailer = LoadingTrailers.Flatbed(root, "Factory dummy trailer", rig, out var loads);
+        site.Put(44, trailer, true);
+        site.Put(47, loads[2], false);
+        site.Put(45, loads[0], false);
+        site.Put(46, loads[1], false);
+        site.Put(51, StageParts.Arrow(trailer, "Arrow to the ramp", new Spot(new Vector3(0, 0, -20f), 0)), false);
+        site.Put(52, StageParts.Arrow(trailer, "Arrow to the upper deck", new Spot(new Vector3(0, 0, -18f), 0)), false);
+
+        StageParts.Bay<lvl7>(root, "Factory loading bay", rig, Tow.Flatbed, out _);
+        site.Put(48, StageParts.DrivableCar(root, "Factory car 1", "Car1", Fleet.White, waiting), false);
+        site.Put(49, StageParts.DrivableCar(root, "Factory car 2", "Car2", Fleet.Red, waiting), false);
+        site.Put(50, StageParts.DrivableCar(root, "Factory car 3", "Car3", Fleet.Blue, waiting), false);
+
+        Lift(root, waiting);
+        site.Put(53, ViewCamera(root, "Factory gate view", waiting.At(-10f, 6f, 4f), waiting.At(0, 0, 2f), StageParts.ViewPriority), false);
+    }
+
+    /// <summary>
+    /// The car lift, tagged "Lifter": enabled by the opening, it lowers a new car from the factory floor;
+    /// that show car leaves the platform the moment the drivable first car takes its place.
+    /// </summary>
+    static void Lift(SceneObject root, Spot waiting)
+    {
+        var lift = Models.CarLift(root);
+        lift.Tag = "Lifter";
+        lift.LocalPosition = waiting.Origin;
+        lift.LocalEulerAngles = new Vector3(0, waiting.Yaw, 0);
+        var platform = lift.Find("Platform")!;
+        var resting = platform.LocalPosition;
+        platform.LocalPosition = resting with { Y = LiftTop };
+        var show = Cast.PropCar(platform, "Show car", Fleet.White, new Spot(new Vector3(0, 0.08f, 0), 0));
+        var animator = lift.AddComponent<Animator>();
+        animator.Enabled = false;
+        animator.AddClip("Lower", LiftLength)
+            .MoveTo(platform, resting, 0.5f, 4f)
+            .Value(show, static (car, v) => car.SetActive(v < 0.5f), (0f, 0f), (LiftLength - 0.02f, 0f), (LiftLength, 1f));
+    }
+}
