@@ -1,0 +1,102 @@
+using TruckMissions.Engine;
+using TruckMissions.Game;
+
+namespace TruckMissions.Menu.Tests;
+
+public class LevelTileTests
+{
+    static MenuScene OpenLevelPanel(Action<World> before = null)
+    {
+        var m = new MenuScene(before);
+        m.Menu.Main_Menu("Carrier");
+        m.Step();
+        return m;
+    }
+
+    static Level_unlocked Tile(MenuScene m, int level) =>
+        m.Scene.FindAll<Level_unlocked>(includeInactive: true).Single(t => t.Level == level);
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, true)]
+    [InlineData(5, true, true)]
+    public void A_tile_is_open_from_an_unlock_value_of_1_or_more(int stored, bool pressable, bool open)
+    {
+        using var m = OpenLevelPanel(w => w.Prefs.SetInt("UnlockedLevel4", stored));
+        var tile = Tile(m, 4);
+
+        Assert.Equal(pressable, tile.Object.GetComponent<Button>().Interactable);
+        Assert.Equal(open, tile.Unlock);
+        Assert.Equal(!open, tile.P1.ActiveSelf);
+        Assert.Equal(!open, tile.P1.GetComponent<Image>().Enabled);
+        Assert.Equal(!open, tile.P2.ActiveSelf);
+        Assert.Equal(!open, tile.P2.GetComponent<Image>().Enabled);
+        Assert.Equal(open, tile.N1.ActiveSelf);
+        Assert.Equal(open, tile.N2.ActiveSelf);
+        Assert.Equal(open, tile.Win_Image.ActiveSelf);
+        Assert.Equal(open ? 1 : 0, m.T.Log.Lines.Count(l => l == "unlocked"));
+    }
+
+    [Fact]
+    public void A_negative_unlock_value_leaves_the_tile_as_the_scene_set_it()
+    {
+        using var m = new MenuScene(w => w.Prefs.SetInt("UnlockedLevel5", -1));
+        var tile = Tile(m, 5);
+        var button = tile.Object.GetComponent<Button>();
+        button.Interactable = true;
+
+        m.Menu.Main_Menu("Carrier");
+        m.Step(3);
+
+        Assert.True(button.Interactable);
+        Assert.False(tile.Unlock);
+        Assert.True(tile.P1.ActiveSelf);
+        Assert.False(tile.N1.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_a_fresh_install_only_level_1_can_be_pressed()
+    {
+        using var m = OpenLevelPanel();
+
+        var pressable = m.Scene.FindAll<Button>()
+            .Where(b => b.Interactable && b.Object.Parent?.Parent?.Name == "Board")
+            .Select(b => b.Object.Parent.Name);
+        Assert.Equal(["Level_1"], pressable);
+        Assert.Equal(9, m.Scene.FindAll<Level_unlocked>().Count());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void Choosing_a_level_records_it_and_loads_the_gameplay_scene_2_s_later(int level)
+    {
+        using var m = OpenLevelPanel(w => w.Prefs.SetInt("Truck_Selection_Panel", 2));
+        m.T.World.Audio.ClearHistory();
+
+        m.Menu.Level_Selection(level);
+
+        Assert.Equal(level, Game.Menu.levelnum);
+        Assert.Equal(level, m.Prefs.GetInt("Level_Selection"));
+        Assert.False(m.Menu.Level_Selection_Panel.ActiveSelf);
+        Assert.True(m.Menu.Loading_Panel.ActiveSelf);
+        Assert.Equal([m.Menu.Click], m.MenuSounds());
+        m.Run(1.9f);
+        Assert.Equal(Scenes.Menu, Scenes.Current);
+        m.Run(0.2f);
+        Assert.Equal(Scenes.Gameplay, Scenes.Current);
+    }
+
+    [Fact]
+    public void The_loading_bar_fills_over_the_2_s_before_the_load()
+    {
+        using var m = OpenLevelPanel();
+        var fill = m.Get<Image>("Fill");
+
+        m.Menu.Level_Selection(1);
+        m.Run(1f);
+        Assert.InRange(fill.Fill, 0.4f, 0.6f);
+        m.Run(0.95f);
+        Assert.InRange(fill.Fill, 0.95f, 1f);
+    }
+}
