@@ -34,11 +34,7 @@ public sealed class MissionScene : IDisposable
 
     public MissionScene(int levelnum = 0, int checkpoints = 4, int coins = 0, int waypoints = 5)
     {
-        Game_Player_Script._ins = null;
-        GameManager._ins = null;
-        MyPathManager._instance = null;
-        Line_Controll._Inst = null;
-        ChaseCamera.Instance = null;
+        SingleInstances.Forget();
 
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", levelnum + 1);
