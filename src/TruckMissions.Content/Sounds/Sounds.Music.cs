@@ -24,8 +24,6 @@ public static partial class Sounds
     {
         float beat = 60f / bpm, bar = beat * 4, length = bar * bars;
         var s = new Synth(length + 1.5f, seed);
-        int[] pentatonic = [0, 2, 4, 7, 9];
-        int previous = 72;
         for (int b = 0; b < bars; b++)
         {
             int chord = b % Progression.Length;
@@ -64,32 +62,44 @@ public static partial class Sounds
                         break;
                 }
             }
-
-            if (groove == Groove.Dance) continue;
-            // A tune walking the pentatonic scale, landing on a chord tone at each bar.
-            float step = groove == Groove.Calm ? beat : beat / 2;
-            int notes = (int)(bar / step);
-            for (int i = 0; i < notes; i++)
-            {
-                if (s.Next() < (groove == Groove.Calm ? 0.3f : 0.2f)) continue;
-                int target = i == 0 ? triad[(int)(s.Next() * 3)] + 12 : NearestScaleStep(previous, pentatonic, s.Next() < 0.5f ? -1 : 1, s);
-                previous = Math.Clamp(target, 67, 86);
-                s.Note(t0 + i * step, step * 1.1f, Hz(previous), groove == Groove.Calm ? 0.1f : 0.12f, 0.01f, step * 0.5f);
-            }
         }
+        PlayTune(s, groove == Groove.Calm ? MenuTune : groove == Groove.Drive ? DriveTune : [], beat / 2, groove == Groove.Calm ? 0.1f : 0.12f);
         return s.FinishWrapped(length, 0.6f);
     }
 
-    static int NearestScaleStep(int from, int[] scale, int direction, Synth s)
+    // Tunes on an eighth-note grid, eight steps a bar over the progression: a note number, Hold to carry the
+    // previous note on, Rest for silence.
+    const int Hold = 0, Rest = -1;
+
+    static readonly int[] MenuTune =
+    [
+        76, Hold, Hold, 79, Hold, Hold, 77, 76,
+        74, Hold, Hold, 71, Hold, Hold, 74, Hold,
+        72, Hold, Hold, 76, Hold, Hold, 81, Hold,
+        79, Hold, 77, Hold, 76, Hold, 74, Hold,
+    ];
+
+    static readonly int[] DriveTune =
+    [
+        72, 76, 79, 76, 84, Hold, 79, Hold,
+        83, Hold, 79, 74, 71, Hold, 74, Hold,
+        76, Hold, 72, 76, 81, Hold, 79, 76,
+        77, Hold, 76, 77, 81, Hold, Rest, Hold,
+        79, Hold, 76, 79, 84, Hold, 83, 84,
+        86, Hold, 83, 79, 74, Hold, 79, Hold,
+        81, Hold, 79, 76, 72, Hold, 76, Hold,
+        77, 76, 74, Hold, 72, Hold, Rest, Hold,
+    ];
+
+    static void PlayTune(Synth s, int[] tune, float step, float amp)
     {
-        int leap = s.Next() < 0.25f ? 2 : 1;
-        int note = from;
-        for (int moved = 0; moved < leap;)
+        for (int i = 0; i < tune.Length; i++)
         {
-            note += direction;
-            if (Array.IndexOf(scale, ((note % 12) + 12) % 12) >= 0) moved++;
+            if (tune[i] <= 0) continue;
+            int steps = 1;
+            while (i + steps < tune.Length && tune[i + steps] == Hold) steps++;
+            s.Note(i * step, steps * step + 0.05f, Hz(tune[i]), amp, 0.01f, Math.Min(0.2f, steps * step * 0.5f));
         }
-        return note;
     }
 
     /// <summary>
