@@ -1,0 +1,73 @@
+using TruckMissions.Content;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+using TruckMissions.Testing;
+
+namespace TruckMissions.Menu.Tests;
+
+public class ClickThroughTests
+{
+    [Fact]
+    public void A_new_player_clicks_from_the_boot_scene_to_level_1_with_the_first_truck()
+    {
+        Game.Menu.levelnum = 0;
+        using var t = new TestWorld();
+        GameScenes.Register(t.World);
+        t.Load(Scenes.Boot);
+        t.Step(2);
+        Assert.Equal(Scenes.Menu, Scenes.Current);
+        var menu = t.Scene.FindAll<Game.Menu>().Single();
+
+        SceneObject Find(string path) => t.Scene.AllObjects().Single(o => o.ActiveInHierarchy && Path(o).EndsWith(path, StringComparison.Ordinal));
+        void ClickOn(string path)
+        {
+            var target = Find(path);
+            var (min, size) = target.GetComponent<UiRect>().Resolve(t.Input.CanvasSize);
+            var centre = min + size / 2;
+            Assert.Same(target, UiSystem.HitTest(t.Scene, t.Input.CanvasSize, centre));
+            t.Input.SetPointer(centre, true);
+            t.Step();
+            t.Input.SetPointer(centre, false);
+            t.Step();
+        }
+
+        ClickOn("Menu_Panel/Play");
+        Assert.True(menu.Truck_Selection_Panel.ActiveSelf);
+        ClickOn("Truck_Card_1/Choose");
+        Assert.True(menu.Mood_Selection.ActiveSelf);
+        ClickOn("Mood_Selection/Carrier");
+        Assert.True(menu.Level_Selection_Panel.ActiveSelf);
+        t.Run(1.6f);
+        ClickOn("Level_1/Button");
+        Assert.True(menu.Loading_Panel.ActiveSelf);
+        t.Run(2.1f);
+
+        Assert.Equal(Scenes.Gameplay, Scenes.Current);
+        Assert.Equal(1, t.World.Prefs.GetInt("Level_Selection"));
+        Assert.Equal(1, t.World.Prefs.GetInt("Truck_Selection_Panel"));
+        Assert.Equal(1, Game.Menu.levelnum);
+    }
+
+    [Fact]
+    public void An_unbought_trucks_buy_button_takes_the_click_meant_for_its_choose_button()
+    {
+        using var m = new MenuScene(w => w.Prefs.SetInt("Point", 5000));
+        m.Menu.Main_Menu("Play");
+        m.Menu.Main_Menu("Right");
+        m.Step();
+        var choose = m.Scene.AllObjects().Single(o => o.ActiveInHierarchy && o.Name == "Choose");
+
+        m.ClickAt(choose);
+
+        Assert.True(m.Menu.Truck_Selection_Panel.ActiveSelf);
+        Assert.Equal(0, m.Prefs.GetInt("Truck_Selection_Panel"));
+        Assert.Equal(1, m.Prefs.GetInt("BuyPlayer1"));
+
+        m.ClickAt(choose);
+
+        Assert.Equal(2, m.Prefs.GetInt("Truck_Selection_Panel"));
+        Assert.True(m.Menu.Mood_Selection.ActiveSelf);
+    }
+
+    static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
+}
