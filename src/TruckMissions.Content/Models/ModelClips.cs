@@ -36,15 +36,22 @@ public static class ModelClips
             .Sway(PartOf(person, "Head"), new(8, 6, 0), 0.8f)
             .Sway(PartOf(person, "Arm_R"), new(-25, 0, 10), 1.6f);
 
-    /// <summary>Dancing: arms waving overhead, body bouncing and turning to the beat (about 128 bpm).</summary>
-    public static AnimationClip Dance(SceneObject person, float beat = 0.47f) =>
-        new AnimationClip("Dance", beat * 4).Looping()
-            .Sway(PartOf(person, "Arm_L"), new(0, 0, -60), beat * 2)
-            .Sway(PartOf(person, "Arm_R"), new(0, 0, 60), beat * 2, 0.5f)
+    /// <summary>Dancing: arms pumping up in turn, body bouncing and turning to the beat (about 128 bpm).</summary>
+    public static AnimationClip Dance(SceneObject person, float beat = 0.47f)
+    {
+        // Arms go up and down between two raised poses rather than swinging both ways through the body.
+        var left = PartOf(person, "Arm_L");
+        var right = PartOf(person, "Arm_R");
+        return new AnimationClip("Dance", beat * 4).Looping()
+            .RotateTo(left, new(0, 0, -140), 0, beat * 2)
+            .RotateTo(left, new(0, 0, -25), beat * 2, beat * 4)
+            .RotateTo(right, new(0, 0, 25), 0, beat * 2)
+            .RotateTo(right, new(0, 0, 140), beat * 2, beat * 4)
             .Sway(PartOf(person, "Leg_L"), new(15, 0, 0), beat * 2)
             .Sway(PartOf(person, "Leg_R"), new(15, 0, 0), beat * 2, 0.5f)
             .Bob(PartOf(person, "Torso"), new(0, 0.06f, 0), beat)
             .Sway(person, new(0, 20, 0), beat * 4);
+    }
 
     /// <summary>Holds the right hand out (handing over money or keys) and keeps it there.</summary>
     public static AnimationClip HandOver(SceneObject person, float seconds = 0.8f) =>

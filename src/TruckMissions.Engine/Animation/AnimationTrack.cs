@@ -17,6 +17,9 @@ internal abstract class AnimationTrack
     /// <summary>The clip starts from the beginning: forget any captured pose.</summary>
     public abstract void Reset();
 
+    /// <summary>A looping clip came round again. Tweens to a pose start again from wherever the part is.</summary>
+    public virtual void Rewind() { }
+
     /// <summary>Poses the target for a clip time (within the clip's duration).</summary>
     public abstract void Sample(SceneObject target, float time, RestPoses rest);
 

@@ -119,7 +119,11 @@ public class Animator : Behaviour
         // Frame times summed in floats fall a hair short of whole seconds; a 1 s clip ends on frame 60 at 60 Hz.
         if (clip.Time >= clip.Duration - EndTolerance)
         {
-            if (clip.Loop && clip.Duration > 0f) clip.Time %= clip.Duration;
+            if (clip.Loop && clip.Duration > 0f)
+            {
+                clip.Time %= clip.Duration;
+                foreach (var track in clip.Tracks) track.Rewind();
+            }
             else { clip.Time = clip.Duration; ends = true; }
         }
         try

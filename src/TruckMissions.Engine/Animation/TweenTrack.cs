@@ -6,7 +6,8 @@ public enum TweenChannel { Position, Rotation, Scale }
 
 /// <summary>
 /// Moves, turns or scales the target (local space) from a pose to a pose. Without a start pose it starts
-/// from wherever the target is when the track begins, so switching clips never jumps.
+/// from wherever the target is when the track begins (each time round a loop), so switching clips never jumps
+/// and a loop of "to" poses runs from one to the next.
 /// </summary>
 internal sealed class TweenTrack(SceneObject? target, TweenChannel channel, Vector3? from, Vector3 to, float start, float end, Ease ease)
     : AnimationTrack(target, start, end)
@@ -16,6 +17,7 @@ internal sealed class TweenTrack(SceneObject? target, TweenChannel channel, Vect
     Quaternion fromRotation;
 
     public override void Reset() => captured = false;
+    public override void Rewind() => captured = false;
 
     public override void Sample(SceneObject obj, float time, RestPoses rest)
     {

@@ -146,6 +146,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Looping_chain_of_to_poses_runs_from_one_pose_to_the_next_each_time_round()
+    {
+        using var t = new TestWorld();
+        SceneObject arm = null;
+        t.Load(_ =>
+        {
+            arm = new SceneObject("arm");
+            arm.AddComponent<Animator>().AddClip("Pump", 2f).Looping()
+                .MoveTo(null, new Vector3(0, 2, 0), 0, 1, Ease.Linear)
+                .MoveTo(null, new Vector3(0, 1, 0), 1, 2, Ease.Linear);
+        });
+        t.Step(60);
+        VectorAssert.Near(new Vector3(0, 2, 0), arm.LocalPosition);
+        t.Step(60);
+        VectorAssert.Near(new Vector3(0, 1, 0), arm.LocalPosition, 0.02f);
+        // Second time round the climb starts from 1, not from where the first play began.
+        t.Step(30);
+        VectorAssert.Near(new Vector3(0, 1.5f, 0), arm.LocalPosition, 0.03f);
+    }
+
+    [Fact]
     public void A_swing_stopped_mid_stride_eases_its_part_back_to_rest()
     {
         using var t = new TestWorld();
