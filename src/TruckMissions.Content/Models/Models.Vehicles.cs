@@ -94,16 +94,9 @@ public static partial class Models
     public static SceneObject FlatbedTrailer(SceneObject? parent = null, Material? frame = null)
     {
         frame ??= Palette.Steel;
-        var root = Group(parent, "FlatbedTrailer");
-        Group(root, "Hitch", new(0, 1.2f, 0));
-        Box(root, "Gooseneck", Palette.DarkSteel, new(0, 1.25f, -0.6f), new(1.2f, 0.3f, 1.6f));
-        Box(root, "LowerDeck", Palette.DarkSteel, new(0, 0.95f, -6.4f), new(2.5f, 0.15f, 10.4f));
+        var root = TrailerBed(parent, "FlatbedTrailer", 0.95f, -6.4f, 10.4f);
         Box(root, "UpperDeck", frame, new(0, 2.75f, -6.4f), new(2.5f, 0.12f, 10.4f));
-        foreach (float z in new[] { -1.4f, -4.7f, -8.1f, -11.4f })
-        {
-            Box(root, $"Post_L{z:0}", frame, new(-1.2f, 1.85f, z), new(0.12f, 1.8f, 0.12f));
-            Box(root, $"Post_R{z:0}", frame, new(1.2f, 1.85f, z), new(0.12f, 1.8f, 0.12f));
-        }
+        Posts(root, frame, [-1.4f, -4.7f, -8.1f, -11.4f], 1.85f, new(0.12f, 1.8f, 0.12f));
         Group(root, "Slot_0", new(0, 2.81f, -3.6f));
         Group(root, "Slot_1", new(0, 2.81f, -8.8f));
         Group(root, "Slot_2", new(0, 1.03f, -3.6f));
@@ -119,20 +112,12 @@ public static partial class Models
     public static SceneObject CarCarrier(SceneObject? parent = null, Material? frame = null)
     {
         frame ??= Palette.Steel;
-        var root = Group(parent, "CarCarrier");
-        Group(root, "Hitch", new(0, 1.2f, 0));
-        Box(root, "Gooseneck", Palette.DarkSteel, new(0, 1.25f, -0.6f), new(1.2f, 0.3f, 1.6f));
-        Box(root, "LowerDeck", Palette.DarkSteel, new(0, 0.9f, -7.6f), new(2.5f, 0.15f, 13.2f));
+        var root = TrailerBed(parent, "CarCarrier", 0.9f, -7.6f, 13.2f);
         var upper = Group(root, "UpperDeck", new(0, 2.9f, -7.6f));
         Box(upper, "Deck", frame, Vector3.Zero, new(2.5f, 0.12f, 13.2f));
         Box(upper, "Rail_L", frame, new(-1.2f, 0.25f, 0), new(0.08f, 0.4f, 13.2f));
         Box(upper, "Rail_R", frame, new(1.2f, 0.25f, 0), new(0.08f, 0.4f, 13.2f));
-        for (int i = 0; i < 4; i++)
-        {
-            float z = -1.6f - i * 4.0f;
-            Box(root, $"Post_L{i}", frame, new(-1.2f, 1.9f, z), new(0.14f, 1.9f, 0.14f));
-            Box(root, $"Post_R{i}", frame, new(1.2f, 1.9f, z), new(0.14f, 1.9f, 0.14f));
-        }
+        Posts(root, frame, [-1.6f, -5.6f, -9.6f, -13.6f], 1.9f, new(0.14f, 1.9f, 0.14f));
         for (int i = 0; i < 4; i++) Group(upper, $"Slot_{i}", new(0, 0.06f, 5.0f - i * 3.35f));
         for (int i = 0; i < 3; i++) Group(root, $"Slot_{4 + i}", new(0, 0.98f, -2.9f - i * 4.4f));
         var ramp = Group(root, "Ramp", new(0, 0.9f, -14.2f));
@@ -141,6 +126,25 @@ public static partial class Models
         ramp.LocalEulerAngles = new Vector3(RampRaised, 0, 0);
         TrailerAxles(root, -11.2f, 3);
         return root;
+    }
+
+    // The part every trailer starts with: the hitch, the gooseneck over the coupling and the lower deck behind it.
+    static SceneObject TrailerBed(SceneObject? parent, string name, float deckHeight, float deckCentre, float deckLength)
+    {
+        var root = Group(parent, name);
+        Group(root, "Hitch", new(0, 1.2f, 0));
+        Box(root, "Gooseneck", Palette.DarkSteel, new(0, 1.25f, -0.6f), new(1.2f, 0.3f, 1.6f));
+        Box(root, "LowerDeck", Palette.DarkSteel, new(0, deckHeight, deckCentre), new(2.5f, 0.15f, deckLength));
+        return root;
+    }
+
+    static void Posts(SceneObject root, Material frame, float[] zs, float height, Vector3 size)
+    {
+        for (int i = 0; i < zs.Length; i++)
+        {
+            Box(root, $"Post_L{i}", frame, new(-1.2f, height, zs[i]), size);
+            Box(root, $"Post_R{i}", frame, new(1.2f, height, zs[i]), size);
+        }
     }
 
     static void TrailerAxles(SceneObject root, float firstZ, int count)
