@@ -102,7 +102,16 @@ public class Animator : Behaviour
             var part = track.Target.Resolve(Object);
             track.Release(part);
             if (track is OscillationTrack swing) Settle(part, swing.Rotation);
+            EaseOthersOn(part);
         }
+    }
+
+    // Swings of other clips that the stopped clip had overridden ease in again from where the part is.
+    void EaseOthersOn(SceneObject part)
+    {
+        foreach (var other in playing)
+            foreach (var track in other.Tracks)
+                if (track is OscillationTrack && track.Target.Resolve(Object) == part) track.Reset();
     }
 
     void Settle(SceneObject part, bool rotation)

@@ -191,6 +191,36 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_swing_uncovered_by_a_stopping_clip_eases_in_from_where_the_part_is()
+    {
+        using var t = new TestWorld();
+        Animator animator = null;
+        SceneObject arm = null;
+        t.Load(_ =>
+        {
+            var person = new SceneObject("person");
+            arm = new SceneObject("arm", person);
+            animator = person.AddComponent<Animator>();
+            animator.AddClip("Idle", 4f).Looping().When("Idle").Sway(arm, new Vector3(0, 0, 2), 4f);
+            animator.AddClip("Walk", 1f).Looping().When("Walk").Sway(arm, new Vector3(30, 0, 0), 1f);
+        });
+        animator.SetBool("Idle", true);
+        t.Step(5);
+        animator.SetBool("Walk", true);
+        t.Step(20);
+        float walking = Angle(arm.LocalRotation);
+        Assert.True(walking > 20f, $"arm at {walking} degrees");
+
+        animator.SetBool("Walk", false);
+        t.Step();
+        Assert.True(Angle(arm.LocalRotation) > walking - 8f, "the idle swing snapped the arm back");
+        t.Step(30);
+        Assert.True(Angle(arm.LocalRotation) < 3f);
+    }
+
+    static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
     public void Shake_jitters_while_enabled_and_settles_back_to_rest_when_disabled()
     {
         using var t = new TestWorld();
