@@ -57,6 +57,10 @@ public class OpeningTests
             M(4, "instructions over, truck released", s => !Overlay(s, 3) && !s.TruckFrozen),
             M(4.5, "controls and gameplay sound", Controls),
         ] },
+        { "level 3 instructions twice", 3, 2, 1, g => g.Instruction(), [
+            M(3, "the first run hides the overlay and releases the truck", s => !Overlay(s, 3) && !s.TruckFrozen),
+            M(3.5, "controls and gameplay sound", Controls),
+        ] },
         { "level 4 accident", 4, 3, 0, null, [
             M(0, "accident view", s => Shown(s, 28) && !ControllerCamera(s)),
             M(2.2, "crash sound", s => s.Played(s.Level.Car_Accident)),

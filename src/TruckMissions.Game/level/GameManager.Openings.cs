@@ -9,6 +9,7 @@ public partial class GameManager
 {
     SceneObject TruckCamera => Game_Player_Script._ins.Veh_Camera;
     static Body TruckBody => Game_Player_Script._ins.Object.GetComponent<Body>();
+    static Body CarBody => Car._ins.Object.GetComponent<Body>();
     SceneObject DrivenTruck => Players[TruckNumber - 1];
     static SceneObject TruckElement(SceneObject[] dummies) => dummies[TruckNumber - 1];
     Animator AnimatorOf(int element) => Level_Objects[element].GetComponent<Animator>();
@@ -102,8 +103,6 @@ public partial class GameManager
         yield return Wait.Seconds(1f);
         CarBody.IsKinematic = false;
     }
-
-    static Body CarBody => Car._ins.Object.GetComponent<Body>();
 
     public void ShipFUn()
     {
