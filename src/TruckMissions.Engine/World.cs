@@ -101,6 +101,7 @@ public sealed class World
         pendingLoad = null;
         var (name, build) = scenes[index];
         Scene.Unload();
+        Input.ReleasePedals();
         Prefs.Flush();
         var scene = new Scene(this, index, name);
         Scene = scene;

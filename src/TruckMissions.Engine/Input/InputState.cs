@@ -16,6 +16,14 @@ public sealed class InputState
     public float Throttle { get; set; }
     public bool Brake { get; set; }
 
+    /// <summary>On-screen pedals held with the pointer; they drive when no key or stick does.</summary>
+    public bool ThrottlePedal { get; set; }
+    public bool BrakePedal { get; set; }
+
+    /// <summary>What the vehicle acts on: the keys or stick, else the on-screen pedals.</summary>
+    public float DriveThrottle => MathF.Abs(Throttle) > 0.01f ? Throttle : ThrottlePedal ? 1f : 0f;
+    public bool DriveBrake => Brake || BrakePedal;
+
     /// <summary>Pause (Escape or Start) was pressed this frame.</summary>
     public bool PausePressed { get; set; }
 
@@ -43,6 +51,9 @@ public sealed class InputState
     }
 
     internal void EndFrame() => PausePressed = false;
+
+    /// <summary>A new scene starts with no pedal held.</summary>
+    internal void ReleasePedals() => ThrottlePedal = BrakePedal = false;
 }
 
 /// <summary>The input state of the current world.</summary>

@@ -134,9 +134,9 @@ public sealed class VehicleController : Behaviour
         if (Current == this)
         {
             var input = World.Current.Input;
-            throttle = Math.Clamp(input.Throttle, -1f, 1f);
+            throttle = Math.Clamp(input.DriveThrottle, -1f, 1f);
             steerInput = Math.Clamp(input.Steer, -1f, 1f);
-            brake = input.Brake;
+            brake = input.DriveBrake;
         }
         steer = MoveTowards(steer, steerInput, SteerRate * step);
         Drive(step, throttle, brake);

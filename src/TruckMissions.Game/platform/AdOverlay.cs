@@ -38,7 +38,9 @@ public sealed class AdOverlay : Behaviour
 
         overlay.interstitial = new SceneObject(scene, "Interstitial", root);
         UiRect.Fill(overlay.interstitial);
-        overlay.interstitial.AddComponent<Image>().Color = ShadeColour;
+        var shade = overlay.interstitial.AddComponent<Image>();
+        shade.Color = ShadeColour;
+        shade.Roundness = 0f;
         var card = new SceneObject(scene, "Card", overlay.interstitial);
         UiRect.At(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 320));
         var cardImage = card.AddComponent<Image>();
@@ -66,7 +68,7 @@ public sealed class AdOverlay : Behaviour
         var image = banner.AddComponent<Image>();
         image.Color = BannerColour;
         image.Roundness = 0.3f;
-        text = Text(scene, banner, "Tip", "", 20, Vector4.One, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(20, 8));
+        text = Text(scene, banner, "Tip", "", 18, Vector4.One, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(20, 8));
         return banner;
     }
 
@@ -83,16 +85,37 @@ public sealed class AdOverlay : Behaviour
 
     public void Close() => service.CloseInterstitial();
 
+    // Labels do not wrap; these are the characters that fit on one line of each area.
+    const int TopBannerLine = 52, BottomBannerLine = 26, InterstitialLine = 36;
+
+    /// <summary>Breaks a tip between words so that no line is longer than the area holds.</summary>
+    internal static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        string line = "";
+        foreach (string word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = line.Length == 0 ? word : line + " " + word;
+        }
+        lines.Add(line);
+        return string.Join('\n', lines);
+    }
+
     internal void RestartInterstitialClock() => interstitialShownFor = 0f;
 
     internal void Apply()
     {
         topBanner.SetActive(service.TopBannerShown);
-        topText.Text = service.TopTip;
+        topText.Text = Wrap(service.TopTip, TopBannerLine);
         bottomBanner.SetActive(service.BottomBannerShown);
-        bottomText.Text = service.BottomTip;
+        bottomText.Text = Wrap(service.BottomTip, BottomBannerLine);
         interstitial.SetActive(service.InterstitialShown);
-        interstitialText.Text = service.InterstitialTip;
+        interstitialText.Text = Wrap(service.InterstitialTip, InterstitialLine);
     }
 
     protected override void OnFrame()
