@@ -2,7 +2,7 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Devices;
 
-/// <summary>Drives without a player for demos and screenshots: steady throttle and a gentle weave.</summary>
+/// <summary>Drives without a player for demos and screenshots: steady throttle, straight at first, then a gentle weave.</summary>
 public sealed class Autopilot
 {
     public void Drive(World world)
@@ -10,7 +10,7 @@ public sealed class Autopilot
         var input = world.Input;
         float t = (float)world.Scene.Now;
         input.Throttle = 0.7f;
-        input.Steer = 0.35f * MathF.Sin(t * 0.6f);
+        input.Steer = t < 3f ? 0f : 0.15f * MathF.Sin((t - 3f) * 0.5f);
         input.Brake = false;
     }
 }

@@ -4,11 +4,13 @@ using Raylib_cs;
 namespace TruckMissions.Desktop.Rendering;
 
 /// <summary>
-/// One directional light, a sky-and-ground ambient, a soft highlight and distance fog. Emissive
-/// surfaces skip the lighting but still fade into the fog.
+/// One directional light, a sky-and-ground ambient and distance fog. Emissive surfaces skip the
+/// lighting but still fade into the fog.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting per vertex keeps the software rasterisers of virtual displays fast; the shapes are
+    // mostly flat faces, where it looks the same as per pixel. Fog stays per pixel for big slabs.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -16,12 +18,22 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float emissive;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            // A weak level fill from the opposite side keeps walls turned from the sun apart from each other.
+            vec3 fillDir = normalize(vec3(-lightDir.x, 0.0, -lightDir.z) + vec3(0.0, 1e-4, 0.0));
+            float fill = max(dot(n, -fillDir), 0.0) * 0.25;
+            float hemisphere = 0.85 + 0.25 * n.y;
+            fragLight = emissive > 0.5 ? vec3(1.0) : ambient * hemisphere + lightColor * (diffuse + fill);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,33 +41,16 @@ internal sealed class LitShader : IDisposable
     const string Fragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            vec3 base = colDiffuse.rgb;
-            vec3 color = base;
-            if (emissive < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                float hemisphere = 0.7 + 0.3 * n.y;
-                vec3 toEye = normalize(viewPos - fragPosition);
-                vec3 halfway = normalize(toEye - lightDir);
-                float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 : 0.0;
-                color = base * (ambient * hemisphere + lightColor * diffuse) + lightColor * highlight;
-            }
-            float distance = length(viewPos - fragPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(colDiffuse.rgb * fragLight, fogColor, fog), colDiffuse.a);
         }
         """;
 

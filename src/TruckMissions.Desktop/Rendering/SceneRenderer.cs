@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         shader.SetFrame(lighting, view.Eye);
 
-        statics.Draw(shader, transparent: false);
+        // Moving things first: the vehicle near the camera hides much of the scenery behind it.
         seeThrough.Clear();
         foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
         {
@@ -70,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
             if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
             else DrawOne(r);
         }
+        statics.Draw(shader, transparent: false);
 
         Rlgl.DisableBackfaceCulling();
         EffectPainter.DrawLines(scene);

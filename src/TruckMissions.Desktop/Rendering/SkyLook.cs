@@ -29,7 +29,7 @@ public readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon)
         return look with { Horizon = Vector3.Lerp(look.Horizon, fog, 0.3f) };
     }
 
-    /// <summary>Paints the sky behind the view: zenith at the top to the horizon line, then a little darker below.</summary>
+    /// <summary>Paints the sky above the horizon line; below it the cleared horizon colour shows wherever no ground is drawn.</summary>
     public void Paint(ViewSetup view, Vector3 forward, int width, int height)
     {
         var flat = new Vector3(forward.X, 0, forward.Z);
@@ -38,10 +38,5 @@ public readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon)
         horizon = Math.Clamp(horizon, -height, 2f * height);
         int h = (int)MathF.Round(horizon);
         if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, Colors.From(Zenith), Colors.From(Horizon));
-        if (h < height)
-        {
-            int top = Math.Max(h, 0);
-            Raylib.DrawRectangleGradientV(0, top, width, height - top, Colors.From(Horizon), Colors.From(Horizon * 0.85f));
-        }
     }
 }

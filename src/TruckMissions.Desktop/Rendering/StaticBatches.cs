@@ -17,6 +17,8 @@ internal sealed class StaticBatches : IDisposable
         public bool[] Shown = Array.Empty<bool>();
         public Mesh Mesh;
         public bool HasMesh;
+        /// <summary>Highest point of the shown members; tall batches draw first so they hide what is behind them.</summary>
+        public float Top;
     }
 
     readonly Func<Shape, MeshVertex[]> geometry;
@@ -37,9 +39,19 @@ internal sealed class StaticBatches : IDisposable
             rendererCount = renderers.Count;
             Collect(renderers);
         }
+        bool rebuilt = false;
         foreach (var batch in batches)
-            if (ShownChanged(batch)) Rebuild(batch);
+            if (ShownChanged(batch))
+            {
+                Rebuild(batch);
+                rebuilt = true;
+            }
+        if (rebuilt) SortTallFirst();
     }
+
+    // Chase and menu views look across the scene, so tall things tend to cover the flat ground:
+    // drawn first, they let the depth test skip the ground's hidden pixels.
+    void SortTallFirst() => batches.Sort((a, b) => b.Top.CompareTo(a.Top));
 
     public void Draw(LitShader shader, bool transparent)
     {
@@ -67,6 +79,7 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var batch in batches) batch.Shown = new bool[batch.Members.Count];
         foreach (var batch in batches) Rebuild(batch);
+        SortTallFirst();
     }
 
     static bool Visible(MeshRenderer r) => !r.IsDestroyed && r.Object.ActiveInHierarchy;
@@ -89,6 +102,8 @@ internal sealed class StaticBatches : IDisposable
         }
         if (batch.HasMesh) Raylib.UnloadMesh(batch.Mesh);
         batch.HasMesh = scratch.Count > 0;
+        batch.Top = float.MinValue;
+        foreach (var v in scratch) batch.Top = MathF.Max(batch.Top, v.Position.Y);
         if (batch.HasMesh) batch.Mesh = GpuMesh.Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch));
     }
 
