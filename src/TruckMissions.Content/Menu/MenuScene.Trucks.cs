@@ -66,9 +66,9 @@ public static partial class MenuScene
 
     static void BuildPaintButtons(SceneObject panel)
     {
-        var paint = MenuUi.Box(panel, "Paint", new Vector2(1, 0), new Vector2(-20, 150), new Vector2(96, 330), MenuStyle.Panel);
+        var paint = MenuUi.Box(panel, "Paint", new Vector2(1, 1), new Vector2(-20, -24), new Vector2(300, 90), MenuStyle.Panel, 0.3f);
         var painter = paint.AddComponent<Colour_Change1>();
-        MenuUi.Text(paint, "Caption", "PAINT", 22, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(90, 30), MenuStyle.Accent);
+        MenuUi.Text(paint, "Caption", "PAINT", 22, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(280, 26), MenuStyle.Accent);
         (string Method, Vector4 Colour)[] swatches =
         [
             (nameof(Colour_Change1.SetColourRed), Colour_Change1.Red),
@@ -78,7 +78,7 @@ public static partial class MenuScene
         ];
         for (int i = 0; i < swatches.Length; i++)
         {
-            var swatch = MenuUi.Box(paint, swatches[i].Method, new Vector2(0.5f, 0), new Vector2(0, 50 + i * 68), new Vector2(60, 60), swatches[i].Colour, 0.5f);
+            var swatch = MenuUi.Box(paint, swatches[i].Method, new Vector2(0.5f, 1), new Vector2((i - 1.5f) * 64, -8), new Vector2(50, 50), swatches[i].Colour, 0.5f);
             swatch.AddComponent<Button>().Bind(painter, swatches[i].Method);
         }
     }

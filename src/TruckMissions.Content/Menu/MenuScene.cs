@@ -79,10 +79,10 @@ public static partial class MenuScene
 
         var logo = MenuUi.Box(panel, "Logo", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(660, 170), MenuStyle.Panel);
         MenuUi.Box(logo, "Logo_Stripe", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(560, 6), MenuStyle.Accent, 0.5f);
-        MenuUi.Text(logo, "Title", "TRUCK MISSIONS", 80, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 90), MenuStyle.Accent);
+        MenuUi.Text(logo, "Title", "TRUCK MISSIONS", 72, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 90), MenuStyle.Accent);
         MenuUi.Text(logo, "Tagline", "Carry the cars. Beat the clock.", 28, new Vector2(0.5f, 0), new Vector2(0, 108), new Vector2(640, 36), MenuStyle.Muted);
 
-        MenuUi.Button(panel, "Play", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(360, 104), MenuStyle.Go, menu, "Main_Menu", "Play", 56);
+        MenuUi.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1), new Vector2(0, -126), new Vector2(340, 96), MenuStyle.Go, menu, "Main_Menu", "Play", 56);
         MenuUi.Button(panel, "Exit", "EXIT", new Vector2(0, 0), new Vector2(20, 12), new Vector2(150, 52), MenuStyle.Stop, menu, "Main_Menu", "Exit", 26);
 
         (menu.Sound_Off, menu.Sound_On) = Toggle(panel, menu, "Sound", 76, on: !Audio.Paused);

@@ -11,7 +11,6 @@ namespace TruckMissions.Content;
 internal sealed class MenuStage
 {
     public const int TruckCount = 3;
-    const float BayWidth = 7f;
     const float TruckParkedZ = -1.6f;
     const float TruckShownZ = 1.4f;
     static readonly Vector3 YardCentre = new(42, 0, 0);
@@ -57,10 +56,11 @@ internal sealed class MenuStage
             var tree = Models.Tree(5f + i % 3, ground);
             tree.LocalPosition = new Vector3(-30 + i * 11f, 0, -16 - (i % 2) * 5);
         }
-        for (int i = 0; i < 4; i++)
+        // Lamps line the garage apron only, clear of the view of the yard.
+        for (int i = 0; i < 3; i++)
         {
             var lamp = Models.StreetLamp(ground);
-            lamp.LocalPosition = new Vector3(-10 + i * 18f, 0, 22.5f);
+            lamp.LocalPosition = new Vector3(-14 + i * 14f, 0, 22.5f);
         }
     }
 
@@ -69,8 +69,11 @@ internal sealed class MenuStage
         Garage = Models.Garage();
         for (int k = 0; k < TruckCount; k++)
         {
-            var bay = Garage.Find($"Bay_{k}")!;
-            Shutters[k] = bay.Find($"Shutter_{k}")!;
+            // The camera looks at the doors from +Z, which puts the model's last bay on the left of the
+            // picture; trucks take the bays from the right so that "Right" moves the view right.
+            int bayIndex = TruckCount - 1 - k;
+            var bay = Garage.Find($"Bay_{bayIndex}")!;
+            Shutters[k] = bay.Find($"Shutter_{bayIndex}")!;
             var shutterAnimator = Shutters[k].AddComponent<Animator>();
             shutterAnimator.AddClip(ModelClips.ShutterOpen(Shutters[k]).When("On" + Suffix(k)));
             shutterAnimator.AddClip(ModelClips.ShutterClose(Shutters[k]).When("Off" + Suffix(k)));
@@ -86,8 +89,9 @@ internal sealed class MenuStage
             Trucks[k].AddComponent<Colour_Change>().BodyColour = Paints[k];
             Trucks[k].SetActive(k == 0);
 
-            Points[k] = new SceneObject($"Point_{k}") { LocalPosition = new Vector3((k - 1) * BayWidth + 1.5f, 3.4f, 17.5f) };
-            Points[k].LookAt(new Vector3((k - 1) * BayWidth, 1.9f, 3f));
+            Vector3 door = bay.Position;
+            Points[k] = new SceneObject($"Point_{k}") { LocalPosition = door + new Vector3(1.5f, 3.4f, 17.5f) };
+            Points[k].LookAt(door + new Vector3(0, 1.9f, 3f));
         }
         Garage.SetActive(false);
     }
@@ -98,28 +102,31 @@ internal sealed class MenuStage
     static void BuildYard()
     {
         var yard = new SceneObject("Yard") { LocalPosition = YardCentre };
-        ModelParts.Part(yard, "Stand", Shape.Cylinder, Palette.DarkSteel, new Vector3(0, 0.1f, 0), new Vector3(16, 0.2f, 16), isStatic: true);
-        ModelParts.Part(yard, "Stand_Rim", Shape.Cylinder, Palette.HazardYellow, new Vector3(0, 0.05f, 0), new Vector3(16.6f, 0.1f, 16.6f), isStatic: true);
-        var turntable = new SceneObject("Turntable", yard) { LocalPosition = new Vector3(0, 0.2f, 0), LocalEulerAngles = new Vector3(0, 30, 0) };
-        turntable.AddComponent<Camera_Rotator>().speed = 12f;
-        var showTruck = Models.Truck(2, new Material("ShowTruckPaint", 0.8f, 0.12f, 0.12f), turntable);
-        showTruck.LocalPosition = new Vector3(0, 0, 3.5f);
-        var carrier = Models.CarCarrier(turntable);
-        carrier.LocalPosition = new Vector3(0, 0, -2.5f);
+        ModelParts.Part(yard, "Stand", Shape.Cylinder, Palette.DarkSteel, new Vector3(0, 0.1f, 0), new Vector3(23, 0.2f, 23), isStatic: true);
+        ModelParts.Part(yard, "Stand_Rim", Shape.Cylinder, Palette.HazardYellow, new Vector3(0, 0.05f, 0), new Vector3(23.8f, 0.1f, 23.8f), isStatic: true);
+        var turntable = new SceneObject("Turntable", yard) { LocalPosition = new Vector3(0, 0.2f, 0), LocalEulerAngles = new Vector3(0, 60, 0) };
+        turntable.AddComponent<Camera_Rotator>().speed = 10f;
 
-        var backdrop = Models.Building(new Vector3(30, 12, 10), Palette.Brick, null);
-        backdrop.LocalPosition = YardCentre + new Vector3(0, 0, -22);
-        for (int i = 0; i < 3; i++)
+        // A loaded rig: the carrier's hitch sits on the truck's coupling.
+        var showTruck = Models.Truck(2, new Material("ShowTruckPaint", 0.8f, 0.12f, 0.12f), turntable);
+        showTruck.LocalPosition = new Vector3(0, 0, 7f);
+        var carrier = Models.CarCarrier(turntable);
+        carrier.LocalPosition = showTruck.LocalPosition + showTruck.Find("Coupling")!.LocalPosition with { Y = 0 };
+        Vector4[] carColours = [new(0.95f, 0.95f, 0.95f, 1), new(0.15f, 0.45f, 0.85f, 1), new(0.1f, 0.1f, 0.12f, 1), new(0.9f, 0.55f, 0.1f, 1)];
+        for (int i = 0; i < carColours.Length; i++)
         {
-            var car = Models.Car(new Material($"YardCar_{i}", 0.2f + i * 0.3f, 0.5f, 0.9f - i * 0.3f), (CarStyle)i);
-            car.LocalPosition = YardCentre + new Vector3(-14 + i * 5f, 0, -10);
+            var slot = carrier.Find(i < 2 ? $"Slot_{i}" : $"Slot_{i + 2}")!;
+            Models.Car(new Material($"ShowCar_{i}", carColours[i]), (CarStyle)(i % 3), slot);
         }
+
+        var backdrop = Models.Building(new Vector3(40, 12, 10), Palette.Brick, null);
+        backdrop.LocalPosition = YardCentre + new Vector3(0, 0, -24);
     }
 
     void BuildCamera()
     {
-        Points[TruckCount] = new SceneObject("Point_Menu") { LocalPosition = YardCentre + new Vector3(-6, 6.5f, 24) };
-        Points[TruckCount].LookAt(YardCentre + new Vector3(-2, 1.5f, 0));
+        Points[TruckCount] = new SceneObject("Point_Menu") { LocalPosition = YardCentre + new Vector3(-4, 8f, 30) };
+        Points[TruckCount].LookAt(YardCentre + new Vector3(0, 0.5f, 0));
         MenuCamera = new SceneObject("Menu_Camera")
         {
             LocalPosition = Points[TruckCount].Position,
