@@ -27,6 +27,7 @@ internal static class CityBuilder
         Streets(city);
         Blocks(city);
         Boundary(city);
+        Districts.Build(city);
         return city;
     }
 
@@ -135,13 +136,16 @@ internal static class CityBuilder
             }
     }
 
-    static void Building(SceneObject block, Vector3 offset, Vector3 size, Material facade)
+    /// <summary>A solid building standing on the pavement at a point of its parent, turned by yaw.</summary>
+    public static SceneObject Building(SceneObject block, Vector3 offset, Vector3 size, Material facade, float yaw = 0f)
     {
         var building = Models.Building(size, facade, block);
+        if (yaw != 0f) building.LocalEulerAngles = new Vector3(0, yaw, 0);
         building.LocalPosition = offset + new Vector3(0, 0.12f, 0);
         var walls = building.AddComponent<BoxCollider>();
         walls.Size = size;
         walls.Center = new Vector3(0, size.Y / 2, 0);
+        return building;
     }
 
     static void Park(SceneObject block, Random random)

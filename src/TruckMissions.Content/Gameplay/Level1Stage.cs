@@ -31,7 +31,7 @@ internal static class Level1Stage
         // The office gate on the truck's right, a little ahead, opening towards the street.
         var gate = Models.Gate(6f, root);
         gate.Name = "Office gate";
-        gate.LocalPosition = truck.At(10f, 12f);
+        gate.LocalPosition = truck.At(10f, -12f);
         gate.LocalEulerAngles = new Vector3(0, truck.Yaw - 90f, 0);
         var gateAnimator = gate.AddComponent<Animator>();
         gateAnimator.AddClip(ModelClips.GateOpen(gate));
@@ -40,7 +40,7 @@ internal static class Level1Stage
 
         var target = Zone(root, "Target", "Target", truck.At(4.5f, 2f), new Vector3(1.5f, 2f, 1.5f));
 
-        var guard = Cast.Person(root, "Bodyguard", Suit, truck.Offset(14f, 12f, -90f), "Walk", "Idle", "Shake_Hand");
+        var guard = Cast.Person(root, "Bodyguard", Suit, truck.Offset(14f, -12f, -90f), "Walk", "Idle", "Shake_Hand");
         var walker = guard.AddComponent<Move_Body_Guard>();
         walker.Body_Guard = guard;
         walker.Target_Point = target;
@@ -53,17 +53,17 @@ internal static class Level1Stage
         walker.LookAt = client;
         site.Put(71, client, false);
 
-        site.Put(72, ViewCamera(root, "Office view", truck.At(-6f, -14f, 5f), truck.At(6f, 6f, 1.5f), StageParts.ViewPriority), false);
+        site.Put(72, ViewCamera(root, "Office view", truck.At(-5f, 8f, 5f), truck.At(8f, -6f, 1.5f), StageParts.ViewPriority), false);
         site.Put(74, Cast.PropCar(root, "Limousine", Fleet.Black, truck.Offset(4.5f, 20f)), true);
 
         // Office staff at the door; nothing in the game moves them.
-        var staff = Cast.Person(root, "Office clerk", StaffShirt, truck.Offset(16f, 18f, -90f), "Idle", "Walk");
-        staff.AddComponent<PathFollower>().AddWaypoint(truck.At(16f, 24f));
+        var staff = Cast.Person(root, "Office clerk", StaffShirt, truck.Offset(16f, -6f, -90f), "Idle", "Walk");
+        staff.AddComponent<PathFollower>().AddWaypoint(truck.At(16f, 0f));
         site.Put(67, staff, true);
-        var porter = Cast.Person(root, "Porter", StaffShirt, truck.Offset(16f, 6f, -90f), "Idle");
-        porter.AddComponent<PathFollower>().AddWaypoint(truck.At(16f, 0f));
+        var porter = Cast.Person(root, "Porter", StaffShirt, truck.Offset(16f, -18f, -90f), "Idle");
+        porter.AddComponent<PathFollower>().AddWaypoint(truck.At(16f, -24f));
         site.Put(68, porter, true);
-        site.Put(69, Cast.Person(root, "Receptionist", ClientShirt, truck.Offset(18f, 12f, -90f), "Idle", "Walk"), true);
+        site.Put(69, Cast.Person(root, "Receptionist", ClientShirt, truck.Offset(18f, -12f, -90f), "Idle", "Walk"), true);
     }
 
     static void TrailerYard(LevelSite site)

@@ -34,16 +34,16 @@ internal static class Level5Stage
 
         var customer = Models.Person(CustomerShirt, root);
         customer.Name = "Customer";
-        customer.LocalPosition = waiting.At(-3.5f, 1f);
-        customer.LocalEulerAngles = new Vector3(0, waiting.Yaw + 90f, 0);
+        customer.LocalPosition = waiting.At(3.8f, 1f);
+        customer.LocalEulerAngles = new Vector3(0, waiting.Yaw - 90f, 0);
         var pays = customer.AddComponent<Animator>();
         pays.AddClip(ModelClips.HandOver(customer));
         pays.Enabled = false;
         site.Put(36, customer, true);
-        var cash = Box(root, "Money", Money, waiting.At(-2.9f, 1f, 1.1f), new Vector3(0.2f, 0.05f, 0.12f));
+        var cash = Box(root, "Money", Money, waiting.At(3.2f, 1f, 1.1f), new Vector3(0.2f, 0.05f, 0.12f));
         site.Put(37, cash, true);
-        Cast.Person(root, "Dealer", Fleet.White, waiting.Offset(-2f, 1f, -90f), "Talk");
-        site.Put(33, ViewCamera(root, "Dealership view", waiting.At(-9f, 7f, 3f), waiting.At(-2.5f, 0, 1.2f), StageParts.ViewPriority), false);
+        Cast.Person(root, "Dealer", Fleet.White, waiting.Offset(2.6f, 1f, 90f), "Talk");
+        site.Put(33, ViewCamera(root, "Dealership view", waiting.At(-7f, 8f, 3f), waiting.At(3f, 0, 1.2f), StageParts.ViewPriority), false);
 
         var end = site.Finish;
         site.Put(38, ViewCamera(root, "New owners view", end.At(-10f, 12f, 4f), end.At(-5f, 0, 1f), StageParts.ViewPriority), false);

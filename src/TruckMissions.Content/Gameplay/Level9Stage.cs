@@ -11,6 +11,9 @@ namespace TruckMissions.Content.Gameplay;
 /// </summary>
 internal static class Level9Stage
 {
+    /// <summary>Where the garage door stands from the dock zone: to the truck's right and a little ahead of its cab.</summary>
+    public const float DoorRight = CityGrid.RoadWidth / 2 + 1f, DoorAhead = 9f;
+
     static readonly Material CrewShirt = new("DockCrewShirt", 0.2f, 0.6f, 0.3f);
 
     public static void Build(LevelSite site)
@@ -21,7 +24,7 @@ internal static class Level9Stage
         site.Set.Dummies[8] = Enumerable.Range(1, TruckBuilder.Count).Select(i => Group(root, $"Unused dummy {i}", active: false)).ToArray();
 
         // The garage opens onto the street on the truck's right, just ahead of the cab.
-        var door = rig.Offset(CityGrid.RoadWidth / 2 + 1f, 9f, 90f);
+        var door = rig.Offset(DoorRight, DoorAhead, 90f);
         var dock = Group(root, "Customer's dock", door.Origin, door.Yaw);
         dock.AddComponent<Body>().Mass = 20000f;
         var pad = Group(dock, "Floor pad", new Vector3(0, 0, 14f)).AddComponent<BoxCollider>();

@@ -34,7 +34,7 @@ internal sealed record LevelPlan(int Level, string StartDistrict, string BayDist
         new(3, "north-east avenue", "crossroads tow site", "repair garage", BayKind.HandOver, 3, true, true,
             [new(3, 2.5f), new(3, 1), new(0, 1), new(0, -1.75f), new(0, -3), new(-0.5f, -3)]),
         new(4, "dealership", "dealership", "buyers' home", BayKind.AtStart, 0, true, false,
-            [new(-2.6f, 0), new(-2, 0), new(-2, 3), new(0, 3), new(0, 2), new(0.6f, 2)]),
+            [new(-2.3f, 0), new(-2, 0), new(-2, 3), new(0, 3), new(0, 2), new(0.6f, 2)]),
         new(5, "market street", "scrapyard", "metal works", BayKind.HandOver, 2, true, false,
             [new(-1.5f, -2), new(3, -2), new(3, -2.5f), new(3, -3), new(4, -3), new(4, 0), new(3.4f, 0)]),
         new(6, "factory", "factory", "car market", BayKind.AtStart, 0, true, false,

@@ -79,7 +79,7 @@ internal static class RouteBuilder
     static Spot FinishMarkerSpot(LevelPlan plan, StreetPath path)
     {
         var (end, yaw) = path.At(path.Length);
-        return plan.HasFinishZone ? new Spot(end, yaw) : new Spot(end, yaw).Offset(CityGrid.RoadWidth / 2 + 12f, 6f, 90f);
+        return plan.HasFinishZone ? new Spot(end, yaw) : new Spot(end, yaw).Offset(Level9Stage.DoorRight, Level9Stage.DoorAhead, 90f);
     }
 
     static void Checkpoint(SceneObject route, (Vector3 Position, float Yaw) at)
@@ -208,7 +208,10 @@ internal static class RouteBuilder
         }
     }
 
-    /// <summary>Rain, then the storm, then thunder, and the sky clearing near the end.</summary>
+    /// <summary>
+    /// Rain, then the storm, then thunder, and the sky clearing near the end; none lies just before or
+    /// after the bay, so the thunder flash is over before the truck is handed over.
+    /// </summary>
     static void Weather(SceneObject along, StreetPath path, (float From, float To)[] legs)
     {
         float bay = legs[0].To;
@@ -216,7 +219,7 @@ internal static class RouteBuilder
         foreach (var (tag, fraction) in zones)
         {
             float d = path.Length * fraction;
-            if (MathF.Abs(d - bay) < 30f) d = bay + 30f;
+            if (d > bay - 60f && d < bay + 30f) d = bay + 30f;
             var (pos, yaw) = path.At(d);
             Zone(along, tag, tag, pos, new Vector3(CityGrid.RoadWidth, 6f, ZoneDepth), yaw);
         }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using static TruckMissions.Content.Gameplay.StageKit;
+
+namespace TruckMissions.Content.Gameplay;
+
+/// <summary>
+/// The buildings of the districts where the levels' stages stand: the office, yards, port and harbour,
+/// showroom, dealership, scrapyard, factory, villa, garages and the customer's dock. Each keeps clear of
+/// the street front where its stage plays.
+/// </summary>
+internal static class Districts
+{
+    static readonly Material Showroom = new("ShowroomGlass", 0.55f, 0.75f, 0.85f, 0.8f);
+    static readonly Material Villa = new("VillaPlaster", 0.96f, 0.92f, 0.84f);
+    static readonly Material Factory = new("FactoryWalls", 0.62f, 0.6f, 0.55f);
+    static readonly Material[] Containers = [Palette.SignBlue, Palette.SafetyOrange, Palette.BarrierRed, Palette.Grass, Palette.Steel];
+
+    public static void Build(SceneObject city)
+    {
+        var districts = Group(city, "Districts");
+        Office(districts);
+        TrailerYard(districts);
+        Port(districts);
+        Harbour(districts);
+        Lot(districts, "Showroom", (1, -1), new Vector3(12f, 0, 0), new Vector3(20f, 9f, 38f), Showroom);
+        var dealership = Lot(districts, "Dealership", (-3, -1), new Vector3(0, 0, -8f), new Vector3(36f, 8f, 20f), Showroom);
+        Material[] stock = [Palette.SignBlue, Palette.BarrierRed, Palette.White];
+        for (int i = 0; i < 3; i++)
+            ModelParts.MakeStatic(Cast.PropCar(dealership, "Stock car", stock[i], new Spot(new Vector3(-10f + i * 10f, 0, 9f), 180f)));
+        Lot(districts, "Client's garage", (-2, 3), new Vector3(4f, 0, 0), new Vector3(22f, 7f, 18f), Palette.Brick);
+        Lot(districts, "Repair garage", (-1, -3), new Vector3(0, 0, 6f), new Vector3(30f, 8f, 20f), Palette.Concrete);
+        Lot(districts, "Buyers' plaza shops", (2, -2), new Vector3(0, 0, 12f), new Vector3(36f, 10f, 14f), Palette.Plaster);
+        Lot(districts, "Buyers' home", (0, 2), new Vector3(0, 0, 10f), new Vector3(16f, 7f, 14f), Villa);
+        Lot(districts, "Factory hall", (-4, -2), new Vector3(0, 0, -6f), new Vector3(40f, 14f, 26f), Factory);
+        var villa = Lot(districts, "Villa", (3, 3), new Vector3(0, 0, 10f), new Vector3(24f, 9f, 16f), Villa);
+        // The front fence leaves a gap for the villa gate, which belongs to level 8.
+        Solid(villa, "Front fence", Palette.Brick, new Vector3(-12f, 0.8f, -22.5f), new Vector3(20f, 1.6f, 0.4f));
+        Solid(villa, "Front fence", Palette.Brick, new Vector3(14f, 0.8f, -22.5f), new Vector3(18f, 1.6f, 0.4f));
+        Scrapyard(districts);
+        CustomersGarage(districts);
+    }
+
+    static SceneObject Lot(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls)
+    {
+        var lot = Group(districts, name, CityGrid.BlockCentre(block.X, block.Z) + new Vector3(0, 0.12f, 0));
+        CityBuilder.Building(lot, offset, size, walls);
+        return lot;
+    }
+
+    static void Office(SceneObject districts)
+    {
+        var office = Lot(districts, "Office square", (-1, 1), new Vector3(0, 0, 12f), new Vector3(34f, 18f, 16f), Palette.Glass);
+        var random = new Random(1);
+        foreach (float x in new[] { -16f, 16f }) CityBuilder.Tree(office, new Vector3(x, 0, -6f), random);
+        Box(office, "Fountain", Palette.Water, new Vector3(0, 0.3f, -4f), new Vector3(6f, 0.6f, 6f), isStatic: true);
+    }
+
+    static void TrailerYard(SceneObject districts)
+    {
+        var yard = Lot(districts, "Trailer yard", (-4, 2), new Vector3(12f, 0, 14f), new Vector3(12f, 4f, 8f), Palette.Plaster);
+        for (int i = 0; i < 3; i++)
+        {
+            var trailer = Models.FlatbedTrailer(yard);
+            trailer.LocalPosition = new Vector3(-12f + i * 6f, 0, 6f);
+            ModelParts.MakeStatic(trailer);
+        }
+        Fence(yard, CityGrid.BlockSize);
+    }
+
+    static void Fence(SceneObject lot, float size)
+    {
+        float half = size / 2;
+        Solid(lot, "Fence north", Palette.DarkSteel, new Vector3(0, 1f, half), new Vector3(size, 2f, 0.15f));
+        Solid(lot, "Fence east", Palette.DarkSteel, new Vector3(half, 1f, 0), new Vector3(0.15f, 2f, size));
+        Solid(lot, "Fence south", Palette.DarkSteel, new Vector3(0, 1f, -half), new Vector3(size, 2f, 0.15f));
+    }
+
+    static void ContainerStacks(SceneObject lot, int seed)
+    {
+        var random = new Random(seed);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 4; col++)
+            {
+                int height = 1 + random.Next(3);
+                for (int level = 0; level < height; level++)
+                    Solid(lot, "Container", Containers[random.Next(Containers.Length)],
+                        new Vector3(-15f + col * 10f, 1.3f + level * 2.6f, -10f + row * 9f), new Vector3(6f, 2.6f, 2.5f));
+            }
+    }
+
+    static void Port(SceneObject districts)
+    {
+        for (int bx = -4; bx <= -2; bx++)
+            ContainerStacks(Group(districts, "Port containers", CityGrid.BlockCentre(bx, -4) + new Vector3(0, 0.12f, 0)), bx);
+    }
+
+    static void Harbour(SceneObject districts)
+    {
+        for (int bx = 1; bx <= 3; bx++)
+        {
+            var lot = Group(districts, "Harbour", CityGrid.BlockCentre(bx, -4) + new Vector3(0, 0.12f, 0));
+            if (bx == 2) CityBuilder.Building(lot, new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick);
+            else ContainerStacks(lot, 10 + bx);
+        }
+        var light = Group(districts, "Lighthouse", new Vector3(CityGrid.Edge + 30f, 0, CityGrid.WaterLine + 6f));
+        Shape(light, "Tower", Engine.Shape.Cylinder, Palette.White, new Vector3(0, 9f, 0), new Vector3(3f, 18f, 3f), isStatic: true);
+        Shape(light, "Lamp", Engine.Shape.Sphere, Palette.LampGlow, new Vector3(0, 19f, 0), new Vector3(2.2f, 2.2f, 2.2f), isStatic: true);
+    }
+
+    static void Scrapyard(SceneObject districts)
+    {
+        var yard = Group(districts, "Scrapyard", CityGrid.BlockCentre(3, -3) + new Vector3(0, 0.12f, 0));
+        var random = new Random(7);
+        for (int pile = 0; pile < 5; pile++)
+        {
+            var at = new Vector3(-8f + (pile % 3) * 9f, 0, -10f + pile / 3 * 16f);
+            for (int k = 0; k < 3; k++)
+            {
+                var wreck = Models.Car(k % 2 == 0 ? Palette.Rust : Palette.Steel, CarStyle.Wreck, yard);
+                wreck.LocalPosition = at + new Vector3(0, k * 1.3f, 0);
+                wreck.LocalEulerAngles = new Vector3(0, random.Next(360), 0);
+                ModelParts.MakeStatic(wreck);
+            }
+        }
+        Solid(yard, "Crusher", Palette.HazardYellow, new Vector3(12f, 3f, 14f), new Vector3(8f, 6f, 8f));
+        Fence(yard, CityGrid.BlockSize);
+    }
+
+    /// <summary>The customer's garage beside his dock: three walls and a roof round level 9's winning trigger.</summary>
+    static void CustomersGarage(SceneObject districts)
+    {
+        var plan = LevelPlan.All[8];
+        var door = new Spot(CityGrid.At(plan.BayPoint.X, plan.BayPoint.Y), 0).Offset(Level9Stage.DoorRight, Level9Stage.DoorAhead, 90f);
+        var garage = Group(districts, "Customer's garage", door.Origin, door.Yaw);
+        Solid(garage, "Left wall", Palette.Brick, new Vector3(-3.2f, 2.2f, 6f), new Vector3(0.3f, 4.4f, 12f));
+        Solid(garage, "Right wall", Palette.Brick, new Vector3(3.2f, 2.2f, 6f), new Vector3(0.3f, 4.4f, 12f));
+        Solid(garage, "Back wall", Palette.Brick, new Vector3(0, 2.2f, 12f), new Vector3(6.7f, 4.4f, 0.3f));
+        Box(garage, "Roof", Palette.Roof, new Vector3(0, 4.55f, 6f), new Vector3(7f, 0.3f, 12.4f), isStatic: true);
+        Lot(districts, "Customer's house", (0, 3), new Vector3(6f, 0, 16f), new Vector3(18f, 7f, 10f), Villa);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+
+namespace TruckMissions.Content.Tests.Gameplay;
+
+/// <summary>
+/// Every level played end to end in the real scene by moving the vehicles: the truck through each
+/// checkpoint and mission zone of its route in order, each car of the loading stage into its bay's
+/// trigger in the order the level expects, and the truck into the finish, until the win panel shows.
+/// </summary>
+public class AllLevelsPlayThroughTests
+{
+    /// <summary>Level, the cars to load in order (level-object elements), and how long the win takes after the last move.</summary>
+    public static TheoryData<int, int[]> Levels() => new()
+    {
+        { 1, [] },
+        { 2, [4, 78, 3, 5] },
+        { 3, [22, 75] },
+        { 4, [] },
+        { 5, [35] },
+        { 6, [42] },
+        { 7, [48, 49, 50] },
+        { 8, [55] },
+        { 9, [59] },
+        { 10, [65] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_ends_on_the_win_panel(int level, int[] cars)
+    {
+        using var run = new GameplayRun(level, (level + 1) % 3 + 1);
+        var test = run.Test;
+        test.Run(25f);
+        var gm = run.Level;
+        var truck = gm.Players[(level + 1) % 3];
+        var route = MyPathManager._instance;
+
+        bool loadsAtStart = level is 2 or 5 or 7 or 8;
+        if (!loadsAtStart)
+        {
+            FollowRoute(run, truck, route);
+            // The drive from the last checkpoint to the zone takes a moment (a thunder flash ends meanwhile).
+            test.Run(2f);
+            var zone = run.Scene.FindWithTag(level == 1 ? "Atteched" : "lvl3");
+            Reach(run, truck, zone.Position);
+            test.Run(level == 1 ? 11f : 1f);
+        }
+        foreach (int element in cars)
+        {
+            var car = run.Element(element);
+            test.RunUntil(() => car.ActiveInHierarchy, 20f);
+            test.Run(level == 9 ? 15f : 0.2f);
+            Reach(run, car, BayTrigger(run).Position);
+            Assert.False(car.ActiveSelf && car.CompareTag("Car1") && level != 9, $"element {element} was not received");
+            test.Run(2f);
+        }
+        if (level != 9)
+        {
+            test.RunUntil(() => truck.ActiveSelf && !gm.Black_Panel.ActiveSelf, 20f);
+            FollowRoute(run, truck, route);
+            Reach(run, truck, run.Scene.FindWithTag("Finish").Position);
+        }
+        test.Run(10f);
+
+        Assert.True(gm.Win_Panel.ActiveSelf, "win panel not shown");
+        Assert.False(gm.Failed_Panel.ActiveSelf);
+        Assert.Empty(run.Errors);
+    }
+
+    static SceneObject BayTrigger(GameplayRun run)
+    {
+        var stage = run.Scene.FindAll<Behaviour>().First(b => b is Car or lvl3 or lvl5 or lvl6 or lvl7 or lvl8 or lvl9 or lvl10);
+        return stage.Object.Find("Deck trigger") ?? stage.Object.Find("Garage trigger");
+    }
+
+    static void FollowRoute(GameplayRun run, SceneObject truck, MyPathManager route)
+    {
+        while (route.Target.CompareTag("CheckPoint")) Reach(run, truck, route.Target.Position);
+    }
+
+    /// <summary>Puts a vehicle at a point, at rest, and lets the physics report what it now touches.</summary>
+    static void Reach(GameplayRun run, SceneObject vehicle, Vector3 point)
+    {
+        vehicle.Position = point + new Vector3(0, 0.4f, 0);
+        vehicle.GetComponent<Body>().Velocity = Vector3.Zero;
+        run.Test.Step(3);
+    }
+}
