@@ -22,16 +22,37 @@ internal static class EffectPainter
             var color = Colors.From(line.Material?.Color ?? Vector4.One);
             var points = line.Positions;
             float half = line.Width * 0.5f;
-            for (int i = 0; i + 1 < points.Length; i++)
+            Vector3 lastLeft = default, lastRight = default;
+            for (int i = 0; i < points.Length; i++)
             {
-                Vector3 a = points[i] + Vector3.UnitY * RibbonLift, b = points[i + 1] + Vector3.UnitY * RibbonLift;
-                var along = new Vector3(b.X - a.X, 0, b.Z - a.Z);
-                if (along.LengthSquared() < 1e-8f) continue;
-                var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along)) * half;
-                Raylib.DrawTriangle3D(a - side, a + side, b + side, color);
-                Raylib.DrawTriangle3D(a - side, b + side, b - side, color);
+                var side = Side(points, i) * half;
+                Vector3 at = points[i] + Vector3.UnitY * RibbonLift, left = at - side, right = at + side;
+                if (i > 0)
+                {
+                    Raylib.DrawTriangle3D(lastLeft, lastRight, right, color);
+                    Raylib.DrawTriangle3D(lastLeft, right, left, color);
+                }
+                (lastLeft, lastRight) = (left, right);
             }
         }
+    }
+
+    /// <summary>The ribbon's sideways unit at a point, mitred between the segments either side so bends have no gaps.</summary>
+    static Vector3 Side(ReadOnlySpan<Vector3> points, int i)
+    {
+        Vector3 Perpendicular(Vector3 a, Vector3 b)
+        {
+            var along = new Vector3(b.X - a.X, 0, b.Z - a.Z);
+            return along.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
+        }
+        var before = i > 0 ? Perpendicular(points[i - 1], points[i]) : Vector3.Zero;
+        var after = i + 1 < points.Length ? Perpendicular(points[i], points[i + 1]) : Vector3.Zero;
+        var sum = before + after;
+        if (sum.LengthSquared() < 1e-8f) return before == Vector3.Zero ? after : before;
+        var mitre = Vector3.Normalize(sum);
+        // Longer at a bend so the edges stay parallel to both segments; capped for hairpins.
+        float cos = Vector3.Dot(mitre, before == Vector3.Zero ? after : before);
+        return mitre / MathF.Max(cos, 0.35f);
     }
 
     public static void DrawParticles(Scene scene, Vector3 eye)
