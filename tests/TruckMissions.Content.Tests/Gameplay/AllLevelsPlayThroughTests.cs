@@ -1,4 +1,3 @@
-using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
@@ -11,7 +10,7 @@ namespace TruckMissions.Content.Tests.Gameplay;
 /// </summary>
 public class AllLevelsPlayThroughTests
 {
-    /// <summary>Level, the cars to load in order (level-object elements), and how long the win takes after the last move.</summary>
+    /// <summary>Level, and the cars its loading stage takes, in order, as level-object elements.</summary>
     public static TheoryData<int, int[]> Levels() => new()
     {
         { 1, [] },
@@ -35,16 +34,15 @@ public class AllLevelsPlayThroughTests
         test.Run(25f);
         var gm = run.Level;
         var truck = gm.Players[(level + 1) % 3];
-        var route = MyPathManager._instance;
 
         bool loadsAtStart = level is 2 or 5 or 7 or 8;
         if (!loadsAtStart)
         {
-            FollowRoute(run, truck, route);
+            run.FollowRoute(truck);
             // The drive from the last checkpoint to the zone takes a moment (a thunder flash ends meanwhile).
             test.Run(2f);
             var zone = run.Scene.FindWithTag(level == 1 ? "Atteched" : "lvl3");
-            Reach(run, truck, zone.Position);
+            run.Reach(truck, zone.Position);
             test.Run(level == 1 ? 11f : 1f);
         }
         foreach (int element in cars)
@@ -52,15 +50,15 @@ public class AllLevelsPlayThroughTests
             var car = run.Element(element);
             test.RunUntil(() => car.ActiveInHierarchy, 20f);
             test.Run(level == 9 ? 15f : 0.2f);
-            Reach(run, car, BayTrigger(run).Position);
+            run.Reach(car, BayTrigger(run).Position);
             Assert.False(car.ActiveSelf && car.CompareTag("Car1") && level != 9, $"element {element} was not received");
             test.Run(2f);
         }
         if (level != 9)
         {
             test.RunUntil(() => truck.ActiveSelf && !gm.Black_Panel.ActiveSelf, 20f);
-            FollowRoute(run, truck, route);
-            Reach(run, truck, run.Scene.FindWithTag("Finish").Position);
+            run.FollowRoute(truck);
+            run.Reach(truck, run.Scene.FindWithTag("Finish").Position);
         }
         test.Run(10f);
 
@@ -73,18 +71,5 @@ public class AllLevelsPlayThroughTests
     {
         var stage = run.Scene.FindAll<Behaviour>().First(b => b is Car or lvl3 or lvl5 or lvl6 or lvl7 or lvl8 or lvl9 or lvl10);
         return stage.Object.Find("Deck trigger") ?? stage.Object.Find("Garage trigger");
-    }
-
-    static void FollowRoute(GameplayRun run, SceneObject truck, MyPathManager route)
-    {
-        while (route.Target.CompareTag("CheckPoint")) Reach(run, truck, route.Target.Position);
-    }
-
-    /// <summary>Puts a vehicle at a point, at rest, and lets the physics report what it now touches.</summary>
-    static void Reach(GameplayRun run, SceneObject vehicle, Vector3 point)
-    {
-        vehicle.Position = point + new Vector3(0, 0.4f, 0);
-        vehicle.GetComponent<Body>().Velocity = Vector3.Zero;
-        run.Test.Step(3);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckMissions.Content;
 using TruckMissions.Engine;
 using TruckMissions.Game;
@@ -31,6 +32,21 @@ sealed class GameplayRun : IDisposable
         l.Contains("no route", StringComparison.Ordinal) || l.Contains("cannot", StringComparison.Ordinal));
 
     public SceneObject Element(int k) => Level.Level_Objects[k];
+
+    /// <summary>Puts a vehicle at a point, at rest, and lets the physics report what it now touches.</summary>
+    public void Reach(SceneObject vehicle, Vector3 point)
+    {
+        vehicle.Position = point + new Vector3(0, 0.4f, 0);
+        vehicle.GetComponent<Body>().Velocity = Vector3.Zero;
+        Test.Step(3);
+    }
+
+    /// <summary>Takes the truck through the route's checkpoints until a mission point is the current stop.</summary>
+    public void FollowRoute(SceneObject truck)
+    {
+        var route = MyPathManager._instance;
+        while (route.Target.CompareTag("CheckPoint")) Reach(truck, route.Target.Position);
+    }
 
     /// <summary>Unloads the scene, so no single instance of this run stays live for the next one.</summary>
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
@@ -21,9 +20,9 @@ public class PlayThroughTests
         var route = MyPathManager._instance;
         int stops = route.CkManagerChilds.Length;
 
-        while (route.Target.CompareTag("CheckPoint")) Reach(run, truck, route.Target.Position);
+        run.FollowRoute(truck);
         var zone = run.Scene.FindWithTag("lvl3");
-        Reach(run, truck, zone.Position);
+        run.Reach(truck, zone.Position);
         Assert.False(truck.ActiveSelf);
         Assert.True(gm.Dummy_Truck6[1].ActiveSelf);
 
@@ -31,7 +30,7 @@ public class PlayThroughTests
         var car = run.Element(42);
         Assert.True(car.ActiveInHierarchy);
         var bayTrigger = run.Element(41).Find("Deck trigger");
-        Reach(run, car, bayTrigger.Position);
+        run.Reach(car, bayTrigger.Position);
         Assert.False(car.ActiveSelf);
         test.Run(2f);
         Assert.True(truck.ActiveSelf);
@@ -40,22 +39,14 @@ public class PlayThroughTests
         Assert.False(gm.Black_Panel.ActiveSelf);
         Assert.False(truck.GetComponent<Body>().IsKinematic);
 
-        while (route.Target.CompareTag("CheckPoint")) Reach(run, truck, route.Target.Position);
+        run.FollowRoute(truck);
         Assert.Equal(stops - 1, route.count);
-        Reach(run, truck, run.Scene.FindWithTag("Finish").Position);
+        run.Reach(truck, run.Scene.FindWithTag("Finish").Position);
         test.Run(4f);
 
         Assert.True(gm.Win_Panel.ActiveSelf);
         Assert.False(gm.Failed_Panel.ActiveSelf);
         Assert.Equal(1, run.Test.World.Prefs.GetInt("UnlockedLevel1"));
         Assert.Empty(run.Errors);
-    }
-
-    /// <summary>Puts a vehicle at a point, at rest, and lets the physics report what it now touches.</summary>
-    static void Reach(GameplayRun run, SceneObject vehicle, Vector3 point)
-    {
-        vehicle.Position = point + new Vector3(0, 0.4f, 0);
-        vehicle.GetComponent<Body>().Velocity = Vector3.Zero;
-        run.Test.Step(3);
     }
 }
