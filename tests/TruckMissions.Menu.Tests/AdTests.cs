@@ -98,6 +98,13 @@ public class AdTests : IDisposable
         Assert.False(overlay.Object.Find("Interstitial").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Keep out of the water: it ends the level at once.", 20, "Keep out of the\nwater: it ends the\nlevel at once.")]
+    [InlineData("short tip", 20, "short tip")]
+    [InlineData("unbreakablewordlongerthanaline ok", 10, "unbreakablewordlongerthanaline\nok")]
+    public void Tips_break_between_words_to_fit_their_area(string tip, int width, string lines) =>
+        Assert.Equal(lines, AdOverlay.Wrap(tip, width));
+
     [Fact]
     public void The_menu_start_asks_for_the_top_banner_and_its_loading_panel_asks_for_the_rest()
     {

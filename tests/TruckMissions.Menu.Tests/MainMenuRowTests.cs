@@ -76,6 +76,37 @@ public class MainMenuRowTests
     }
 
     [Fact]
+    public void After_sound_off_the_reloaded_menu_shows_the_face_that_matches_the_pause()
+    {
+        using var m = new MenuScene();
+        m.Menu.Main_Menu("Sound_Off");
+
+        m.T.Load(Scenes.Menu);
+        var menu = m.Scene.FindAll<Game.Menu>().Single();
+
+        Assert.True(Audio.Paused);
+        Assert.True(menu.Sound_On.ActiveSelf);
+        Assert.False(menu.Sound_Off.ActiveSelf);
+    }
+
+    [Fact]
+    public void Free_on_a_fresh_install_plays_level_1_with_the_chosen_truck_stored()
+    {
+        using var m = new MenuScene();
+        m.Menu.Main_Menu("Play");
+        m.Menu.Truck_Selection(1);
+
+        m.Menu.Main_Menu("Free");
+        m.Run(2.1f);
+        m.Step();
+
+        Assert.Equal(Scenes.Gameplay, Scenes.Current);
+        Assert.Equal(1, m.Prefs.GetInt("Level_Selection"));
+        Assert.Equal(0, Game.Menu.levelnum);
+        Assert.Equal(0, m.Scene.FindAll<GameManager>().Single().levelnum);
+    }
+
+    [Fact]
     public void Carrier_runs_the_level_panel_animation_for_1_5_s_from_the_next_frame()
     {
         using var m = new MenuScene();

@@ -89,7 +89,7 @@ public sealed class AdOverlay : Behaviour
     const int TopBannerLine = 52, BottomBannerLine = 26, InterstitialLine = 36;
 
     /// <summary>Breaks a tip between words so that no line is longer than the area holds.</summary>
-    internal static string Wrap(string text, int width)
+    public static string Wrap(string text, int width)
     {
         var lines = new List<string>();
         string line = "";
