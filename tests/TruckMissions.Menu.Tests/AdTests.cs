@@ -98,6 +98,20 @@ public class AdTests : IDisposable
         Assert.False(overlay.Object.Find("Interstitial").ActiveSelf);
     }
 
+    [Fact]
+    public void An_interstitial_left_up_when_its_scene_goes_does_not_come_back_in_the_next_scene()
+    {
+        Panel<Panel_Ads>(active: true);
+
+        t.Load(_ => { }, buildIndex: 5);
+        ads.ShowTopBanner();
+
+        Assert.False(ads.InterstitialShown);
+        var overlay = t.Scene.FindAll<AdOverlay>().Single();
+        Assert.False(overlay.Object.Find("Interstitial").ActiveSelf);
+        Assert.True(overlay.Object.Find("Top Banner").ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Keep out of the water: it ends the level at once.", 20, "Keep out of the\nwater: it ends the\nlevel at once.")]
     [InlineData("short tip", 20, "short tip")]

@@ -29,11 +29,13 @@ public sealed class AdService
     readonly List<AdRequest> requests = new();
     int nextTip;
     AdOverlay overlay;
+    Scene interstitialScene;
 
     public IReadOnlyList<AdRequest> Requests => requests;
     public bool TopBannerShown { get; private set; }
     public bool BottomBannerShown { get; private set; }
-    public bool InterstitialShown { get; private set; }
+    /// <summary>An interstitial belongs to the scene it was shown in; a scene load takes it away.</summary>
+    public bool InterstitialShown => interstitialScene is not null && World.HasCurrent && interstitialScene == World.Current.Scene;
     public string TopTip { get; private set; } = Tips[0];
     public string BottomTip { get; private set; } = Tips[1];
     public string InterstitialTip { get; private set; } = Tips[2];
@@ -58,7 +60,7 @@ public sealed class AdService
     {
         Record(AdRequest.ShowInterstitial);
         InterstitialTip = NextTip();
-        InterstitialShown = true;
+        interstitialScene = World.HasCurrent ? World.Current.Scene : null;
         Redraw(create: true);
         overlay?.RestartInterstitialClock();
     }
@@ -80,7 +82,7 @@ public sealed class AdService
     /// <summary>The player closed the interstitial, or its time ran out.</summary>
     public void CloseInterstitial()
     {
-        InterstitialShown = false;
+        interstitialScene = null;
         Redraw(create: false);
     }
 
