@@ -13,6 +13,9 @@ internal sealed class BodyEntry(int id, Body body, RigidBody rigid)
     public readonly RigidBody Rigid = rigid;
     public readonly List<ColliderEntry> Colliders = new();
     public bool ShapesDirty = true;
+    /// <summary>The simulated pose last written to the object.</summary>
+    public Vector3 WrittenPosition = new(float.NaN);
+    public Quaternion WrittenRotation;
 
     public bool IsDynamic => !Body.IsKinematic;
 }

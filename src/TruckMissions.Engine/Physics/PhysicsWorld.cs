@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
 {
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 8;
+    static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
 
     readonly Scene scene;
     readonly List<Body> bodies = new();
@@ -156,8 +157,6 @@ public sealed class PhysicsWorld
         world = new JWorld
         {
             Gravity = gravity.ToJ(),
-            // Sleeping bodies would drop out of trigger tests; scenes are small.
-            AllowDeactivation = false,
             BroadPhaseFilter = contacts,
             NarrowPhaseFilter = null,
             // Extra manifold points per step halve the cost of resting boxes; the cached manifold suffices.
@@ -193,6 +192,10 @@ public sealed class PhysicsWorld
         var rigid = world!.CreateRigidBody();
         var entry = new BodyEntry(++nextId, body, rigid);
         rigid.Tag = entry;
+        // Bodies never sleep: a sleeping body would drop out of the trigger tests. Static ones do,
+        // which keeps the many static colliders of a city out of the per-step bounds update.
+        rigid.DeactivationThreshold = (0f, 0f);
+        rigid.DeactivationTime = NeverSleep;
         rigid.Damping = (0f, 0f);
         rigid.Friction = 0.6f;
         rigid.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -344,7 +347,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Dynamic bodies move their objects; those writes are not script moves.</summary>
+    /// <summary>Dynamic bodies move their objects; those writes are not script moves. A body at rest writes nothing.</summary>
     void WriteBack()
     {
         writingBack = true;
@@ -353,11 +356,15 @@ public sealed class PhysicsWorld
             foreach (var entry in liveBodies)
             {
                 if (!entry.IsDynamic) continue;
+                var position = entry.Rigid.Position.ToNumerics();
+                var orientation = entry.Rigid.Orientation.ToNumerics();
+                if (position == entry.WrittenPosition && orientation == entry.WrittenRotation) continue;
+                entry.WrittenPosition = position;
+                entry.WrittenRotation = orientation;
                 var obj = entry.Body.Object;
-                var rotation = entry.Rigid.Orientation.ToNumerics();
-                var offset = Vector3.Transform(entry.Body.CenterOfMass * obj.LossyScale, rotation);
-                obj.Rotation = rotation;
-                obj.Position = entry.Rigid.Position.ToNumerics() - offset;
+                var offset = Vector3.Transform(entry.Body.CenterOfMass * obj.LossyScale, orientation);
+                obj.Rotation = orientation;
+                obj.Position = position - offset;
             }
         }
         finally { writingBack = false; }

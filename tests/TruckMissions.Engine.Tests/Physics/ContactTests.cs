@@ -58,6 +58,8 @@ public class ContactTests
         Assert.Empty(zone.Events);
         MoveTo(0);
         MoveTo(0.5f);
+        // Resting inside for a while (longer than a body takes to fall asleep) is still the same entry.
+        t.Run(3f);
         Assert.Equal(new[] { "trigger:Car1" }, zone.Events);
         Assert.Equal(new[] { "trigger:Zone" }, car.ChildEvents.Events);
         Assert.Equal(new[] { "trigger:Zone" }, car.RootEvents.Events);
