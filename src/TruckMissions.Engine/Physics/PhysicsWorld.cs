@@ -73,19 +73,24 @@ public sealed class PhysicsWorld
 
     internal void Step(float step)
     {
-        Sync();
-        if (world is null) return;
-        foreach (var entry in liveBodies)
+        // A fault in the simulation is logged and costs that step only; the game goes on.
+        try
         {
-            if (!entry.IsDynamic) continue;
-            var b = entry.Body;
-            if (b.Drag > 0) entry.Rigid.Velocity *= 1f / (1f + b.Drag * step);
-            if (b.AngularDrag > 0) entry.Rigid.AngularVelocity *= 1f / (1f + b.AngularDrag * step);
+            Sync();
+            if (world is null) return;
+            foreach (var entry in liveBodies)
+            {
+                if (!entry.IsDynamic) continue;
+                var b = entry.Body;
+                if (b.Drag > 0) entry.Rigid.Velocity *= 1f / (1f + b.Drag * step);
+                if (b.AngularDrag > 0) entry.Rigid.AngularVelocity *= 1f / (1f + b.AngularDrag * step);
+            }
+            contacts.BeginStep();
+            world.Step(step, false);
+            contacts.CollectCollisions(world, byShapeId);
+            WriteBack();
         }
-        contacts.BeginStep();
-        world.Step(step, false);
-        contacts.CollectCollisions(world, byShapeId);
-        WriteBack();
+        catch (Exception e) { World.ReportError(e, $"physics step of scene {scene.Name}"); }
     }
 
     internal void DispatchContacts() => contacts.Dispatch();

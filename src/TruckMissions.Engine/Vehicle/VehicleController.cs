@@ -17,6 +17,7 @@ public sealed class VehicleController : Behaviour
     Body? body;
     float steer;
     int drivenCount;
+    bool reportedNoBody;
     readonly List<(Vector3 Force, Vector3 Point)> forces = new();
 
     /// <summary>Share of the sideways slip the tyres take out each step; all of it would overshoot.</summary>
@@ -127,7 +128,13 @@ public sealed class VehicleController : Behaviour
     protected internal override void OnPhysicsStep(float step)
     {
         body ??= Object.GetComponent<Body>();
-        if (body is null || body.IsKinematic || wheels.Count == 0) return;
+        if (body is null)
+        {
+            if (!reportedNoBody) Log.Write($"VehicleController on '{Object.Name}' has no Body on its object and cannot drive");
+            reportedNoBody = true;
+            return;
+        }
+        if (body.IsKinematic || wheels.Count == 0) return;
 
         float throttle = 0f, steerInput = 0f;
         bool brake = true;

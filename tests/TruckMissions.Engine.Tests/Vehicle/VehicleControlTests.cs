@@ -73,4 +73,18 @@ public class VehicleControlTests
         Assert.Equal(rear.Position.X, rear.Visual.LocalPosition.X, 3);
         Assert.InRange(rear.Visual.LocalPosition.Y, rear.Position.Y - 0.2f, rear.Position.Y + 0.2f);
     }
+
+    [Fact]
+    public void A_vehicle_without_a_body_says_so_once_and_the_game_goes_on()
+    {
+        using var t = new TestWorld();
+        t.Load(s =>
+        {
+            var shell = new SceneObject("shell");
+            shell.AddComponent<VehicleController>().AddWheel(new SceneObject("wheel", shell), 0.5f, steers: true, driven: true);
+        });
+        t.Input.Throttle = 1f;
+        t.Run(1f);
+        Assert.Single(t.Log.Lines, l => l.Contains("'shell' has no Body"));
+    }
 }
