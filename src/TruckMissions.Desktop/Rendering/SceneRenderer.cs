@@ -57,32 +57,40 @@ public sealed class SceneRenderer : IDisposable
     void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool particles)
     {
         Raylib.BeginMode3D(AnyCamera);
-        view.Apply();
-        Rlgl.SetCullFace(CullFront);
-        shader.SetFrame(lighting, view.Eye);
-
-        // Moving things first: the vehicle near the camera hides much of the scenery behind it.
-        seeThrough.Clear();
-        foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
+        try
         {
-            var r = (MeshRenderer)component;
-            if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
-            if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
-            else DrawOne(r);
+            view.Apply();
+            Rlgl.SetCullFace(CullFront);
+            shader.SetFrame(lighting, view.Eye);
+
+            // Moving things first: the vehicle near the camera hides much of the scenery behind it.
+            seeThrough.Clear();
+            foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
+            {
+                var r = (MeshRenderer)component;
+                if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
+                if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
+                else DrawOne(r);
+            }
+            statics.Draw(shader, transparent: false);
+
+            Rlgl.DisableBackfaceCulling();
+            EffectPainter.DrawLines(scene);
+            BlobShadows.Draw(scene);
+            if (particles) EffectPainter.DrawParticles(scene, view.Eye);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+
+            statics.Draw(shader, transparent: true);
+            foreach (var r in seeThrough) DrawOne(r);
         }
-        statics.Draw(shader, transparent: false);
-
-        Rlgl.DisableBackfaceCulling();
-        EffectPainter.DrawLines(scene);
-        if (particles) EffectPainter.DrawParticles(scene, view.Eye);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-
-        statics.Draw(shader, transparent: true);
-        foreach (var r in seeThrough) DrawOne(r);
-
-        Raylib.EndMode3D();
-        Rlgl.SetCullFace(CullBack);
+        finally
+        {
+            // A failed draw must not leave the 2D UI with the 3D view's matrices or culling.
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+            Rlgl.SetCullFace(CullBack);
+        }
     }
 
     void DrawOne(MeshRenderer r)

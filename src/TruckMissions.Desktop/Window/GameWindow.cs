@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
     readonly UiPainter ui;
     readonly DeviceInput input = new();
     readonly AudioOutput audio;
+    readonly HashSet<string> reported = new();
 
     GameWindow(int targetFps)
     {
@@ -69,10 +70,20 @@ public sealed class GameWindow : IDisposable
         audio.Update(world);
 
         Raylib.BeginDrawing();
-        renderer.Draw(world.Scene, width, height);
-        ui.Draw(world.Scene, layout, renderer.MinimapTexture);
+        Guarded(() => renderer.Draw(world.Scene, width, height), "drawing the scene");
+        Guarded(() => ui.Draw(world.Scene, layout, renderer.MinimapTexture), "drawing the UI");
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A drawing fault is logged once and that part of the frame is skipped; play goes on.</summary>
+    void Guarded(Action draw, string what)
+    {
+        try { draw(); }
+        catch (Exception e)
+        {
+            if (reported.Add($"{what}: {e.GetType().Name}: {e.Message}")) World.ReportError(e, what);
+        }
     }
 
     /// <summary>A frame with nothing in it, for measuring the window's own cost.</summary>
