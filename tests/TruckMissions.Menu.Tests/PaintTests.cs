@@ -29,7 +29,9 @@ public class PaintTests
 
         Assert.Equal(colour, paint.Color);
         Assert.Same(m.Menu.Players[1], painter.Controller.Object);
-        Assert.All(m.Menu.Players[1].GetComponentsInChildren<MeshRenderer>().Where(r => r.Material == paint), r => Assert.Equal(colour, r.Material.Color));
+        var painted = m.Menu.Garage_players[1].GetComponentsInChildren<MeshRenderer>().Where(r => r.Material == paint).ToList();
+        Assert.NotEmpty(painted);
+        Assert.All(painted, r => Assert.Equal(colour, r.Material.Color));
         Assert.Equal(otherTruck, m.Menu.Players[0].GetComponent<Colour_Change>().BodyColour.Color);
     }
 

@@ -18,6 +18,7 @@ internal sealed class MenuStage
     public SceneObject MenuCamera { get; private set; } = null!;
     public SceneObject Garage { get; private set; } = null!;
     public SceneObject[] Points { get; } = new SceneObject[TruckCount + 1];
+    /// <summary>Per truck, what browsing shows and hides (see <see cref="Showcase"/>).</summary>
     public SceneObject[] Trucks { get; } = new SceneObject[TruckCount];
     public SceneObject[] GarageTrucks { get; } = new SceneObject[TruckCount];
     public SceneObject[] Shutters { get; } = new SceneObject[TruckCount];
@@ -84,9 +85,8 @@ internal sealed class MenuStage
             truckAnimator.AddClip("In" + Suffix(k), 1.6f).When("In" + Suffix(k)).MoveTo(null, new Vector3(0, 0, TruckShownZ));
             truckAnimator.AddClip("Out" + Suffix(k), 1.2f).When("Out" + Suffix(k)).MoveTo(null, new Vector3(0, 0, TruckParkedZ));
 
-            Trucks[k] = Models.Truck(k, Paints[k], GarageTrucks[k]);
-            Trucks[k].AddComponent<VehicleController>().Paint = Paints[k];
-            Trucks[k].AddComponent<Colour_Change>().BodyColour = Paints[k];
+            Models.Truck(k, Paints[k], GarageTrucks[k]);
+            Trucks[k] = Showcase(GarageTrucks[k], k);
             Trucks[k].SetActive(k == 0);
 
             Vector3 door = bay.Position;
@@ -95,6 +95,21 @@ internal sealed class MenuStage
         }
         Garage.SetActive(false);
     }
+
+    /// <summary>
+    /// What browsing switches for truck k: the glowing ring under it and its paint holder, so the paint
+    /// buttons find the truck on show. The truck model itself always stays in its bay.
+    /// </summary>
+    SceneObject Showcase(SceneObject carriage, int k)
+    {
+        var showcase = new SceneObject($"Showcase_{k}", carriage);
+        ModelParts.Part(showcase, "Ring", Shape.Cylinder, ShowcaseGlow, new Vector3(0, 0.07f, 0.5f), new Vector3(5.4f, 0.04f, 9.4f));
+        showcase.AddComponent<VehicleController>().Paint = Paints[k];
+        showcase.AddComponent<Colour_Change>().BodyColour = Paints[k];
+        return showcase;
+    }
+
+    static readonly Material ShowcaseGlow = new("ShowcaseGlow", 1f, 0.72f, 0.12f) { Emissive = true };
 
     /// <summary>Bay 0's animation parameters have no suffix; bays 1 and 2 carry their number.</summary>
     static string Suffix(int bay) => bay == 0 ? "" : bay.ToString(System.Globalization.CultureInfo.InvariantCulture);
