@@ -50,7 +50,7 @@ public class AllLevelsPlayThroughTests
             var car = run.Element(element);
             test.RunUntil(() => car.ActiveInHierarchy, 20f);
             test.Run(level == 9 ? 15f : 0.2f);
-            run.Reach(car, BayTrigger(run).Position);
+            run.Reach(car, run.BayTrigger.Position);
             Assert.False(car.ActiveSelf && car.CompareTag("Car1") && level != 9, $"element {element} was not received");
             test.Run(2f);
         }
@@ -65,11 +65,5 @@ public class AllLevelsPlayThroughTests
         Assert.True(gm.Win_Panel.ActiveSelf, "win panel not shown");
         Assert.False(gm.Failed_Panel.ActiveSelf);
         Assert.Empty(run.Errors);
-    }
-
-    static SceneObject BayTrigger(GameplayRun run)
-    {
-        var stage = run.Scene.FindAll<Behaviour>().First(b => b is Car or lvl3 or lvl5 or lvl6 or lvl7 or lvl8 or lvl9 or lvl10);
-        return stage.Object.Find("Deck trigger") ?? stage.Object.Find("Garage trigger");
     }
 }

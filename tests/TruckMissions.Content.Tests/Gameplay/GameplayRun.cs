@@ -41,6 +41,12 @@ sealed class GameplayRun : IDisposable
         Test.Step(3);
     }
 
+    /// <summary>The level's loading stage: the object carrying its stage script, body and trigger.</summary>
+    public SceneObject Bay => Scene.FindAll<Behaviour>().First(b => b is Car or lvl3 or lvl5 or lvl6 or lvl7 or lvl8 or lvl9 or lvl10).Object;
+
+    /// <summary>The trigger where the stage receives its cars.</summary>
+    public SceneObject BayTrigger => Bay.Find("Deck trigger") ?? Bay.Find("Garage trigger");
+
     /// <summary>Takes the truck through the route's checkpoints until a mission point is the current stop.</summary>
     public void FollowRoute(SceneObject truck)
     {
