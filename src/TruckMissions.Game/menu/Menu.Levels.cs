@@ -14,8 +14,7 @@ public partial class Menu
         PlayOnce(Click);
         levelnum = y;
         SavedProgress.LevelSelection = y;
-        Level_Selection_Panel.SetActive(false);
-        Loading_Panel.SetActive(true);
+        Swap(Level_Selection_Panel, Loading_Panel);
         CallLater(nameof(LoadScreen), LoadingSeconds);
     }
 

@@ -69,8 +69,7 @@ public partial class Menu : Behaviour
             if (stored < 0 || stored > 9)
             {
                 Level_Selection_Panel.SetActive(false);
-                Truck_Selection_Panel.SetActive(false);
-                Menu_Panel.SetActive(true);
+                Swap(Truck_Selection_Panel, Menu_Panel);
             }
             else
             {
@@ -101,6 +100,13 @@ public partial class Menu : Behaviour
         if (Gar) StartGarageSequence();
     }
 
+    /// <summary>Hides one object, then shows the other: most rows move from one panel to the next.</summary>
+    static void Swap(SceneObject hide, SceneObject show)
+    {
+        hide.SetActive(false);
+        show.SetActive(true);
+    }
+
     void ShowCoins(int coins) => Point_Text.Text = coins.ToString(CultureInfo.InvariantCulture);
 
     void PlayOnce(AudioClip clip) => Object.GetComponent<AudioSource>().PlayOneShot(clip);
@@ -112,62 +118,52 @@ public partial class Menu : Behaviour
         {
             case "Play":
                 PlayOnce(Click);
-                Menu_Panel.SetActive(false);
-                Truck_Selection_Panel.SetActive(true);
+                Swap(Menu_Panel, Truck_Selection_Panel);
                 Garage.SetActive(true);
                 Cam_ok = true;
                 Gar = true;
                 break;
             case "Back_Truck":
                 PlayOnce(Click);
-                Truck_Selection_Panel.SetActive(false);
-                Menu_Panel.SetActive(true);
+                Swap(Truck_Selection_Panel, Menu_Panel);
                 Garage.SetActive(false);
                 Cam_ok = false;
                 break;
             case "Carrier":
                 PlayOnce(Click);
-                Mood_Selection.SetActive(false);
-                Level_Selection_Panel.SetActive(true);
+                Swap(Mood_Selection, Level_Selection_Panel);
                 StartSequence(Level_Animation());
                 break;
             case "Free":
                 // Plays the level and truck already stored; no level is recorded here.
                 PlayOnce(Click);
-                Mood_Selection.SetActive(false);
-                Loading_Panel.SetActive(true);
+                Swap(Mood_Selection, Loading_Panel);
                 CallLater(nameof(LoadScreen), LoadingSeconds);
                 break;
             case "Back_Mode":
                 PlayOnce(Click);
-                Mood_Selection.SetActive(false);
-                Truck_Selection_Panel.SetActive(true);
+                Swap(Mood_Selection, Truck_Selection_Panel);
                 Garage.SetActive(true);
                 Cam_ok = true;
                 break;
             case "Back_Level":
                 PlayOnce(Click);
-                Level_Selection_Panel.SetActive(false);
-                Mood_Selection.SetActive(true);
+                Swap(Level_Selection_Panel, Mood_Selection);
                 break;
             case "Sound_Off":
-                Sound_Off.SetActive(false);
-                Sound_On.SetActive(true);
+                Swap(Sound_Off, Sound_On);
                 Audio.Paused = true;
                 break;
             case "Sound_On":
-                Sound_On.SetActive(false);
-                Sound_Off.SetActive(true);
+                Swap(Sound_On, Sound_Off);
                 Audio.Paused = false;
                 break;
             case "Music_Off":
-                Music_Off.SetActive(false);
-                Music_On.SetActive(true);
+                Swap(Music_Off, Music_On);
                 Main_Menu_Music.SetActive(false);
                 break;
             case "Music_On":
-                Music_On.SetActive(false);
-                Music_Off.SetActive(true);
+                Swap(Music_On, Music_Off);
                 Main_Menu_Music.SetActive(true);
                 break;
             case "Yes":
@@ -176,13 +172,11 @@ public partial class Menu : Behaviour
                 break;
             case "No":
                 PlayOnce(Click);
-                Exit_Panel.SetActive(false);
-                Menu_Panel.SetActive(true);
+                Swap(Exit_Panel, Menu_Panel);
                 break;
             case "Exit":
                 PlayOnce(Click);
-                Menu_Panel.SetActive(false);
-                Exit_Panel.SetActive(true);
+                Swap(Menu_Panel, Exit_Panel);
                 break;
             case "Arrow":
                 StartSequence(ArrowFun());
