@@ -28,7 +28,7 @@ public static class GameplayScene
         chase.AddComponent<ChaseCamera>();
         chase.AddComponent<Camera>().Priority = ChaseCamera.CameraPriority;
         var shake = chase.AddComponent<Animator>();
-        shake.AddClip(ModelClips.CameraShake(0.25f));
+        shake.AddClip(ChaseShake.Clip(0.2f));
         shake.Enabled = false;
 
         var trucks = Enumerable.Range(0, TruckBuilder.Count).Select(TruckBuilder.Build).ToArray();
