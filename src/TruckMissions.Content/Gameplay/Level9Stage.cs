@@ -26,7 +26,10 @@ internal static class Level9Stage
         // The garage opens onto the street on the truck's right, just ahead of the cab.
         var door = rig.Offset(DoorRight, DoorAhead, 90f);
         var dock = Group(root, "Customer's dock", door.Origin, door.Yaw);
-        dock.AddComponent<Body>().Mass = 20000f;
+        // The dock rests on a pad at the back of the garage, its weight right over it.
+        var body = dock.AddComponent<Body>();
+        body.Mass = 20000f;
+        body.CenterOfMass = new Vector3(0, 0.1f, 14f);
         var pad = Group(dock, "Floor pad", new Vector3(0, 0, 14f)).AddComponent<BoxCollider>();
         pad.Size = new Vector3(2f, 0.2f, 2f);
         pad.Center = new Vector3(0, 0.1f, 0);

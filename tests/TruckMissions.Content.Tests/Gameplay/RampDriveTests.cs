@@ -4,7 +4,8 @@ namespace TruckMissions.Content.Tests.Gameplay;
 
 /// <summary>
 /// The first car of each loading stage, driven straight ahead at part throttle from where it waits,
-/// climbs the dummy trailer's ramp and is received by the bay's deck trigger.
+/// climbs the dummy trailer's ramp and is received by the bay's deck trigger; level 9's customer's car
+/// drives through the garage door into the dock's trigger.
 /// </summary>
 public class RampDriveTests
 {
@@ -15,6 +16,7 @@ public class RampDriveTests
     [InlineData(6, 42)]
     [InlineData(7, 48)]
     [InlineData(8, 55)]
+    [InlineData(9, 59)]
     [InlineData(10, 65)]
     public void Car_driven_up_the_ramp_is_received(int level, int carElement)
     {
@@ -34,9 +36,10 @@ public class RampDriveTests
         Assert.Same(car, VehicleController.Current?.Object);
 
         test.Input.Throttle = 0.6f;
-        test.RunUntil(() => !car.ActiveSelf, 15f);
+        var bay = run.Bay.GetComponent<Body>();
+        test.RunUntil(() => bay.IsKinematic, 15f);
         test.Input.Throttle = 0f;
-        Assert.True(run.Bay.GetComponent<Body>().IsKinematic);
+        Assert.False(car.GetComponentsInChildren<Collider>().Any(c => c.Object.CompareTag("Car1")), "the car's tagged hull is still in play");
         Assert.Empty(run.Errors);
     }
 }
