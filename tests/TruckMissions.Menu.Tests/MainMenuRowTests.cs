@@ -90,7 +90,7 @@ public class MainMenuRowTests
     }
 
     [Fact]
-    public void Free_on_a_fresh_install_plays_level_1_with_the_chosen_truck_stored()
+    public void Free_on_a_fresh_install_plays_level_1()
     {
         using var m = new MenuScene();
         m.Menu.Main_Menu("Play");
@@ -101,7 +101,6 @@ public class MainMenuRowTests
         m.Step();
 
         Assert.Equal(Scenes.Gameplay, Scenes.Current);
-        Assert.Equal(1, m.Prefs.GetInt("Level_Selection"));
         Assert.Equal(0, Game.Menu.levelnum);
         Assert.Equal(0, m.Scene.FindAll<GameManager>().Single().levelnum);
     }

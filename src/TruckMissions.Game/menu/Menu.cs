@@ -65,7 +65,8 @@ public partial class Menu : Behaviour
         if (SavedProgress.IsNext == 1)
         {
             Log.Write("Next");
-            int stored = SavedProgress.LevelSelection;
+            // The level exactly as stored, whatever the gameplay scene would make of it.
+            int stored = Prefs.GetInt(SavedProgress.LevelSelectionKey);
             if (stored < 0 || stored > 9)
             {
                 Level_Selection_Panel.SetActive(false);
