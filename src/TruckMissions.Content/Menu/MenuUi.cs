@@ -57,9 +57,12 @@ internal static class MenuUi
         var obj = Box(parent, name, anchor, offset, size, colour, MenuStyle.ButtonRoundness);
         obj.AddComponent<Button>().Bind(target, method, argument);
         var label = Text(obj, "Caption", caption, fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        if (colour == MenuStyle.Accent) { label.Color = MenuStyle.DarkText; label.Outline = false; }
+        if (IsLight(colour)) { label.Color = MenuStyle.DarkText; label.Outline = false; }
         return obj;
     }
+
+    /// <summary>Light backgrounds (the amber accent) take dark captions.</summary>
+    static bool IsLight(Vector4 colour) => 0.299f * colour.X + 0.587f * colour.Y + 0.114f * colour.Z > 0.6f;
 
     /// <summary>A panel heading, placed below the top banner's strip.</summary>
     public static Label Heading(SceneObject panel, string text) =>
