@@ -153,6 +153,8 @@ public sealed class PhysicsWorld
         }
         if (structureDirty) RebuildStructure();
         if (moved.Count > 0) ApplyMoves();
+        // A move may have put a collider under another body.
+        if (structureDirty) RebuildStructure();
         foreach (var entry in liveBodies)
             if (entry.ShapesDirty) RebuildShapes(entry);
     }
@@ -342,6 +344,7 @@ public sealed class PhysicsWorld
                 if (component is Body { Entry: { } body }) PlaceBody(body);
                 else if (component is Collider { Entry: { } entry })
                 {
+                    if (obj.GetComponentInParent<Body>()?.Entry != entry.Owner) { structureDirty = true; continue; }
                     if (entry.Owner is null) { PlaceStatic(entry); continue; }
                     RelativePose(entry.Owner, entry, out var position, out var rotation);
                     if (Vector3.DistanceSquared(position, entry.RelativePosition) > 1e-8f

@@ -115,4 +115,27 @@ public class BodyTests
         Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, out hit));
         Assert.Equal("Box", hit.Object.Tag);
     }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_becomes_part_of_it_and_moves_with_it()
+    {
+        using var t = new TestWorld();
+        SceneObject carrier = null, load = null;
+        t.Load(s =>
+        {
+            carrier = Box("carrier", new Vector3(0, 5, 0));
+            carrier.GetComponent<Body>().IsKinematic = true;
+            load = Box("load", new Vector3(10, 5, 0), "Load", body: false);
+        });
+        t.Step();
+        load.SetParent(carrier);
+        load.LocalPosition = new Vector3(0, 1, 0);
+        carrier.Position = new Vector3(-20, 5, 0);
+        t.Step();
+        Assert.Same(carrier.GetComponent<Body>(), load.GetComponent<BoxCollider>().AttachedBody);
+        Assert.True(Engine.Physics.Raycast(new Vector3(-20, 20, 0), -Vector3.UnitY, 30, out var hit));
+        Assert.Equal("Load", hit.Object.Tag);
+        Assert.Equal(6.5f, hit.Point.Y, 2);
+        Assert.False(Engine.Physics.Raycast(new Vector3(10, 20, 0), -Vector3.UnitY, 30, out _));
+    }
 }
