@@ -87,4 +87,20 @@ public class VehicleControlTests
         t.Run(1f);
         Assert.Single(t.Log.Lines, l => l.Contains("'shell' has no Body"));
     }
+
+    [Fact]
+    public void Reverse_brakes_a_forward_roll_first_then_backs_up_to_the_reverse_speed()
+    {
+        using var t = new TestWorld();
+        VehicleController truck = null;
+        t.Load(s => { Ground(); truck = Build(Truck, Vector3.Zero); });
+        t.Input.Throttle = 1f;
+        t.RunUntil(() => truck.ForwardSpeed > 10f, 10f);
+
+        t.Input.Throttle = -1f;
+        t.Run(0.5f);
+        Assert.InRange(truck.ForwardSpeed, 0.5f, 8f);
+        t.Run(8f);
+        Assert.InRange(truck.ForwardSpeed, -truck.ReverseSpeed * 1.01f, -truck.ReverseSpeed * 0.97f);
+    }
 }
