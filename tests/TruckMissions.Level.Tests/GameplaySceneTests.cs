@@ -47,4 +47,32 @@ public class GameplaySceneTests
         Assert.NotEqual(firstClock, game.m_timerLabel.Text);
         Assert.Equal(controlsBy6Seconds, game.Dashboard.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_first_run_with_nothing_chosen_plays_level_1_with_truck_1_everywhere_and_stores_nothing(bool levelStored, bool truckStored)
+    {
+        GameManager._ins = null;
+        Game_Player_Script._ins = null;
+        MyPathManager._instance = null;
+        var prefs = new PreferenceStore();
+        if (levelStored) prefs.SetInt("Level_Selection", 11);
+        if (truckStored) prefs.SetInt("Truck_Selection_Panel", 2);
+        using var test = new TestWorld(prefs);
+        test.Load(GameplayScene.Build);
+
+        test.Step();
+        var game = GameManager._ins;
+
+        Assert.Equal(0, game.levelnum);
+        Assert.Same(game.Players[0], game.Vechile);
+        Assert.Same(game.Players[0], Game_Player_Script._ins.Object);
+        Assert.NotEmpty(MyPathManager._instance.CkManagerChilds);
+        test.Run(15);
+        Assert.DoesNotContain(test.Log.Lines, l => l.Contains("Exception") || l.Contains("no route group") || l.Contains("no waypoint group"));
+        Assert.Single(test.Log.Lines, l => l.Contains("playing level 1 with truck 1"));
+        Assert.Equal((levelStored, truckStored), (prefs.HasKey("Level_Selection"), prefs.HasKey("Truck_Selection_Panel")));
+    }
 }

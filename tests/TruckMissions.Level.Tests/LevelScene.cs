@@ -113,15 +113,15 @@ public sealed class LevelScene : IDisposable
         level.lvl1_Image1 = Placeholder("Level 1 dialogue 1");
         level.lvl1_Image2 = Placeholder("Level 1 dialogue 2");
         level.lvl1_Image3 = Placeholder("Level 1 dialogue 3");
-        level.Levels = Placeholders("Level root", GameManager.LevelCount);
-        level.LevelPosition = Enumerable.Range(0, GameManager.LevelCount)
+        level.Levels = Placeholders("Level root", SavedProgress.LevelCount);
+        level.LevelPosition = Enumerable.Range(0, SavedProgress.LevelCount)
             .Select(i => new SceneObject(scene, $"Start point {i}")
             {
                 Position = new Vector3(40 * i, 0.5f, -20 * i),
                 EulerAngles = new Vector3(0, 30 * i, 0),
             })
             .ToArray();
-        level.Players = Enumerable.Range(0, GameManager.TruckCount).Select(i => Truck(scene, i, Placeholder, Placeholders, NewLabel)).ToArray();
+        level.Players = Enumerable.Range(0, SavedProgress.TruckCount).Select(i => Truck(scene, i, Placeholder, Placeholders, NewLabel)).ToArray();
         level.m_timerLabel = NewLabel("Clock");
         level.Coin = NewLabel("Coin balance");
         level.Win_Time = NewLabel("Win time");
@@ -143,7 +143,7 @@ public sealed class LevelScene : IDisposable
         level.Dummy_Truck8 = Placeholders("Dummy truck 8", 3);
         level.Dummy_Truck9 = Placeholders("Dummy truck 9", 3);
         level.Dummy_Truck10 = Placeholders("Dummy truck 10", 3);
-        level.Level_Instruction = Placeholders("Instruction overlay", GameManager.LevelCount);
+        level.Level_Instruction = Placeholders("Instruction overlay", SavedProgress.LevelCount);
         level.Veh_Camera = Placeholder("Controller camera", active: true);
         level.Finish_Particles = Placeholder("Finish effect");
         level.Start_Sound = Placeholder("Accelerator sound");

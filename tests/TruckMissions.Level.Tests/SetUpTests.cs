@@ -57,16 +57,21 @@ public class SetUpTests
     [InlineData(11, 2)]
     [InlineData(4, 0)]
     [InlineData(-1, 4)]
-    public void A_level_or_truck_that_cannot_be_played_plays_level_1_with_truck_1(int level, int truck)
+    public void A_level_or_truck_that_cannot_be_played_plays_level_1_with_truck_1_and_keeps_the_stored_choice(int level, int truck)
     {
         using var s = new LevelScene(level, truck);
 
         Assert.Equal(0, s.Level.levelnum);
         Assert.True(s.Level.Levels[0].ActiveSelf);
         Assert.Same(s.Level.Players[0], s.Level.Vechile);
+        Assert.Equal((1, 1), (SavedProgress.LevelSelection, SavedProgress.TruckSelection));
         Assert.Single(s.Test.Log.Lines, l => l.Contains("playing level 1 with truck 1"));
+        s.Level.Instruction();
         s.RunTo(3);
+        Assert.True(s.Level.Level_Instruction[0].ActiveSelf);
         Assert.Empty(s.Errors);
+        var prefs = s.Test.World.Prefs;
+        Assert.Equal((level, truck), (prefs.GetInt("Level_Selection"), prefs.GetInt("Truck_Selection_Panel")));
     }
 
     [Theory]

@@ -50,18 +50,17 @@ public partial class GameManager
     public IEnumerator lvl1_Fun2()
     {
         yield return Wait.Seconds(0.2f);
-        Animator guard = AnimatorOf(70), host = AnimatorOf(71);
-        guard.SetBool("Walk", false);
-        guard.SetBool("Shake_Hand", true);
-        host.SetBool("Idle", false);
-        host.SetBool("Shake_Hand", true);
+        AnimatorOf(70).SetBool("Walk", false);
+        AnimatorOf(70).SetBool("Shake_Hand", true);
+        AnimatorOf(71).SetBool("Idle", false);
+        AnimatorOf(71).SetBool("Shake_Hand", true);
         Play(Hello_Sir);
         lvl1_Image1.SetActive(true);
         yield return Wait.Seconds(3f);
-        guard.SetBool("Idle", true);
-        guard.SetBool("Shake_Hand", false);
-        host.SetBool("Idle", true);
-        host.SetBool("Shake_Hand", false);
+        AnimatorOf(70).SetBool("Idle", true);
+        AnimatorOf(70).SetBool("Shake_Hand", false);
+        AnimatorOf(71).SetBool("Idle", true);
+        AnimatorOf(71).SetBool("Shake_Hand", false);
         yield return Wait.Seconds(0.2f);
         lvl1_Image1.SetActive(false);
         Play(Need_Car);

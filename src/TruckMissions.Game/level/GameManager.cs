@@ -56,38 +56,22 @@ public partial class GameManager : Behaviour
     public SceneObject Truck, Black;
     public SceneObject Control1, Control2;
 
-    public const int LevelCount = 10;
-    public const int TruckCount = 3;
-
     /// <summary>The stored truck, 1-based, read again at each use.</summary>
     static int TruckNumber => SavedProgress.TruckSelection;
 
-    // Runs before any other script's load, so every reader of the two keys sees a playable choice.
-    protected override void OnLoad() => MakeChoicePlayable();
-
-    /// <summary>
-    /// A first run through the free mode reaches the scene with no level or truck stored; that plays
-    /// level 1 with truck 1 instead of indexing outside the scene's arrays.
-    /// </summary>
-    static void MakeChoicePlayable()
-    {
-        int level = SavedProgress.LevelSelection;
-        int truck = SavedProgress.TruckSelection;
-        if (level is >= 1 and <= LevelCount && truck is >= 1 and <= TruckCount) return;
-        Log.Write($"Stored level {level} or truck {truck} cannot be played; playing level 1 with truck 1");
-        SavedProgress.LevelSelection = 1;
-        SavedProgress.TruckSelection = 1;
-    }
-
     protected override void OnStart()
     {
+        // A first run through the free mode comes here with nothing chosen; the accessors then give
+        // level 1 and truck 1 to every script of the scene, and the stored values stay as they are.
+        if (!SavedProgress.StoredChoiceIsPlayable)
+            Log.Write($"Stored level {SavedProgress.StoredLevelSelection} or truck {SavedProgress.StoredTruckSelection} "
+                + "cannot be played; playing level 1 with truck 1");
         int level = SavedProgress.LevelSelection;
-        int truck = TruckNumber;
         City.SetActive(true);
         if (!IsLive(_ins)) _ins = this;
         Levels[level - 1].SetActive(true);
-        Players[truck - 1].SetActive(true);
-        Vechile = Players[truck - 1];
+        Players[TruckNumber - 1].SetActive(true);
+        Vechile = Players[TruckNumber - 1];
         SceneObject start = LevelPosition[level - 1];
         Vechile.Position = start.LocalPosition;
         Vechile.EulerAngles = start.EulerAngles;

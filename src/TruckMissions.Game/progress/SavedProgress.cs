@@ -18,19 +18,39 @@ public static class SavedProgress
     public const string BuyPlayer2Key = "BuyPlayer2";
     public const string BuyPlayer3Key = "BuyPlayer3";
 
-    /// <summary>Level chosen last, 1-based (1 to 10); 0 when none was chosen yet.</summary>
+    public const int LevelCount = 10;
+    public const int TruckCount = 3;
+
+    /// <summary>
+    /// The level to play, 1-based (1 to 10): the level chosen last, or level 1 while the stored choice
+    /// cannot be played (nothing chosen yet when a first run goes through the free mode). The stored
+    /// value itself is left as it is, so the menu still sees what was chosen.
+    /// </summary>
     public static int LevelSelection
     {
-        get => Prefs.GetInt(LevelSelectionKey);
+        get => StoredChoiceIsPlayable ? StoredLevelSelection : 1;
         set => Prefs.SetInt(LevelSelectionKey, value);
     }
 
-    /// <summary>Truck chosen last, 1-based (1 to 3); 0 when none was chosen yet.</summary>
+    /// <summary>The level exactly as stored; 0 when none was chosen yet.</summary>
+    public static int StoredLevelSelection => Prefs.GetInt(LevelSelectionKey);
+
+    /// <summary>The truck to drive, 1-based (1 to 3): the truck chosen last, or truck 1 while the stored choice cannot be played.</summary>
     public static int TruckSelection
     {
-        get => Prefs.GetInt(TruckSelectionKey);
+        get => StoredChoiceIsPlayable ? StoredTruckSelection : 1;
         set => Prefs.SetInt(TruckSelectionKey, value);
     }
+
+    /// <summary>The truck exactly as stored; 0 when none was chosen yet.</summary>
+    public static int StoredTruckSelection => Prefs.GetInt(TruckSelectionKey);
+
+    /// <summary>
+    /// Whether the stored level and truck both name something the gameplay scene has; its per-level
+    /// and per-truck arrays are indexed with the number − 1. Otherwise it plays level 1 with truck 1.
+    /// </summary>
+    public static bool StoredChoiceIsPlayable =>
+        StoredLevelSelection is >= 1 and <= LevelCount && StoredTruckSelection is >= 1 and <= TruckCount;
 
     /// <summary>Coin balance; may be negative.</summary>
     public static int Point
@@ -61,11 +81,8 @@ public static class SavedProgress
         set => Prefs.SetInt(BuyPlayer2Key, value);
     }
 
-    public static int BuyPlayer3
-    {
-        get => Prefs.GetInt(BuyPlayer3Key);
-        set => Prefs.SetInt(BuyPlayer3Key, value);
-    }
+    /// <summary>Read only: nothing in the game buys the third truck.</summary>
+    public static int BuyPlayer3 => Prefs.GetInt(BuyPlayer3Key);
 
     /// <summary>The key of level <paramref name="level"/>: the prefix and the number in plain decimal.</summary>
     public static string UnlockedLevelKey(int level) =>
