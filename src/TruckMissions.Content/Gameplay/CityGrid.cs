@@ -22,9 +22,4 @@ internal static class CityGrid
     public static Vector3 BlockCentre(int bx, int bz) => new((bx + 0.5f) * Spacing, 0, (bz + 0.5f) * Spacing);
 
     public const float BlockSize = Spacing - RoadWidth - 4f;
-
-    /// <summary>True when the point lies on a street line.</summary>
-    public static bool OnStreet(Vector2 p) => IsWhole(p.X) || IsWhole(p.Y);
-
-    static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-4f && MathF.Abs(v) <= Extent;
 }

@@ -71,11 +71,6 @@ internal static class StageKit
         return view;
     }
 
-    public static T Inactive<T>(T obj) where T : class
-    {
-        if (obj is SceneObject o) o.SetActive(false);
-        return obj;
-    }
 
     /// <summary>Yaw (degrees) that faces from one point to another on the ground.</summary>
     public static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

@@ -32,7 +32,4 @@ internal sealed class StreetPath
         float t = span <= 0 ? 0 : (distance - distances[seg - 1]) / span;
         return (Vector3.Lerp(a, b, t), StageKit.YawTowards(a, b));
     }
-
-    /// <summary>The corners strictly between the start and the end.</summary>
-    public IEnumerable<Vector3> Corners => points.Skip(1).Take(points.Length - 2);
 }
