@@ -55,6 +55,6 @@ public class GameplaySceneTests
         }
 
         string[] ours = [nameof(Game_Player_Script), nameof(MyPathManager), nameof(Line_Controll), nameof(Lr_Testing)];
-        Assert.Empty(test.Log.Lines.Where(l => l.Contains("Exception in ") && ours.Any(l.Contains)));
+        Assert.DoesNotContain(test.Log.Lines, l => l.Contains("Exception in ") && ours.Any(l.Contains));
     }
 }

@@ -21,4 +21,28 @@ public class GuideLineTests
         Assert.Equal(new Vector3(7, 0, 7), s.LineRenderer.GetPosition(2));
         Assert.Empty(s.Errors);
     }
+
+    [Fact]
+    public void PointsTheSceneGaveTheLineAreDrawnFromThreeTenthsOfASecondUntilTheFeederTakesOver()
+    {
+        using var s = new MissionScene(levelnum: 2, build: s => s.Line.points = [s.Checkpoints[0], s.Checkpoints[2]]);
+        s.Test.Step();
+
+        s.Test.Run(0.35f);
+        Assert.Equal([s.Checkpoints[0].Position, s.Checkpoints[2].Position], s.LineRenderer.Positions.ToArray());
+        s.Test.Run(0.07f);
+        Assert.Equal(s.Waypoints.Select(w => w.Position), s.LineRenderer.Positions.ToArray());
+        Assert.Empty(s.Errors);
+    }
+
+    [Fact]
+    public void LevelWithoutAWaypointGroupIsReportedAndDrawsNoLine()
+    {
+        using var s = new MissionScene(levelnum: 6, build: s => s.Feeder.points = s.Feeder.points[..6]);
+        s.Test.Run(1f);
+
+        Assert.Contains(s.Test.Log.Lines, l => l.Contains("no waypoint group for level index 6"));
+        Assert.Equal(0, s.LineRenderer.PositionCount);
+        Assert.Empty(s.Errors);
+    }
 }

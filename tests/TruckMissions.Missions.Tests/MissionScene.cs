@@ -28,11 +28,16 @@ public sealed class MissionScene : IDisposable
     public SceneObject[] Waypoints { get; private set; }
     public Material[] Skies { get; } = [new Material("clear sky", Vector4.One), new Material("rain sky", Vector4.Zero)];
     public ChaseCamera Chase { get; private set; }
+    public Line_Controll Line { get; private set; }
+    public Lr_Testing Feeder { get; private set; }
     public int Vibrations { get; private set; }
 
     int zones;
 
-    public MissionScene(int levelnum = 0, int checkpoints = 4, int coins = 0, int waypoints = 5)
+    /// <param name="build">more scene content, added before the scene loads</param>
+    /// <param name="routeStart">the checkpoint count the scene gives the route before it is built</param>
+    public MissionScene(int levelnum = 0, int checkpoints = 4, int coins = 0, int waypoints = 5,
+        Action<MissionScene> build = null, int routeStart = 0)
     {
         SingleInstances.Forget();
 
@@ -42,7 +47,12 @@ public sealed class MissionScene : IDisposable
         prefs.SetInt("Point", coins);
         Test = new TestWorld(prefs);
         Test.World.VibrateHandler = () => Vibrations++;
-        Test.Load(scene => Build(scene, levelnum, checkpoints, waypoints));
+        Test.Load(scene =>
+        {
+            Build(scene, levelnum, checkpoints, waypoints);
+            Route.count1 = routeStart;
+            build?.Invoke(this);
+        });
         GameManager._ins = Level;
         Level.levelnum = levelnum;
     }
@@ -53,6 +63,13 @@ public sealed class MissionScene : IDisposable
     public int Wins => Test.Log.Lines.Count(l => l == "Add");
     public int CheckpointEffects => Scene.AllObjects().Count(o => o.Name == "Checkpoint effect (copy)");
     public int CurrentCheckpoint => Array.FindIndex(Checkpoints, c => c.ActiveSelf);
+    public int[] ActiveLevelObjects => Enumerable.Range(0, Level.Level_Objects.Length).Where(e => LevelObject(e).ActiveSelf).ToArray();
+    public string[] ActiveDummies => typeof(GameManager).GetFields()
+        .Where(f => f.Name.StartsWith("Dummy_Truck"))
+        .SelectMany(f => (SceneObject[])f.GetValue(Level))
+        .Where(d => d.ActiveSelf).Select(d => d.Name).ToArray();
+    /// <summary>Every clip played so far, with the object whose audio source played it.</summary>
+    public (string Clip, SceneObject From)[] Sounds => Test.World.Audio.History.Select(p => (p.Clip.Name, p.Source.Object)).ToArray();
     public bool Frozen => TruckBody.IsKinematic;
     public bool TruckShown => Truck_Object.ActiveSelf;
     public Animator Shake => Truck.Shaking_Camera.GetComponent<Animator>();
@@ -142,6 +159,8 @@ public sealed class MissionScene : IDisposable
         }
 
         var controller = new SceneObject(scene, "Level controller");
+        // A second speaker in the scene, so a clip played on the wrong source shows.
+        controller.AddComponent<AudioSource>();
         Level = controller.AddComponent<GameManager>();
         Level.Enabled = false;
         Level.Win_Panel = Placeholder("Win panel");
@@ -224,8 +243,8 @@ public sealed class MissionScene : IDisposable
 
         var line = new SceneObject(scene, "Guide line");
         LineRenderer = line.AddComponent<LineRenderer>();
-        var drawer = line.AddComponent<Line_Controll>();
-        var feeder = new SceneObject(scene, "Waypoint feeder").AddComponent<Lr_Testing>();
+        var drawer = Line = line.AddComponent<Line_Controll>();
+        var feeder = Feeder = new SceneObject(scene, "Waypoint feeder").AddComponent<Lr_Testing>();
         feeder.points = Groups(scene, "Waypoints", levelnum, waypoints, out var waypointObjects);
         feeder.Line = drawer;
         Waypoints = waypointObjects;

@@ -69,6 +69,9 @@ public class MissionSequenceTests
 
         s.Touch(hookUp);
         Assert.Equal((1, true), (s.CurrentCheckpoint, s.Frozen));
+        // The parking step waits for the next frame.
+        Assert.Equal((false, true), (s.Level.Black_Panel.ActiveSelf, s.Level.Dashboard.ActiveSelf));
+        Assert.NotEqual(MissionScene.PosPlace, s.Truck_Object.Position);
         s.Test.Step();
         Assert.Equal(MissionScene.PosPlace, s.Truck_Object.Position);
         Assert.Equal(1f, MathF.Abs(System.Numerics.Quaternion.Dot(MissionScene.PosTurn, s.Truck_Object.Rotation)), 4);
@@ -107,6 +110,26 @@ public class MissionSequenceTests
     }
 
     [Fact]
+    public void HookUpWithNoParkingPlaceStopsBehindTheBlackPanelWithTheTruckFrozen()
+    {
+        using var s = new MissionScene(levelnum: 0);
+        var hookUp = s.Zone("Atteched");
+        s.Scene.FindByName("Parking place").SetActive(false);
+        s.Test.Step();
+        var standing = s.Truck_Object.Position;
+
+        s.Touch(hookUp);
+        s.Test.Run(2.5f);
+
+        Assert.Equal((true, false, true, true), (s.Level.Black_Panel.ActiveSelf, s.Level.Dashboard.ActiveSelf, s.Frozen, s.TruckShown));
+        Assert.Equal(hookUp.Position, s.Truck_Object.Position);
+        Assert.NotEqual(standing, s.Truck_Object.Position);
+        Assert.Empty(s.ActiveDummies);
+        Assert.Equal(1, s.CurrentCheckpoint);
+        Assert.Single(s.Errors);
+    }
+
+    [Fact]
     public void LevelThreeFinishShowsItsSceneAfterHalfASecond()
     {
         using var s = new MissionScene(levelnum: 2);
@@ -117,7 +140,7 @@ public class MissionSequenceTests
         s.Test.Run(0.4f);
         Assert.False(s.LevelObject(24).ActiveSelf);
         s.Test.Run(0.1f);
-        Assert.All(new[] { 24, 25, 26 }, e => Assert.True(s.LevelObject(e).ActiveSelf));
+        Assert.Equal([24, 25, 26], s.ActiveLevelObjects);
         Assert.False(s.Truck.Veh_Camera.ActiveSelf);
     }
 
@@ -130,7 +153,8 @@ public class MissionSequenceTests
 
         s.Enter(finish);
         s.Test.Run(0.5f);
-        Assert.Equal((true, false), (s.LevelObject(38).ActiveSelf, s.Truck.Veh_Camera.ActiveSelf));
+        Assert.Equal([38], s.ActiveLevelObjects);
+        Assert.False(s.Truck.Veh_Camera.ActiveSelf);
         s.Test.Run(1.9f);
         Assert.Empty(s.Test.World.Audio.History);
         s.Test.Run(0.1f);
@@ -139,7 +163,7 @@ public class MissionSequenceTests
             var animator = s.LevelObject(dancer).GetComponent<Animator>();
             Assert.Equal((false, true), (animator.GetBool("Idle"), animator.GetBool("Dance")));
         }
-        Assert.Equal("dance", s.Test.World.Audio.History.Single().Clip.Name);
+        Assert.Equal([("dance", s.Truck_Object)], s.Sounds);
     }
 
     /// <summary>

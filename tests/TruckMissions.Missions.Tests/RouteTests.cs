@@ -24,13 +24,29 @@ public class RouteTests
     }
 
     [Fact]
-    public void EmptyRouteGroupIsReportedAndAdvancingItChangesNothing()
+    public void RouteWhoseCountStartsAboveZeroStillStopsOnItsLastCheckpoint()
     {
-        using var s = new MissionScene(levelnum: 3, checkpoints: 0);
+        using var s = new MissionScene(checkpoints: 4, routeStart: 2);
+        s.Test.Step();
+        Assert.Equal(6, s.Route.count1);
+
+        for (int advance = 0; advance < 6; advance++) s.Route.GoToNextCheckPoint();
+
+        Assert.Equal((3, 3, s.Checkpoints[3]), (s.CurrentCheckpoint, s.Route.count, s.Route.Target));
+        Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, "has no checkpoints")]
+    [InlineData(true, "no route group for level index 3")]
+    public void MissingOrEmptyRouteGroupIsReportedAndAdvancingItChangesNothing(bool groupMissing, string report)
+    {
+        using var s = new MissionScene(levelnum: 3, checkpoints: 0,
+            build: s => { if (groupMissing) s.Route.CheckPointManage = s.Route.CheckPointManage[..3]; });
         var checkpoint = s.Zone("CheckPoint");
         s.Test.Step();
 
-        Assert.Contains(s.Test.Log.Lines, l => l.Contains("has no checkpoints"));
+        Assert.Contains(s.Test.Log.Lines, l => l.Contains(report));
         Assert.Null(s.Route.GoToNextCheckPoint());
         s.Enter(checkpoint);
 

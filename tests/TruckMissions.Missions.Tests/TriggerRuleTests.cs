@@ -63,7 +63,7 @@ public class TriggerRuleTests
         s.Enter(zone);
         Assert.Equal(20 + pay, s.Coins);
         Assert.True(s.Scene.FindByName(image).ActiveSelf);
-        Assert.Equal(sound, s.Test.World.Audio.History.Select(p => p.Clip.Name).SingleOrDefault());
+        Assert.Equal(sound is null ? [] : [(sound, s.Truck_Object)], s.Sounds);
 
         s.Test.Run(2f);
         Assert.False(s.Scene.FindByName(image).ActiveSelf);
@@ -106,7 +106,7 @@ public class TriggerRuleTests
         Assert.All(copies, c => Assert.Equal(Quaternion.Identity, c.Rotation));
         Assert.True(s.Truck.CheckPoint_Particles.ActiveSelf);
         Assert.Equal(2, s.CurrentCheckpoint);
-        Assert.Equal(["checkpoint", "checkpoint"], s.Test.World.Audio.History.Select(p => p.Clip.Name));
+        Assert.Equal([("checkpoint", s.Truck_Object), ("checkpoint", s.Truck_Object)], s.Sounds);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class TriggerRuleTests
         s.Enter(thunder);
         Assert.False(s.Level.Strom.ActiveSelf);
         Assert.True(light.GetComponent<Animator>().Enabled);
-        Assert.Equal("thunder", s.Test.World.Audio.History.Last().Clip.Name);
+        Assert.Equal([("thunder", s.Truck_Object)], s.Sounds);
 
         s.Enter(storm);
         Assert.True(s.Level.Strom.ActiveSelf);
@@ -171,18 +171,18 @@ public class TriggerRuleTests
         Assert.Equal(1, s.Wins);
     }
 
-    public static TheoryData<int, int[], string, bool> HandOvers => new()
+    public static TheoryData<int, int[], string[], bool> HandOvers => new()
     {
-        { 2, [18, 19, 20, 21, 22], "Dummy truck 3 0", true },
-        { 3, [27], null, true },
-        { 5, [41], "Dummy truck 6 0", false },
-        { 8, [57], null, false },
-        { 9, [61, 65], null, false },
+        { 2, [18, 19, 20, 21, 22], ["Dummy truck 3 0"], true },
+        { 3, [27], [], true },
+        { 5, [41], ["Dummy truck 6 0"], false },
+        { 8, [57], [], false },
+        { 9, [61, 65], [], false },
     };
 
     [Theory]
     [MemberData(nameof(HandOvers))]
-    public void LoadingZoneHandsTheTruckOverToTheLevelsScene(int levelnum, int[] shown, string dummy, bool hidesDashboard)
+    public void LoadingZoneHandsTheTruckOverToTheLevelsScene(int levelnum, int[] shown, string[] dummies, bool hidesDashboard)
     {
         using var s = new MissionScene(levelnum);
         var zone = s.Zone("lvl3");
@@ -195,8 +195,9 @@ public class TriggerRuleTests
         Assert.True(s.Frozen);
         Assert.True(s.Level.Black_Panel.ActiveSelf);
         Assert.Equal(!hidesDashboard, s.Level.Dashboard.ActiveSelf);
-        Assert.All(shown, e => Assert.True(s.LevelObject(e).ActiveSelf));
-        if (dummy is not null) Assert.True(s.Scene.FindByName(dummy).ActiveSelf);
+        // Exactly the level's own stage comes up: no other level's objects or dummy trucks.
+        Assert.Equal(shown, s.ActiveLevelObjects);
+        Assert.Equal(dummies, s.ActiveDummies);
         Assert.Equal(levelnum == 8, s.LevelObject(57).GetComponent<Animator>().GetBool("Idle"));
         Assert.Equal(1, s.CurrentCheckpoint);
     }
@@ -221,5 +222,8 @@ public class TriggerRuleTests
         Assert.True(s.TruckShown);
         Assert.False(s.Frozen);
         Assert.Equal(3, s.CurrentCheckpoint);
+        Assert.Equal((true, false), (s.Level.Dashboard.ActiveSelf, s.Level.Black_Panel.ActiveSelf));
+        Assert.Empty(s.ActiveLevelObjects);
+        Assert.Empty(s.ActiveDummies);
     }
 }
