@@ -15,7 +15,7 @@ public sealed class TestWorld : IDisposable
     public Scene Scene => World.Scene;
     public InputState Input => World.Input;
 
-    public TestWorld(PreferenceStore prefs = null)
+    public TestWorld(PreferenceStore? prefs = null)
     {
         Engine.Log.ToConsole = false;
         World = new World(prefs);
