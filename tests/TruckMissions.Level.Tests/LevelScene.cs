@@ -17,7 +17,9 @@ public sealed class LevelScene : IDisposable
     /// <summary>Elements the openings animate; each gets a switched-off animator.</summary>
     static readonly int[] AnimatedElements = [7, 14, 36, 44, 70, 71, 73, 82, 84];
     /// <summary>Elements the openings only ever hide, so the scene shows them.</summary>
-    static readonly int[] ShownElements = [34, 36, 37, 70, 74, 85, 86, 88];
+    static readonly int[] ShownElements = [34, 36, 37, 70, 73, 74, 85, 86, 88];
+    /// <summary>Parameters the characters start with, so the openings' clearing of them shows.</summary>
+    static readonly (int Element, string Parameter)[] StartingPoses = [(70, "Walk"), (71, "Idle"), (82, "Idle"), (84, "Idle")];
 
     public TestWorld Test { get; }
     public Scene Scene => Test.Scene;
@@ -25,6 +27,8 @@ public sealed class LevelScene : IDisposable
     public ChaseCamera Chase { get; private set; }
     public SceneObject Lifter { get; private set; }
     public Car LoadingCar { get; private set; }
+    /// <summary>The city, level roots and trucks as built, whatever the controller's fields hold later.</summary>
+    public (SceneObject City, SceneObject[] Roots, SceneObject[] Trucks) Built { get; private set; }
     public Material[] Skies { get; } = [new("clear sky", Vector4.One), new("rain sky", Vector4.Zero)];
 
     readonly Action<GameManager> alter;
@@ -61,7 +65,9 @@ public sealed class LevelScene : IDisposable
     public bool TruckFrozen => TruckScript.Object.GetComponent<Body>().IsKinematic;
     public string Clock => Level.m_timerLabel.Text;
     public IEnumerable<string> Errors => Test.Log.Lines.Where(l => l.Contains(" in ") && l.Contains("Exception"));
-    public bool Played(AudioClip clip) => Test.World.Audio.History.Any(p => p.Clip == clip);
+    /// <summary>The clip has been played once, on the controller's own audio source.</summary>
+    public bool Played(AudioClip clip) =>
+        Test.World.Audio.History.Count(p => p.Clip == clip && p.Source == Level.Object.GetComponent<AudioSource>()) == 1;
 
     public void Step(int frames = 1) => Test.Step(frames);
 
@@ -129,6 +135,7 @@ public sealed class LevelScene : IDisposable
         level.Level_Objects = Placeholders("Level object", 90);
         foreach (int k in AnimatedElements) level.Level_Objects[k].AddComponent<Animator>().Enabled = false;
         foreach (int k in ShownElements) level.Level_Objects[k].SetActive(true);
+        foreach (var (k, parameter) in StartingPoses) level.Level_Objects[k].GetComponent<Animator>().SetBool(parameter, true);
         // The level-8 walker belongs to its level, so it walks only there.
         level.Level_Objects[82].SetParent(level.Levels[7]);
         level.Level_Objects[82].SetActive(true);
@@ -179,6 +186,9 @@ public sealed class LevelScene : IDisposable
         LoadingCar = car.AddComponent<Car>();
 
         Chase = new SceneObject(scene, "Chase camera").AddComponent<ChaseCamera>();
+        // A second speaker, so a clip played on the wrong source shows.
+        new SceneObject(scene, "Other speaker").AddComponent<AudioSource>();
+        Built = (level.City, level.Levels, level.Players);
         alter?.Invoke(level);
     }
 

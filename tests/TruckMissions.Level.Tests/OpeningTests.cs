@@ -30,7 +30,8 @@ public class OpeningTests
             M(3, "black panel gone", s => !s.Level.Black_Panel.ActiveSelf),
         ] },
         { "level 1 greeting", 1, 2, 4, g => g.lvl1_CutSeen(), [
-            M(0.2, "hand shake", s => Says(s, 70, "Shake_Hand") && Says(s, 71, "Shake_Hand") && s.Level.lvl1_Image1.ActiveSelf && s.Played(s.Level.Hello_Sir)),
+            M(0.2, "hand shake", s => !Says(s, 70, "Walk") && Says(s, 70, "Shake_Hand") && !Says(s, 71, "Idle") && Says(s, 71, "Shake_Hand")
+                && s.Level.lvl1_Image1.ActiveSelf && s.Played(s.Level.Hello_Sir)),
             M(3.2, "idle again", s => Says(s, 70, "Idle") && !Says(s, 70, "Shake_Hand") && Says(s, 71, "Idle") && !Says(s, 71, "Shake_Hand")),
             M(3.4, "second line", s => !s.Level.lvl1_Image1.ActiveSelf && s.Level.lvl1_Image2.ActiveSelf && s.Played(s.Level.Need_Car)),
             M(6.2, "second line over", s => !s.Level.lvl1_Image2.ActiveSelf),
@@ -48,7 +49,7 @@ public class OpeningTests
             M(15, "car frozen, camera back", s => CarFrozen(s) && ControllerCamera(s) && Hidden(s, 89)),
             M(16, "car released", s => !CarFrozen(s)),
         ] },
-        { "level 2 hand-over", 2, 3, 17, g => g.ShipFUn(), [
+        { "level 2 hand-over", 2, 3, 17, g => { Car._ins.Object.GetComponent<Body>().IsKinematic = true; g.ShipFUn(); }, [
             M(-1, "stage closed", s => Hidden(s, 6) && !CarFrozen(s) && s.AnimatorOf(14).Enabled),
             M(0.5, "instructions", s => Overlay(s, 2)),
         ] },
@@ -98,7 +99,7 @@ public class OpeningTests
             M(6.5, "instructions over", s => !Overlay(s, 7)),
         ] },
         { "level 8 dialogue", 8, 2, 2, g => g.lvl8(), [
-            M(0, "talking", s => Says(s, 82, "Talk") && Says(s, 84, "Talk")),
+            M(0, "talking", s => !Says(s, 82, "Idle") && Says(s, 82, "Talk") && !Says(s, 84, "Idle") && Says(s, 84, "Talk")),
             M(1, "first line", s => s.Level.lvl8_Image1.ActiveSelf),
             M(3.8, "first line over", s => !s.Level.lvl8_Image1.ActiveSelf),
             M(4, "second line", s => s.Level.lvl8_Image2.ActiveSelf),
@@ -144,6 +145,35 @@ public class OpeningTests
             Assert.True(moment.Holds(s), $"{opening}: {moment.What} at {moment.At} s");
         }
         Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData(2, 0.02)]
+    [InlineData(5, 0.12)]
+    [InlineData(7, 0.02)]
+    public void A_truck_swap_reads_the_stored_truck_again_when_it_happens(int level, double swapAt)
+    {
+        using var s = new LevelScene(level, truck: 1);
+        var dummies = level switch { 2 => s.Level.Dummy_Truck2, 5 => s.Level.Dummy_Truck5, _ => s.Level.Dummy_Truck7 };
+        s.Test.World.Prefs.SetInt("Truck_Selection_Panel", 3);
+
+        s.RunTo(swapAt);
+
+        Assert.Equal([false, false, true], dummies.Select(d => d.ActiveSelf));
+        Assert.True(s.Level.Players[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_instruction_overlay_reads_the_stored_level_again_at_each_step()
+    {
+        using var s = new LevelScene(3);
+        s.Test.World.Prefs.SetInt("Level_Selection", 4);
+        s.RunTo(1);
+        s.Test.World.Prefs.SetInt("Level_Selection", 5);
+
+        s.RunTo(4.2);
+
+        Assert.Equal([false, false, false, true, false], s.Level.Level_Instruction.Take(5).Select(o => o.ActiveSelf));
     }
 
     [Fact]

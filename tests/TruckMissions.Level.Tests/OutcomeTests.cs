@@ -15,11 +15,12 @@ public class OutcomeTests
     {
         using var s = new LevelScene(Math.Max(menuLevel, 1), coins: 150);
         Menu.levelnum = menuLevel;
+        int before = s.Test.Log.Lines.Count;
 
         s.Level.WinFun();
 
         Assert.Equal(1, Unlocked(s, unlocked));
-        Assert.Equal([unlocked.ToString(), "1", "Add"], s.Test.Log.Lines.TakeLast(3));
+        Assert.Equal([unlocked.ToString(), "1", "Add"], s.Test.Log.Lines.Skip(before));
         Assert.Equal("1150", s.Level.Coin.Text);
         Assert.Equal(1150, s.Test.World.Prefs.GetInt("Point"));
     }
@@ -33,11 +34,12 @@ public class OutcomeTests
         using var s = new LevelScene(4);
         Menu.levelnum = 4;
         s.Test.World.Prefs.SetInt("UnlockedLevel5", stored);
+        int before = s.Test.Log.Lines.Count;
 
         s.Level.WinFun();
 
         Assert.Equal(stored, Unlocked(s, 5));
-        Assert.Equal(["5", "Add"], s.Test.Log.Lines.TakeLast(2));
+        Assert.Equal(["5", "Add"], s.Test.Log.Lines.Skip(before));
     }
 
     [Fact]
@@ -152,7 +154,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Next_reaches_permanent_storage()
+    public void Next_flushes_its_request_to_permanent_storage_before_the_menu_loads()
     {
         string directory = Path.Combine(Path.GetTempPath(), "level-tests-" + Guid.NewGuid());
         try
@@ -160,7 +162,10 @@ public class OutcomeTests
             using (var s = new LevelScene(3, prefs: new PreferenceStore(directory)))
             {
                 s.Level.MenuButtoon("Next");
+                Assert.Equal(1, new PreferenceStore(directory).GetInt("IsNext"));
+                Assert.Equal(2, s.Scene.BuildIndex);
                 s.Step();
+                Assert.Equal(1, s.Scene.BuildIndex);
             }
             Assert.Equal(1, new PreferenceStore(directory).GetInt("IsNext"));
         }

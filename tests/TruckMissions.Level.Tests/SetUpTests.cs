@@ -74,6 +74,44 @@ public class SetUpTests
         Assert.Equal((level, truck), (prefs.GetInt("Level_Selection"), prefs.GetInt("Truck_Selection_Panel")));
     }
 
+    /// <summary>The eleven set-up steps of level 8 with truck 1, each by what it leaves behind.</summary>
+    static bool[] SetUpStepsDone(LevelScene s) =>
+    [
+        s.Built.City.ActiveSelf,
+        GameManager._ins == s.Level,
+        s.Built.Roots[7].ActiveSelf,
+        s.Built.Trucks[0].ActiveSelf,
+        s.Level.Vechile == s.Built.Trucks[0],
+        s.Built.Trucks[0].Position == new Vector3(280, 0.5f, -140),
+        s.Level.levelnum == 7,
+        s.Level.m_startTimer,
+        !s.Level.Veh_Camera.ActiveSelf,
+        s.Scene.Sky == s.Skies[0],
+        s.Level.Direction_Light?.GetComponent<Light>().Intensity == 1f,
+    ];
+
+    public static TheoryData<string, Action<GameManager>, int> BrokenSetUps => new()
+    {
+        { "no city", g => g.City = null, 0 },
+        { "no level roots", g => g.Levels = [], 2 },
+        { "no trucks", g => g.Players = [], 3 },
+        { "no start points", g => g.LevelPosition = [], 5 },
+        { "no level objects", g => g.Level_Objects = [], 8 },
+        { "no skies", g => g.SkyBox = [], 9 },
+        { "no sun", g => g.Direction_Light = null, 10 },
+        { "nothing missing", null, 11 },
+    };
+
+    [Theory, MemberData(nameof(BrokenSetUps))]
+    public void Set_up_runs_its_steps_in_order_and_a_missing_piece_leaves_the_later_ones_undone(string missing, Action<GameManager> alter, int stepsDone)
+    {
+        using var s = new LevelScene(8, 1, alter: alter);
+
+        string Steps(IEnumerable<bool> done) => missing + ": " + string.Concat(done.Select(d => d ? '+' : '-'));
+        Assert.Equal(Steps(Enumerable.Range(1, 11).Select(step => step <= stepsDone)), Steps(SetUpStepsDone(s)));
+        Assert.Equal(stepsDone < 11 ? 1 : 0, s.Errors.Count(e => e.Contains("in start of GameManager")));
+    }
+
     [Theory]
     // levelnum, Trailer, Trailer1, Car_Camera, distance, height
     [InlineData(0, false, true, false, 10, 5)]
