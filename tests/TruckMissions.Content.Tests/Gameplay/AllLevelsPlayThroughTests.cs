@@ -6,7 +6,8 @@ namespace TruckMissions.Content.Tests.Gameplay;
 /// <summary>
 /// Every level played end to end in the real scene by moving the vehicles: the truck through each
 /// checkpoint and mission zone of its route in order, each car of the loading stage into its bay's
-/// trigger in the order the level expects, and the truck into the finish, until the win panel shows.
+/// trigger in the order the level expects, and the truck into the finish, until the win panel shows;
+/// some camera shows the scene on every frame of the way.
 /// </summary>
 public class AllLevelsPlayThroughTests
 {
@@ -31,6 +32,7 @@ public class AllLevelsPlayThroughTests
     {
         using var run = new GameplayRun(level, (level + 1) % 3 + 1);
         var test = run.Test;
+        var view = ViewProbe.Watch(run.Scene);
         test.Run(25f);
         var gm = run.Level;
         var truck = gm.Players[(level + 1) % 3];
@@ -63,6 +65,8 @@ public class AllLevelsPlayThroughTests
         test.Run(10f);
 
         Assert.True(gm.Win_Panel.ActiveSelf, "win panel not shown");
+        Assert.True(view.Frames > 1000);
+        Assert.True(view.BlindFrames == 0, $"no camera showed the scene for {view.BlindFrames} frames from {view.FirstBlindAt:0.0} s");
         Assert.False(gm.Failed_Panel.ActiveSelf);
         Assert.Empty(run.Errors);
     }

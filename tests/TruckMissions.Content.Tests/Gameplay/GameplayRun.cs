@@ -25,11 +25,11 @@ sealed class GameplayRun : IDisposable
 
     public Scene Scene => Test.Scene;
 
-    /// <summary>Log lines that report a fault: exceptions, failed bindings, failed sequence starts.</summary>
-    public IEnumerable<string> Errors => Test.Log.Lines.Where(l =>
-        l.Contains("Exception", StringComparison.Ordinal) || l.Contains("could not", StringComparison.Ordinal) ||
-        l.Contains("has no", StringComparison.Ordinal) || l.Contains("no waypoint", StringComparison.Ordinal) ||
-        l.Contains("no route", StringComparison.Ordinal) || l.Contains("cannot", StringComparison.Ordinal));
+    /// <summary>
+    /// Log lines other than the game's own debug output (a won level's number and unlock value, "Add"
+    /// for the award): every engine report of a fault, a failed binding or a refused sequence.
+    /// </summary>
+    public IEnumerable<string> Errors => Test.Log.Lines.Where(l => !int.TryParse(l, out _) && l != "Add");
 
     public SceneObject Element(int k) => Level.Level_Objects[k];
 
