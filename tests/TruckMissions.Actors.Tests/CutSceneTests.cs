@@ -62,6 +62,23 @@ public class CutSceneTests
     }
 
     [Fact]
+    public void Level_6_start_up_clears_the_trailer_camera_and_swaps_the_truck_for_its_dummy()
+    {
+        using var s = new StageScene();
+        Assert.True(s.Truck.ActiveSelf);
+        s.Level.Trailer1 = true;
+        s.AddStage<lvl6>(active: true);
+        s.Step();
+        Assert.False(s.Level.Trailer1);
+        double now = 0;
+        Expect(s, 0.1, ref now, () => s.Truck.ActiveSelf, false);
+        Assert.True(s.Dummy("Dummy_Truck6").ActiveSelf);
+        Assert.True(s.Active(42));
+        Assert.True(s.Level.Black_Panel.ActiveSelf);
+        Expect(s, 0.2, ref now, () => s.Level.Black_Panel.ActiveSelf, false);
+    }
+
+    [Fact]
     public void Level_9_cut_scene_runs_14_6_s_and_releases_the_player_at_its_end()
     {
         using var s = new StageScene();
@@ -171,17 +188,48 @@ public class CutSceneTests
         Assert.Equal(secondPlays, s.Active(openingElement));
     }
 
-    [Fact]
-    public void Level_10_binding_plays_a_second_copy_of_the_cut_scene()
+    [Theory]
+    [InlineData("lvl3", "Lvl3_Fun", 19, 0.1)]
+    [InlineData("lvl6", "lvl6_FunS", 42, 0.1)]
+    [InlineData("lvl9", "Level9_Fun", 60, 0.5)]
+    [InlineData("lvl10", "Level10_Fun", 62, 0.5)]
+    public void Binding_plays_a_second_copy_of_the_opening(string stage, string binding, int element, double shownAt)
     {
         using var s = new StageScene();
-        var stage = s.AddStage<lvl10>(active: true);
+        var script = s.AddStage(stage, active: true);
         s.Step();
-        s.Run(7);
-        Assert.False(s.Active(62));
-        stage.Level10_Fun();
-        s.Run(0.5);
-        Assert.True(s.Active(62));
+        s.Run(16);
+        s.Objects(element).SetActive(false);
+
+        script.GetType().GetMethod(binding).Invoke(script, null);
+        s.RunOnto(shownAt, () => Assert.False(s.Active(element)));
+        Assert.True(s.Active(element));
+    }
+
+    [Theory]
+    [InlineData("lvl3")]
+    [InlineData("lvl4")]
+    [InlineData("lvl5")]
+    [InlineData("lvl6")]
+    [InlineData("lvl7")]
+    [InlineData("lvl8")]
+    [InlineData("lvl9")]
+    [InlineData("lvl10")]
+    [InlineData("Car")]
+    [InlineData("Move_Body_Guard")]
+    public void Claim_passes_to_a_later_instance_only_once_its_holder_is_destroyed(string stage)
+    {
+        using var s = new StageScene();
+        var first = s.AddStage(stage, active: true);
+        var second = s.AddStage(stage, active: true);
+        s.Step();
+        var claim = first.GetType().GetField("_ins");
+        Assert.Same(first, claim.GetValue(null));
+
+        SceneObject.Destroy(first.Object);
+        var third = s.AddStage(stage, active: true);
+        s.Step();
+        Assert.Same(third, claim.GetValue(null));
     }
 
     [Theory]

@@ -12,29 +12,32 @@ public class HandBackTests
     /// <param name="dummy">the level's dummy-truck array</param>
     /// <param name="frozen">whether the stage began with the truck frozen, so the hand-back must release it</param>
     /// <param name="loads">what the truck carries afterwards</param>
+    /// <param name="cleared">the stage's level objects that are switched off by the end of the hand-back</param>
+    /// <param name="camera">the camera the hand-over switches on in its own step: the truck's, the controller's, or none</param>
     [Theory]
-    [InlineData("Car", "Car3", 1.5, 1 + 1 / 60.0, "Dummy_Truck2", false, "Trailer[0] Trailer1_Cars[0] Trailer1_Cars[1] Trailer1_Cars[2] Trailer1_Cars[3]")]
-    [InlineData("lvl3", "Car2", 1.1, 0.1, "Dummy_Truck3", true, "Trailer2_Cars[0] Trailer2_Cars[1]")]
-    [InlineData("lvl4", null, 8.7, 0.1, "Dummy_Truck4", true, "Trailer2_Cars[5]")]
-    [InlineData("lvl5", "Car1", 1.5, 0.1, "Dummy_Truck5", false, "Trailer[1] Trailer2_Cars[1] Trailer2_Cars[4]")]
-    [InlineData("lvl6", "Car1", 1.5, 0.1, "Dummy_Truck6", true, "Trailer2_Cars[6]")]
-    [InlineData("lvl7", "Car3", 1.5, 1.2, "Dummy_Truck7", true, "Trailer[0] Trailer1_Cars[0] Trailer1_Cars[1] Trailer1_Cars[2]")]
-    [InlineData("lvl8", "Car1", 1.5, 0.7, "Dummy_Truck8", true, "Trailer[1] Trailer2_Cars[3]")]
-    [InlineData("lvl10", "Car1", 1.5, 0.6, "Dummy_Truck10", true, "Trailer2_Cars[0]")]
+    [InlineData("Car", "Car3", 1.5, 1 + 1 / 60.0, "Dummy_Truck2", false, "Trailer[0] Trailer1_Cars[0] Trailer1_Cars[1] Trailer1_Cars[2] Trailer1_Cars[3]", "5 7 11 12 13", "none")]
+    [InlineData("lvl3", "Car2", 1.1, 0.1, "Dummy_Truck3", true, "Trailer2_Cars[0] Trailer2_Cars[1]", "18 19 20 21 22 75", "truck")]
+    [InlineData("lvl4", null, 8.7, 0.1, "Dummy_Truck4", true, "Trailer2_Cars[5]", "27 28 29 30 31", "truck")]
+    [InlineData("lvl5", "Car1", 1.5, 0.1, "Dummy_Truck5", false, "Trailer[1] Trailer2_Cars[1] Trailer2_Cars[4]", "32 35", "none")]
+    [InlineData("lvl6", "Car1", 1.5, 0.1, "Dummy_Truck6", true, "Trailer2_Cars[6]", "41 42", "none")]
+    [InlineData("lvl7", "Car3", 1.5, 1.2, "Dummy_Truck7", true, "Trailer[0] Trailer1_Cars[0] Trailer1_Cars[1] Trailer1_Cars[2]", "44 45 46 50", "none")]
+    [InlineData("lvl8", "Car1", 1.5, 0.7, "Dummy_Truck8", true, "Trailer[1] Trailer2_Cars[3]", "54 55", "none")]
+    [InlineData("lvl10", "Car1", 1.5, 0.6, "Dummy_Truck10", true, "Trailer2_Cars[0]", "61 62 63 64 65", "controller")]
     public void Hand_over_shows_the_truck_under_the_black_panel_then_lifts_it_onto_the_loaded_truck(
-        string stage, string lastCar, double handOver, double lift, string dummy, bool frozen, string loads)
+        string stage, string lastCar, double handOver, double lift, string dummy, bool frozen, string loads, string cleared, string camera)
     {
+        int[] stageObjects = cleared.Split(' ').Select(int.Parse).ToArray();
         using var s = new StageScene();
         s.HideTruckForStage();
         s.Truck.GetComponent<Body>().IsKinematic = frozen;
         s.Dummy(dummy).SetActive(true);
         var script = s.AddStage(stage, active: true);
         s.Step();
-        if (lastCar is not null)
-        {
-            s.Run(7); // past every opening of the stage
-            s.Arrive(script, lastCar);
-        }
+        if (lastCar is not null) s.Run(7); // past every opening of the stage
+        foreach (int element in stageObjects) s.Objects(element).SetActive(true);
+        s.Driver.Veh_Camera.SetActive(false);
+        s.Level.Veh_Camera.SetActive(false);
+        if (lastCar is not null) s.Arrive(script, lastCar);
 
         s.RunOnto(handOver, () =>
         {
@@ -42,6 +45,7 @@ public class HandBackTests
             s.Level.Black_Panel.SetActive(false);
         });
         Assert.True(s.Truck.ActiveSelf);
+        Assert.Equal((camera == "truck", camera == "controller"), (s.Driver.Veh_Camera.ActiveSelf, s.Level.Veh_Camera.ActiveSelf));
         s.Step();
         Assert.True(s.Level.Black_Panel.ActiveSelf);
 
@@ -51,6 +55,7 @@ public class HandBackTests
         Assert.False(s.TruckFrozen);
         Assert.False(s.Dummy(dummy).ActiveSelf);
         Assert.All(loads.Split(' '), load => Assert.True(s.Load(load).ActiveSelf, load));
+        Assert.All(stageObjects, element => Assert.False(s.Active(element), $"element {element}"));
     }
 
     [Fact]
@@ -98,5 +103,14 @@ public class HandBackTests
         Assert.False(s.Level.Black_Panel.ActiveSelf);
         Assert.Equal(1, s.TimesPlayed(scene.Attached_Sound));
         Assert.Equal(1, s.TimesPlayed(scene.Machine_Open));
+
+        // Start-up runs once per script: showing the same dummy again replays nothing.
+        s.Level.Black_Panel.SetActive(true);
+        dummy.SetActive(true);
+        s.Run(8.5);
+        Assert.True(s.Level.Black_Panel.ActiveSelf);
+        Assert.Equal((1, 1), (s.TimesPlayed(scene.Attached_Sound), s.TimesPlayed(scene.Machine_Open)));
+        Assert.True(s.Truck.ActiveSelf);
+        Assert.Null(TruckMissions.Game.Dummy_Truck._ins);
     }
 }
