@@ -36,6 +36,23 @@ public class GuideLineTests
     }
 
     [Fact]
+    public void LineTheSceneDrewBeforeTheFeederTakesOverIsKept()
+    {
+        Vector3[] drawn = [new(1, 0, 1), new(2, 0, 2), new(3, 0, 3)];
+        using var s = new MissionScene(build: s =>
+        {
+            s.LineRenderer.PositionCount = drawn.Length;
+            for (int k = 0; k < drawn.Length; k++) s.LineRenderer.SetPosition(k, drawn[k]);
+        });
+        s.Test.Step();
+
+        s.Test.Run(0.35f);
+        Assert.Equal(drawn, s.LineRenderer.Positions.ToArray());
+        s.Test.Run(0.07f);
+        Assert.Equal(s.Waypoints.Select(w => w.Position), s.LineRenderer.Positions.ToArray());
+    }
+
+    [Fact]
     public void LevelWithoutAWaypointGroupIsReportedAndDrawsNoLine()
     {
         using var s = new MissionScene(levelnum: 6, build: s => s.Feeder.points = s.Feeder.points[..6]);

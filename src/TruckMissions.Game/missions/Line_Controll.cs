@@ -21,8 +21,8 @@ public class Line_Controll : Behaviour
     {
         lr = Object.GetComponent<LineRenderer>();
         points ??= [];
-        // Keep the renderer's point count in step with the scene's points until the first hand-over.
-        if (lr is not null) lr.PositionCount = points.Length;
+        // Drawing the scene's own points before the first hand-over must not index past the renderer's.
+        if (lr is not null && lr.PositionCount < points.Length) lr.PositionCount = points.Length;
     }
 
     protected override void OnStart()
