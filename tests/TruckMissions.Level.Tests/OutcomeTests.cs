@@ -58,6 +58,24 @@ public class OutcomeTests
         Assert.Equal(2, s.Test.Log.Lines.Count(l => l == "Add"));
     }
 
+    [Theory]
+    [InlineData("Coin", false)]
+    [InlineData("Win_Time", true)]
+    public void A_win_with_a_missing_label_has_already_unlocked_paid_and_started_the_win_effect(string missing, bool coinShown)
+    {
+        using var s = new LevelScene(4, coins: 150, alter: g => typeof(GameManager).GetField(missing).SetValue(g, null));
+        Menu.levelnum = 4;
+        s.Level.Score = 200;
+
+        Scene.Guard(s.Level.WinFun, s.Level, "finish trigger");
+        s.RunTo(3.8);
+
+        Assert.Equal((1, 350, 1000), (Unlocked(s, 5), s.Test.World.Prefs.GetInt("Point"), s.Level.Score));
+        Assert.True(s.Level.Win_Panel.ActiveSelf);
+        Assert.Equal(coinShown, s.Level.Coin?.Text == "350");
+        Assert.Single(s.Errors);
+    }
+
     [Fact]
     public void The_win_effect_runs_and_the_win_panel_follows_3_7_seconds_later()
     {
@@ -135,6 +153,27 @@ public class OutcomeTests
         var state = Observe(s);
         Assert.Equal((scene, scale, isNext), (state.scene, state.scale, state.isNext));
         if (!gone) Assert.Equal((pausePanel, control1, control2), (state.pause, state.control1, state.control2));
+    }
+
+    [Theory]
+    // button, missing object, then time scale and layouts (a missing one reads false), from both layouts shown
+    [InlineData("Pause", "Pause_Panel", 0f, true, true)]
+    [InlineData("Resume", "Pause_Panel", 0f, true, true)]
+    [InlineData("Control1", "Control2", 1f, false, false)]
+    [InlineData("Control2", "Control1", 1f, false, false)]
+    public void A_button_with_a_missing_object_stops_there_in_its_own_order(string button, string missing,
+        float scale, bool control1, bool control2)
+    {
+        using var s = new LevelScene(1, alter: g => typeof(GameManager).GetField(missing).SetValue(g, null));
+        if (button == "Resume") s.Test.World.TimeScale = 0f;
+        s.Level.Control1?.SetActive(true);
+        s.Level.Control2?.SetActive(true);
+
+        Scene.Guard(() => s.Level.MenuButtoon(button), s.Level, "button");
+
+        Assert.Equal(scale, s.Test.World.TimeScale);
+        Assert.Equal((control1, control2), (s.Level.Control1?.ActiveSelf ?? false, s.Level.Control2?.ActiveSelf ?? false));
+        Assert.Single(s.Errors);
     }
 
     [Fact]
