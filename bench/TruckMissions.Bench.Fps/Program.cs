@@ -8,7 +8,8 @@ using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 
 // Frame rate of the game's window at 1280×720, uncapped: the bare window (clear and present only)
-// beside the drive scene, a city block of static boxes and a yard of effects, all in one run. Run it under Xvfb:
+// beside the drive scene, the gameplay scene, a city block of static boxes and a yard of effects, all
+// in one run. Run it under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
 // An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each.
 
@@ -55,6 +56,7 @@ void Scene(string name, int index, string file)
 
 results.Add(("bare window", Measure(GameWindow.BareFrame), ""));
 Scene("drive scene", GameSession.SceneIndex(world, "drive"), "drive.png");
+Scene("gameplay scene (level city, HUD)", TruckMissions.Engine.Scenes.Gameplay, "gameplay.png");
 Scene($"city block ({CityBlock.StaticBoxes} static boxes)", CityBlock.Index, "city-block.png");
 Scene("effects yard (rain, minimap, HUD)", EffectsYard.Index, "effects-yard.png");
 

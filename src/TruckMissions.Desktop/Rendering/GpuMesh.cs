@@ -3,14 +3,43 @@ using Raylib_cs;
 
 namespace TruckMissions.Desktop.Rendering;
 
-/// <summary>Uploads triangle lists to the GPU as non-indexed meshes (no 16-bit index limit for big batches).</summary>
+/// <summary>A triangle list with shared vertices: corners that agree in position and normal are stored once.</summary>
+public sealed record IndexedShape(MeshVertex[] Vertices, ushort[] Indices)
+{
+    public static IndexedShape From(ReadOnlySpan<MeshVertex> triangles)
+    {
+        var unique = new List<MeshVertex>();
+        var seen = new Dictionary<MeshVertex, ushort>();
+        var indices = new ushort[triangles.Length];
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            if (!seen.TryGetValue(triangles[i], out ushort index))
+            {
+                index = checked((ushort)unique.Count);
+                seen[triangles[i]] = index;
+                unique.Add(triangles[i]);
+            }
+            indices[i] = index;
+        }
+        return new IndexedShape(unique.ToArray(), indices);
+    }
+}
+
+/// <summary>
+/// Uploads indexed meshes to the GPU. Software rasterisers shade each stored vertex once, so shared
+/// corners save a third of a box's vertex work and most of a sphere's.
+/// </summary>
 internal static class GpuMesh
 {
-    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices)
+    /// <summary>The most vertices one mesh can hold with 16-bit indices.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices)
     {
-        var mesh = new Mesh(vertices.Length, vertices.Length / 3);
+        var mesh = new Mesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocIndices();
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         for (int i = 0; i < vertices.Length; i++)
@@ -18,20 +47,25 @@ internal static class GpuMesh
             positions[i] = vertices[i].Position;
             normals[i] = vertices[i].Normal;
         }
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    /// <summary>Appends the vertices moved into the world by a transform.</summary>
-    public static void AppendTransformed(List<MeshVertex> into, ReadOnlySpan<MeshVertex> vertices, Matrix4x4 toWorld)
+    public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
+
+    /// <summary>Appends a shape moved into the world by a transform, its indices shifted past what is there.</summary>
+    public static void AppendTransformed(List<MeshVertex> vertices, List<ushort> indices, IndexedShape shape, Matrix4x4 toWorld)
     {
+        int first = vertices.Count;
         Matrix4x4.Invert(toWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        foreach (var v in vertices)
+        foreach (var v in shape.Vertices)
         {
             var n = Vector3.TransformNormal(v.Normal, normalMatrix);
             float length = n.Length();
-            into.Add(new MeshVertex(Vector3.Transform(v.Position, toWorld), length > 1e-8f ? n / length : Vector3.UnitY));
+            vertices.Add(new MeshVertex(Vector3.Transform(v.Position, toWorld), length > 1e-8f ? n / length : Vector3.UnitY));
         }
+        foreach (ushort i in shape.Indices) indices.Add((ushort)(first + i));
     }
 }

@@ -17,12 +17,13 @@ public sealed class SceneRenderer : IDisposable
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
     readonly LitShader shader = new();
-    readonly Dictionary<Shape, MeshVertex[]> geometry = new();
+    readonly Dictionary<Shape, IndexedShape> geometry = new();
     readonly Dictionary<Shape, Mesh> meshes = new();
     readonly StaticBatches statics;
     readonly List<MeshRenderer> seeThrough = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
+    long minimapFrame;
 
     /// <summary>The minimap camera's view of the last frame, or null when the scene has no active minimap camera.</summary>
     public Texture2D? MinimapTexture { get; private set; }
@@ -31,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var shape in Enum.GetValues<Shape>())
         {
-            geometry[shape] = ShapeGeometry.For(shape);
+            geometry[shape] = IndexedShape.From(ShapeGeometry.For(shape));
             meshes[shape] = GpuMesh.Upload(geometry[shape]);
         }
         statics = new StaticBatches(shape => geometry[shape]);
@@ -62,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
             view.Apply();
             Rlgl.SetCullFace(CullFront);
             shader.SetFrame(lighting, view.Eye);
+            var frustum = Frustum.From(view.ModelView, view.Projection);
 
             // Moving things first: the vehicle near the camera hides much of the scenery behind it.
             seeThrough.Clear();
@@ -69,10 +71,12 @@ public sealed class SceneRenderer : IDisposable
             {
                 var r = (MeshRenderer)component;
                 if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
+                var toWorld = r.Object.LocalToWorld;
+                if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
                 if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
-                else DrawOne(r);
+                else DrawOne(r, toWorld);
             }
-            statics.Draw(shader, transparent: false);
+            statics.Draw(shader, transparent: false, frustum);
 
             Rlgl.DisableBackfaceCulling();
             EffectPainter.DrawLines(scene);
@@ -81,8 +85,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
-            statics.Draw(shader, transparent: true);
-            foreach (var r in seeThrough) DrawOne(r);
+            statics.Draw(shader, transparent: true, frustum);
+            foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
         }
         finally
         {
@@ -93,16 +97,27 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawOne(MeshRenderer r)
+    void DrawOne(MeshRenderer r, in Matrix4x4 toWorld)
     {
         var material = r.Material ?? Unpainted;
         shader.SetSurface(material.Color, material.Emissive);
-        Raylib.DrawMesh(meshes[r.Shape], shader.Material, Matrix4x4.Transpose(r.Object.LocalToWorld));
+        Raylib.DrawMesh(meshes[r.Shape], shader.Material, Matrix4x4.Transpose(toWorld));
+    }
+
+    /// <summary>A sphere around the transformed unit cube: half its longest diagonal.</summary>
+    static float BoundingRadius(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        return 0.5f * (x.Length() + y.Length() + z.Length());
     }
 
     void DrawMinimap(Scene scene, in FrameLighting lighting, SkyLook sky)
     {
         MinimapTexture = null;
+        // The map changes slowly, so it is redrawn every other frame.
+        bool redraw = (minimapFrame++ & 1) == 0 || !minimapLoaded;
         Engine.Camera? camera = null;
         foreach (var component in scene.ComponentsOfType(typeof(Engine.Camera)))
             if (component is Engine.Camera { Target: CameraTarget.Minimap } c && !c.IsDestroyed && c.Object.ActiveInHierarchy
@@ -114,11 +129,12 @@ public sealed class SceneRenderer : IDisposable
             minimap = Raylib.LoadRenderTexture(MinimapSize, MinimapSize);
             minimapLoaded = true;
         }
+        MinimapTexture = minimap.Texture;
+        if (!redraw) return;
         Raylib.BeginTextureMode(minimap);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, particles: false);
         Raylib.EndTextureMode();
-        MinimapTexture = minimap.Texture;
     }
 
     static FrameLighting Lighting(Scene scene, SkyLook sky)

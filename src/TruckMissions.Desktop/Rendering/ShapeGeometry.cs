@@ -12,7 +12,8 @@ public readonly record struct MeshVertex(Vector3 Position, Vector3 Normal);
 /// </summary>
 public static class ShapeGeometry
 {
-    const int Segments = 20;
+    // Round shapes are kept coarse: a city has hundreds of them and software rasterisers pay per vertex.
+    const int Segments = 12;
 
     public static MeshVertex[] For(Shape shape) => shape switch
     {
@@ -101,7 +102,7 @@ public static class ShapeGeometry
 
     static MeshVertex[] Sphere()
     {
-        const int rings = 12;
+        const int rings = 8;
         var v = new List<MeshVertex>(rings * Segments * 6);
         Vector3 Point(int ring, int seg)
         {

@@ -5,29 +5,35 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop.Rendering;
 
 /// <summary>
-/// Static renderers merged into one world-space mesh per material, so a city block is a handful of
-/// draws. A batch is rebuilt when one of its members is switched on or off (level changes).
+/// Static renderers merged into world-space meshes, one per material and ground cell, so a city is
+/// a few hundred draws and the cells out of view are skipped. A batch is rebuilt when one of its
+/// members is switched on or off (level changes).
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
+    /// <summary>Ground cells of this size group the batches, one street block each in the city.</summary>
+    public const float CellSize = 60f;
+
     sealed class Batch(Engine.Material material)
     {
         public readonly Engine.Material Material = material;
         public readonly List<(MeshRenderer Renderer, Matrix4x4 ToWorld)> Members = new();
         public bool[] Shown = Array.Empty<bool>();
-        public Mesh Mesh;
-        public bool HasMesh;
-        /// <summary>Highest point of the shown members; tall batches draw first so they hide what is behind them.</summary>
-        public float Top;
+        /// <summary>The merged meshes, more than one when the members outgrow 16-bit indices.</summary>
+        public readonly List<Mesh> Meshes = new();
+        public bool HasMesh => Meshes.Count > 0;
+        /// <summary>Bounds of the shown members; tall batches draw first so they hide what is behind them.</summary>
+        public Vector3 Min, Max;
     }
 
-    readonly Func<Shape, MeshVertex[]> geometry;
+    readonly Func<Shape, IndexedShape> geometry;
     readonly List<Batch> batches = new();
     readonly List<MeshVertex> scratch = new();
+    readonly List<ushort> scratchIndices = new();
     Scene? scene;
     int rendererCount = -1;
 
-    public StaticBatches(Func<Shape, MeshVertex[]> geometry) => this.geometry = geometry;
+    public StaticBatches(Func<Shape, IndexedShape> geometry) => this.geometry = geometry;
 
     /// <summary>Brings the batches in line with the scene: new scene, new renderers, members switched.</summary>
     public void Sync(Scene current)
@@ -51,31 +57,33 @@ internal sealed class StaticBatches : IDisposable
 
     // Chase and menu views look across the scene, so tall things tend to cover the flat ground:
     // drawn first, they let the depth test skip the ground's hidden pixels.
-    void SortTallFirst() => batches.Sort((a, b) => b.Top.CompareTo(a.Top));
+    void SortTallFirst() => batches.Sort((a, b) => b.Max.Y.CompareTo(a.Max.Y));
 
-    public void Draw(LitShader shader, bool transparent)
+    public void Draw(LitShader shader, bool transparent, in Frustum view)
     {
         foreach (var batch in batches)
         {
-            if (!batch.HasMesh || (batch.Material.Color.W < 0.999f) != transparent) continue;
+            if (!batch.HasMesh || (batch.Material.Color.W < 0.999f) != transparent || !view.Intersects(batch.Min, batch.Max)) continue;
             shader.SetSurface(batch.Material.Color, batch.Material.Emissive);
-            Raylib.DrawMesh(batch.Mesh, shader.Material, Matrix4x4.Identity);
+            foreach (var mesh in batch.Meshes) Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
         }
     }
 
     void Collect(IReadOnlyList<Component> renderers)
     {
         Clear();
-        var byMaterial = new Dictionary<Engine.Material, Batch>();
+        var byKey = new Dictionary<(Engine.Material, int, int), Batch>();
         foreach (var component in renderers)
         {
             if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
-            if (!byMaterial.TryGetValue(material, out var batch))
+            var toWorld = r.Object.LocalToWorld;
+            var key = (material, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize));
+            if (!byKey.TryGetValue(key, out var batch))
             {
-                byMaterial[material] = batch = new Batch(material);
+                byKey[key] = batch = new Batch(material);
                 batches.Add(batch);
             }
-            batch.Members.Add((r, r.Object.LocalToWorld));
+            batch.Members.Add((r, toWorld));
         }
         foreach (var batch in batches) batch.Shown = new bool[batch.Members.Count];
         foreach (var batch in batches) Rebuild(batch);
@@ -93,24 +101,47 @@ internal sealed class StaticBatches : IDisposable
 
     void Rebuild(Batch batch)
     {
+        Unload(batch);
         scratch.Clear();
+        scratchIndices.Clear();
+        batch.Min = new Vector3(float.MaxValue);
+        batch.Max = new Vector3(float.MinValue);
         for (int i = 0; i < batch.Members.Count; i++)
         {
             var (renderer, toWorld) = batch.Members[i];
             batch.Shown[i] = Visible(renderer);
-            if (batch.Shown[i]) GpuMesh.AppendTransformed(scratch, geometry(renderer.Shape), toWorld);
+            if (!batch.Shown[i]) continue;
+            var shape = geometry(renderer.Shape);
+            if (scratch.Count + shape.Vertices.Length > GpuMesh.MaxVertices) Flush(batch);
+            int first = scratch.Count;
+            GpuMesh.AppendTransformed(scratch, scratchIndices, shape, toWorld);
+            for (int v = first; v < scratch.Count; v++)
+            {
+                batch.Min = Vector3.Min(batch.Min, scratch[v].Position);
+                batch.Max = Vector3.Max(batch.Max, scratch[v].Position);
+            }
         }
-        if (batch.HasMesh) Raylib.UnloadMesh(batch.Mesh);
-        batch.HasMesh = scratch.Count > 0;
-        batch.Top = float.MinValue;
-        foreach (var v in scratch) batch.Top = MathF.Max(batch.Top, v.Position.Y);
-        if (batch.HasMesh) batch.Mesh = GpuMesh.Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch));
+        Flush(batch);
+    }
+
+    void Flush(Batch batch)
+    {
+        if (scratch.Count == 0) return;
+        batch.Meshes.Add(GpuMesh.Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratchIndices)));
+        scratch.Clear();
+        scratchIndices.Clear();
+    }
+
+    static void Unload(Batch batch)
+    {
+        foreach (var mesh in batch.Meshes) Raylib.UnloadMesh(mesh);
+        batch.Meshes.Clear();
     }
 
     void Clear()
     {
-        foreach (var batch in batches)
-            if (batch.HasMesh) Raylib.UnloadMesh(batch.Mesh);
+        foreach (var batch in batches) Unload(batch);
         batches.Clear();
     }
 
