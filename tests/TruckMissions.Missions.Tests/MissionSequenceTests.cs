@@ -223,7 +223,7 @@ public class MissionSequenceTests
         s.Level.Car_Camera = true;
         foreach (var obj in handBack.Hidden(s)) obj.SetActive(true);
 
-        // Every caller shows the truck first; the level-2 car also releases it itself.
+        // Every caller shows the truck first; level 2 hides its truck without freezing it.
         s.Truck_Object.SetActive(true);
         if (handBack.Name == "lvl2_Fun") s.TruckBody.IsKinematic = false;
         handBack.Start(s.Truck);
