@@ -1,0 +1,242 @@
+using System.Numerics;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>
+/// Drives the current vehicle without a player, for tests and the demo mode: the truck follows the level's
+/// guide-line waypoints, a loading car heads for the trigger of the active loading bay. It writes the
+/// input before each physics step, slows for corners, and backs off when it stands stuck against
+/// something while throttling. Never part of normal play.
+/// </summary>
+[RunOrder(-200)]
+public class RouteAutopilot : Behaviour
+{
+    const float CornerSpeed = 4.5f;
+    const float Deceleration = 3f;
+    const float StuckSpeed = 0.4f;
+    const float StuckSeconds = 1.5f;
+    const float BackOffSeconds = 1.2f;
+    const float ArrivedDistance = 2f;
+    /// <summary>A jump further than this in one step is a scene move (a hand-back), not driving.</summary>
+    const float TeleportDistance = 15f;
+
+    static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
+
+    VehicleController driven;
+    Vector3 lastPosition;
+    int leg;
+    float stuckFor;
+    float backingFor;
+    float lastSteer;
+
+    /// <summary>The segment of the guide line the truck is on (waypoint index of its start).</summary>
+    public int Leg => leg;
+
+    /// <summary>Adds an autopilot to the scene unless one is there already.</summary>
+    public static RouteAutopilot Attach(Scene scene) =>
+        scene.FindAll<RouteAutopilot>().FirstOrDefault() ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
+
+    protected override void OnPhysicsStep(float step)
+    {
+        InputState input = Input.State;
+        VehicleController vehicle = VehicleController.Current;
+        Body body = vehicle?.Object.GetComponent<Body>();
+        if (vehicle == null || body == null || body.IsKinematic)
+        {
+            Hold(input);
+            return;
+        }
+
+        Vector3 position = vehicle.Object.Position;
+        if (vehicle != driven || Vector3.Distance(position, lastPosition) > TeleportDistance)
+        {
+            driven = vehicle;
+            leg = -1;
+            stuckFor = backingFor = 0f;
+        }
+        lastPosition = position;
+
+        if (backingFor > 0f)
+        {
+            backingFor -= step;
+            input.Throttle = -1f;
+            input.Brake = false;
+            input.Steer = -lastSteer;
+            return;
+        }
+
+        var (target, allowedSpeed) = IsTruck(vehicle) ? FollowGuideLine(vehicle) : HeadForBay(vehicle);
+        if (target is not Vector3 aim)
+        {
+            Hold(input);
+            return;
+        }
+
+        float steer = SteerTowards(vehicle, aim);
+        float speed = vehicle.ForwardSpeed;
+        float throttle = Math.Clamp((allowedSpeed - speed) * 0.6f, 0f, 1f);
+        input.Steer = steer;
+        input.Brake = speed > allowedSpeed + 1.5f;
+        input.Throttle = input.Brake ? 0f : throttle;
+        lastSteer = MathF.Abs(steer) > 0.2f ? MathF.Sign(steer) : 0.6f;
+
+        stuckFor = throttle > 0.3f && MathF.Abs(speed) < StuckSpeed ? stuckFor + step : 0f;
+        if (stuckFor > StuckSeconds)
+        {
+            stuckFor = 0f;
+            backingFor = BackOffSeconds;
+        }
+    }
+
+    static void Hold(InputState input)
+    {
+        input.Throttle = 0f;
+        input.Steer = 0f;
+        input.Brake = false;
+    }
+
+    static bool IsTruck(VehicleController vehicle) => vehicle.Object.GetComponent<Game_Player_Script>() != null;
+
+    /// <summary>
+    /// Pure pursuit from the rear axle: the wheel angle whose arc runs through the point, as a share of the
+    /// lock the wheels allow at this speed.
+    /// </summary>
+    static float SteerTowards(VehicleController vehicle, Vector3 aim)
+    {
+        var (rearAxle, wheelbase) = Axles(vehicle);
+        var toAim = Flat(aim - rearAxle);
+        float distance = MathF.Max(toAim.Length(), 1f);
+        float ahead = Vector3.Dot(toAim, Flat(vehicle.Object.Forward));
+        float aside = Vector3.Dot(toAim, Flat(vehicle.Object.Right));
+        float alpha = MathF.Atan2(aside, ahead);
+        float wheelAngle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
+        float speedShare = Math.Clamp(MathF.Abs(vehicle.ForwardSpeed) / MathF.Max(vehicle.TopSpeed, 0.1f), 0f, 1f);
+        float lockNow = vehicle.MaxSteerAngle * (1f + (vehicle.SteerAtTopSpeed - 1f) * speedShare);
+        return Math.Clamp(wheelAngle / lockNow, -1f, 1f);
+    }
+
+    /// <summary>The middle of the fixed axle in the world, and the distance from it to the steered one.</summary>
+    static (Vector3 RearAxle, float Wheelbase) Axles(VehicleController vehicle)
+    {
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        foreach (var wheel in vehicle.Wheels)
+        {
+            if (wheel.Steers) { front += wheel.Position.Z; fronts++; }
+            else { rear += wheel.Position.Z; rears++; }
+        }
+        if (fronts == 0 || rears == 0) return (vehicle.Object.Position, 3f);
+        front /= fronts;
+        rear /= rears;
+        return (vehicle.Object.Position + vehicle.Object.Forward * rear, MathF.Max(front - rear, 1f));
+    }
+
+    /// <summary>A point ahead on the guide line and the speed that still makes the next corner or the end.</summary>
+    (Vector3? Target, float Speed) FollowGuideLine(VehicleController vehicle)
+    {
+        var points = GuidePoints();
+        if (points.Length < 2) return (null, 0f);
+        var at = Flat(vehicle.Object.Position);
+        leg = NearestLeg(points, at, leg);
+
+        var (a, b) = (Flat(points[leg]), Flat(points[leg + 1]));
+        float along = Vector3.Dot(at - a, Vector3.Normalize(b - a));
+        float lookAhead = Math.Clamp(6f + vehicle.Speed, 10f, 22f);
+        Vector3 target = PointAlong(points, leg, along + lookAhead);
+
+        float toCorner = MathF.Max(0f, Vector3.Distance(a, b) - along);
+        bool last = leg == points.Length - 2;
+        float cornerSpeed = last ? 0f : CornerSpeedAt(points, leg + 1, vehicle.TopSpeed);
+        float allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Deceleration * MathF.Max(0f, toCorner - 4f));
+        if (last && toCorner < ArrivedDistance) allowed = 0f;
+        return (target, MathF.Min(allowed, vehicle.TopSpeed));
+    }
+
+    /// <summary>The leg nearest the vehicle: only forward from the current one, or anywhere after a jump.</summary>
+    static int NearestLeg(Vector3[] points, Vector3 at, int current)
+    {
+        int from = Math.Max(current, 0), to = current < 0 ? points.Length - 2 : Math.Min(current + 1, points.Length - 2);
+        int best = from;
+        float bestDistance = float.MaxValue;
+        for (int i = from; i <= to; i++)
+        {
+            float d = DistanceToSegment(at, Flat(points[i]), Flat(points[i + 1]));
+            // Ties go to the later leg, so a truck standing on a corner heads on.
+            if (d <= bestDistance + 0.5f) { best = i; bestDistance = MathF.Min(d, bestDistance); }
+        }
+        return best;
+    }
+
+    static float CornerSpeedAt(Vector3[] points, int corner, float topSpeed)
+    {
+        var inward = Vector3.Normalize(Flat(points[corner] - points[corner - 1]));
+        var outward = Vector3.Normalize(Flat(points[corner + 1] - points[corner]));
+        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(inward, outward), -1f, 1f)) / (MathF.PI / 2f);
+        return topSpeed + (CornerSpeed - topSpeed) * Math.Clamp(turn, 0f, 1f);
+    }
+
+    static Vector3 PointAlong(Vector3[] points, int leg, float distance)
+    {
+        for (int i = leg; i < points.Length - 1; i++)
+        {
+            var (a, b) = (Flat(points[i]), Flat(points[i + 1]));
+            float span = Vector3.Distance(a, b);
+            if (distance <= span || i == points.Length - 2) return a + (b - a) * Math.Clamp(distance / MathF.Max(span, 0.01f), 0f, 1f);
+            distance -= span;
+        }
+        return Flat(points[^1]);
+    }
+
+    /// <summary>The level's waypoints: the guide line's points once it is fed, else the waypoint group itself.</summary>
+    static Vector3[] GuidePoints()
+    {
+        var line = Line_Controll._Inst;
+        if (IsLive(line) && line.points is { Length: > 1 }) return line.points.Select(p => p.Position).ToArray();
+        var feeder = World.Current.Scene.FindAll<Lr_Testing>().FirstOrDefault();
+        int level = SavedProgress.LevelSelection - 1;
+        if (feeder?.points == null || level < 0 || level >= feeder.points.Length || feeder.points[level] == null) return [];
+        return feeder.points[level].Children.Select(c => c.Position).ToArray();
+    }
+
+    /// <summary>
+    /// A loading car heads for the active bay's trigger, lining up behind it first when it is off to the
+    /// side, since the ramp is at the rear.
+    /// </summary>
+    (Vector3? Target, float Speed) HeadForBay(VehicleController vehicle)
+    {
+        var trigger = BayTrigger();
+        if (trigger == null) return (null, 0f);
+        var (centre, facing) = trigger.Value;
+        var at = Flat(vehicle.Object.Position);
+        var goal = Flat(centre);
+        var behind = goal - Flat(facing) * 12f;
+        var rear = Vector3.Normalize(Flat(-facing));
+        var fromGoal = at - goal;
+        bool lined = Vector3.Dot(fromGoal, rear) > 4f && MathF.Abs(Vector3.Dot(fromGoal, Vector3.Cross(Vector3.UnitY, rear))) < 2.5f;
+        var aim = lined ? goal : behind;
+        float distance = Vector3.Distance(at, aim);
+        return (aim, Math.Clamp(1.5f + distance * 0.4f, 2f, 8f));
+    }
+
+    /// <summary>The centre and facing of the trigger collider of the active loading bay script, if any.</summary>
+    static (Vector3 Centre, Vector3 Facing)? BayTrigger()
+    {
+        var scene = World.Current.Scene;
+        foreach (var type in LoadingBays)
+            foreach (var bay in scene.FindAll<Behaviour>().Where(b => b.GetType() == type && b.IsActiveAndEnabled))
+                foreach (var collider in bay.Object.GetComponentsInChildren<Collider>())
+                    if (collider.IsTrigger && collider.Object.ActiveInHierarchy)
+                        return (Vector3.Transform(collider.Center, collider.Object.LocalToWorld), collider.Object.Forward);
+        return null;
+    }
+
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-4f), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+
+namespace TruckMissions.Integration.Tests;
+
+/// <summary>The route autopilot drives through the physics: only the input is set, never a position.</summary>
+public class RouteDriveTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void The_truck_is_driven_along_the_guide_line_through_the_first_three_checkpoints(int level)
+    {
+        using var run = GameRun.Gameplay(level);
+        RouteAutopilot.Attach(run.Scene);
+        run.Test.Step();
+        var route = MyPathManager._instance;
+        var firstThree = route.CkManagerChilds.Take(3).ToArray();
+        var truck = GameManager._ins.Players[0];
+        var start = truck.Position;
+
+        run.Test.RunUntil(() => route.count >= 3, 90f);
+
+        Assert.All(firstThree, checkpoint => Assert.False(checkpoint.ActiveSelf));
+        Assert.True(route.CkManagerChilds[3].ActiveSelf);
+        Assert.Same(truck, VehicleController.Current.Object);
+        Assert.True(Vector3.Distance(start, truck.Position) > 100f);
+        Assert.Equal(0, Game_Player_Script._ins.Count);
+        Assert.Empty(run.Errors);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car(int level)
+    {
+        using var run = GameRun.Gameplay(level);
+        RouteAutopilot.Attach(run.Scene);
+        run.Test.Step();
+        var controller = GameManager._ins;
+
+        run.Test.RunUntil(() => controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf, 180f);
+
+        Assert.True(controller.Win_Panel.ActiveSelf, $"failed with {Game_Player_Script._ins.Count} damage hits");
+        Assert.Equal(1, run.Prefs.GetInt($"UnlockedLevel{level + 1}"));
+        Assert.Empty(run.Errors);
+    }
+}
