@@ -139,11 +139,6 @@ public static class GameplayScene
         script.CheckPoint = Sounds.CheckPoint;
         script.Coin = Sounds.Coin;
         script.Thunder = Sounds.Thunder;
-
-        var minimap = new SceneObject("Minimap camera", truck.Root);
-        var view = minimap.AddComponent<Camera>();
-        view.Target = CameraTarget.Minimap;
-        view.OrthographicSize = 60f;
-        minimap.AddComponent<Map_camera>().player = truck.Root;
+        Minimap.Follow(truck.Root);
     }
 }

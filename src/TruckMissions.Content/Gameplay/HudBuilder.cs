@@ -21,19 +21,19 @@ internal static class HudBuilder
         public SceneObject BlackPanel = null!, WinPanel = null!, FailedPanel = null!, PausePanel = null!;
     }
 
-    /// <summary>What each level's overlay tells the driver.</summary>
-    public static readonly string[] InstructionTexts =
+    /// <summary>What each level's overlay tells the driver, in two lines that fit the overlay.</summary>
+    public static readonly (string First, string Second)[] InstructionTexts =
     [
-        "Pick up the trailer at the yard, then deliver the client's car.",
-        "Load the four cars from the ship onto the trailer, then drive to the warehouses.",
-        "Load two cars at the showroom and bring them to the buyers.",
-        "Tow the wreck from the crossroads to the repair garage. Watch out for the storm.",
-        "Drive the sold car onto the trailer and deliver it to its new owners.",
-        "Collect the old car at the scrapyard and take it to the metal works.",
-        "Load three new cars at the factory and bring them to the car market.",
-        "Load the collector's classic car with care and take it to the museum.",
-        "Deliver the cars to the customer's dock, then park his car in the garage.",
-        "Night rush: fetch the car at the harbour and beat the storm to the market.",
+        ("Pick up the trailer at the yard,", "then deliver the client's car."),
+        ("Load the four cars from the ship,", "then drive them to the warehouses."),
+        ("Load two cars at the showroom", "and bring them to the buyers."),
+        ("Tow the wreck from the crossroads", "to the garage. Mind the storm!"),
+        ("Drive the sold car onto the trailer", "and deliver it to its new owners."),
+        ("Collect the old car at the scrapyard", "and take it to the metal works."),
+        ("Load three new cars at the factory", "and bring them to the car market."),
+        ("Load the collector's classic car", "and take it to the museum."),
+        ("Deliver the cars to the dock, then", "park the customer's car in his garage."),
+        ("Fetch the car at the harbour and", "beat the storm to the night market."),
     ];
 
     public static Hud Build(Behaviour manager)
@@ -120,7 +120,8 @@ internal static class HudBuilder
         {
             var overlay = Box(screen, $"Instruction {i + 1}", Centre, Vector2.Zero, new Vector2(820, 300), PanelColour, active: false);
             Text(overlay, "Title", $"Level {i + 1}", 44f, Top, new Vector2(0, 24), new Vector2(760, 60)).Color = Accent;
-            Text(overlay, "Task", InstructionTexts[i], 30f, Centre, new Vector2(0, 30), new Vector2(760, 160));
+            Text(overlay, "Task", InstructionTexts[i].First, 30f, Centre, new Vector2(0, 10), new Vector2(760, 50));
+            Text(overlay, "Task, continued", InstructionTexts[i].Second, 30f, Centre, new Vector2(0, 60), new Vector2(760, 50));
             hud.Instructions[i] = overlay;
         }
     }

@@ -54,6 +54,7 @@ internal static class Level9Stage
         car.Tag = "Player";
         Rigs.Car(car, kinematic: true);
         car.AddComponent<AudioSource>();
+        Minimap.Follow(car);
         var hull = Group(car, "Hull");
         hull.Tag = "Car1";
         Rigs.Hull(hull, new Vector3(1.8f, 1.0f, 4.3f), new Vector3(0, 0.85f, 0));

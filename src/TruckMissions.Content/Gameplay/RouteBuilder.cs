@@ -169,7 +169,7 @@ internal static class RouteBuilder
 
     static void Barrier(SceneObject along, Spot spot)
     {
-        var barrier = Models.Barrier(3f, along);
+        var barrier = ModelParts.MakeStatic(Models.Barrier(3f, along));
         barrier.Tag = "Damage";
         barrier.LocalPosition = spot.Origin;
         barrier.LocalEulerAngles = new Vector3(0, spot.Yaw + 90f, 0);
@@ -185,7 +185,7 @@ internal static class RouteBuilder
 
     static void ParkedCar(SceneObject along, Spot spot, int n)
     {
-        var car = Models.Car(ParkedPaints[n % ParkedPaints.Length], CarStyle.Sedan, along);
+        var car = ModelParts.MakeStatic(Models.Car(ParkedPaints[n % ParkedPaints.Length], CarStyle.Sedan, along));
         car.Tag = "Damage";
         car.LocalPosition = spot.Origin;
         car.LocalEulerAngles = new Vector3(0, spot.Yaw, 0);

@@ -53,6 +53,7 @@ internal static class StageParts
         Rigs.Car(car, kinematic);
         Rigs.Hull(car, new Vector3(1.8f, 1.0f, 4.3f), new Vector3(0, 0.85f, 0));
         car.AddComponent<AudioSource>();
+        Minimap.Follow(car);
         return car;
     }
 
