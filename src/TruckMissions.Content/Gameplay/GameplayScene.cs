@@ -63,12 +63,8 @@ public static class GameplayScene
             effects.Finish, effects.StartSound, effects.Music, trucks.Select(t => t.Root).ToArray()));
     }
 
-    /// <summary>The truck this run will drive, as the level controller will read it (truck 1 when none is stored).</summary>
-    static int ChosenTruck()
-    {
-        int truck = Prefs.GetInt("Truck_Selection_Panel");
-        return truck >= 1 && truck <= TruckBuilder.Count ? truck - 1 : 0;
-    }
+    /// <summary>The truck this run will drive, read as the game's scripts read it.</summary>
+    static int ChosenTruck() => SavedProgress.TruckSelection - 1;
 
     record Fx(SceneObject CheckPoint, SceneObject Finish, SceneObject StartSound, SceneObject Music);
 
