@@ -76,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
                 if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
                 else DrawOne(r, toWorld);
             }
-            statics.Draw(shader, transparent: false, frustum);
+            statics.Draw(shader, transparent: false, frustum, view.Eye);
 
             Rlgl.DisableBackfaceCulling();
             EffectPainter.DrawLines(scene);
@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
-            statics.Draw(shader, transparent: true, frustum);
+            statics.Draw(shader, transparent: true, frustum, view.Eye);
             foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
         }
         finally

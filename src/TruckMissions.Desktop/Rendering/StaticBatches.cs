@@ -22,7 +22,7 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>The merged meshes, more than one when the members outgrow 16-bit indices.</summary>
         public readonly List<Mesh> Meshes = new();
         public bool HasMesh => Meshes.Count > 0;
-        /// <summary>Bounds of the shown members; tall batches draw first so they hide what is behind them.</summary>
+        /// <summary>Bounds of the shown members, for culling and the drawing order.</summary>
         public Vector3 Min, Max;
     }
 
@@ -30,6 +30,8 @@ internal sealed class StaticBatches : IDisposable
     readonly List<Batch> batches = new();
     readonly List<MeshVertex> scratch = new();
     readonly List<ushort> scratchIndices = new();
+    readonly List<(float Key, Batch Batch)> order = new();
+    const float FlatHeight = 1f;
     Scene? scene;
     int rendererCount = -1;
 
@@ -45,25 +47,27 @@ internal sealed class StaticBatches : IDisposable
             rendererCount = renderers.Count;
             Collect(renderers);
         }
-        bool rebuilt = false;
         foreach (var batch in batches)
-            if (ShownChanged(batch))
-            {
-                Rebuild(batch);
-                rebuilt = true;
-            }
-        if (rebuilt) SortTallFirst();
+            if (ShownChanged(batch)) Rebuild(batch);
     }
 
-    // Chase and menu views look across the scene, so tall things tend to cover the flat ground:
-    // drawn first, they let the depth test skip the ground's hidden pixels.
-    void SortTallFirst() => batches.Sort((a, b) => b.Max.Y.CompareTo(a.Max.Y));
-
-    public void Draw(LitShader shader, bool transparent, in Frustum view)
+    /// <summary>
+    /// Draws the batches in view, nearest first and the flat ones (ground, roads, markings) last,
+    /// highest first among those: hidden pixels then fail the depth test before they are shaded.
+    /// </summary>
+    public void Draw(LitShader shader, bool transparent, in Frustum view, Vector3 eye)
     {
+        order.Clear();
         foreach (var batch in batches)
         {
             if (!batch.HasMesh || (batch.Material.Color.W < 0.999f) != transparent || !view.Intersects(batch.Min, batch.Max)) continue;
+            bool flat = batch.Max.Y - batch.Min.Y < FlatHeight;
+            float key = flat ? float.MaxValue / 2 - batch.Max.Y : Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
+            order.Add((key, batch));
+        }
+        order.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        foreach (var (_, batch) in order)
+        {
             shader.SetSurface(batch.Material.Color, batch.Material.Emissive);
             foreach (var mesh in batch.Meshes) Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
         }
@@ -87,7 +91,6 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var batch in batches) batch.Shown = new bool[batch.Members.Count];
         foreach (var batch in batches) Rebuild(batch);
-        SortTallFirst();
     }
 
     static bool Visible(MeshRenderer r) => !r.IsDestroyed && r.Object.ActiveInHierarchy;
