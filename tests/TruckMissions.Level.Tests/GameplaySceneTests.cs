@@ -49,10 +49,10 @@ public class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void A_first_run_with_nothing_chosen_plays_level_1_with_truck_1_everywhere_and_stores_nothing(bool levelStored, bool truckStored)
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 2)]
+    public void A_first_run_with_no_level_chosen_plays_level_1_everywhere_and_stores_nothing(bool levelStored, bool truckStored, int playedTruck)
     {
         GameManager._ins = null;
         Game_Player_Script._ins = null;
@@ -67,12 +67,12 @@ public class GameplaySceneTests
         var game = GameManager._ins;
 
         Assert.Equal(0, game.levelnum);
-        Assert.Same(game.Players[0], game.Vechile);
-        Assert.Same(game.Players[0], Game_Player_Script._ins.Object);
+        Assert.Same(game.Players[playedTruck - 1], game.Vechile);
+        Assert.Same(game.Players[playedTruck - 1], Game_Player_Script._ins.Object);
         Assert.NotEmpty(MyPathManager._instance.CkManagerChilds);
         test.Run(15);
         Assert.DoesNotContain(test.Log.Lines, l => l.Contains("Exception") || l.Contains("no route group") || l.Contains("no waypoint group"));
-        Assert.Single(test.Log.Lines, l => l.Contains("playing level 1 with truck 1"));
+        Assert.Single(test.Log.Lines, l => l.Contains($"playing level 1 with truck {playedTruck}"));
         Assert.Equal((levelStored, truckStored), (prefs.HasKey("Level_Selection"), prefs.HasKey("Truck_Selection_Panel")));
     }
 }

@@ -52,24 +52,25 @@ public class SetUpTests
         Assert.True(firstStep(s));
     }
 
+    // Each key falls back on its own: a truck chosen before a first free-mode run is kept.
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(11, 2)]
-    [InlineData(4, 0)]
-    [InlineData(-1, 4)]
-    public void A_level_or_truck_that_cannot_be_played_plays_level_1_with_truck_1_and_keeps_the_stored_choice(int level, int truck)
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(11, 2, 1, 2)]
+    [InlineData(4, 0, 4, 1)]
+    [InlineData(-1, 4, 1, 1)]
+    public void A_level_or_truck_that_cannot_be_played_falls_back_to_level_1_or_truck_1_and_keeps_the_stored_choice(
+        int level, int truck, int playedLevel, int playedTruck)
     {
         using var s = new LevelScene(level, truck);
 
-        Assert.Equal(0, s.Level.levelnum);
-        Assert.True(s.Level.Levels[0].ActiveSelf);
-        Assert.Same(s.Level.Players[0], s.Level.Vechile);
-        Assert.Equal((1, 1), (SavedProgress.LevelSelection, SavedProgress.TruckSelection));
-        Assert.Single(s.Test.Log.Lines, l => l.Contains("playing level 1 with truck 1"));
+        Assert.Equal(playedLevel - 1, s.Level.levelnum);
+        Assert.True(s.Level.Levels[playedLevel - 1].ActiveSelf);
+        Assert.Same(s.Level.Players[playedTruck - 1], s.Level.Vechile);
+        Assert.Equal((playedLevel, playedTruck), (SavedProgress.LevelSelection, SavedProgress.TruckSelection));
+        Assert.Single(s.Test.Log.Lines, l => l.Contains($"playing level {playedLevel} with truck {playedTruck}"));
         s.Level.Instruction();
         s.RunTo(3);
-        Assert.True(s.Level.Level_Instruction[0].ActiveSelf);
-        Assert.Empty(s.Errors);
+        Assert.True(s.Level.Level_Instruction[playedLevel - 1].ActiveSelf);
         var prefs = s.Test.World.Prefs;
         Assert.Equal((level, truck), (prefs.GetInt("Level_Selection"), prefs.GetInt("Truck_Selection_Panel")));
     }

@@ -61,11 +61,11 @@ public partial class GameManager : Behaviour
 
     protected override void OnStart()
     {
-        // A first run through the free mode comes here with nothing chosen; the accessors then give
-        // level 1 and truck 1 to every script of the scene, and the stored values stay as they are.
+        // A first run through the free mode comes here with no level chosen; the accessors then give
+        // level 1 (and truck 1 for a bad truck) to every script of the scene, and the stored values stay.
         if (!SavedProgress.StoredChoiceIsPlayable)
             Log.Write($"Stored level {SavedProgress.StoredLevelSelection} or truck {SavedProgress.StoredTruckSelection} "
-                + "cannot be played; playing level 1 with truck 1");
+                + $"cannot be played; playing level {SavedProgress.LevelSelection} with truck {SavedProgress.TruckSelection}");
         int level = SavedProgress.LevelSelection;
         City.SetActive(true);
         if (!IsLive(_ins)) _ins = this;

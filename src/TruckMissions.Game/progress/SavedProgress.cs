@@ -22,23 +22,26 @@ public static class SavedProgress
     public const int TruckCount = 3;
 
     /// <summary>
-    /// The level to play, 1-based (1 to 10): the level chosen last, or level 1 while the stored choice
+    /// The level to play, 1-based (1 to 10): the level chosen last, or level 1 while the stored one
     /// cannot be played (nothing chosen yet when a first run goes through the free mode). The stored
     /// value itself is left as it is, so the menu still sees what was chosen.
     /// </summary>
     public static int LevelSelection
     {
-        get => StoredChoiceIsPlayable ? StoredLevelSelection : 1;
+        get => StoredLevelSelection is >= 1 and <= LevelCount ? StoredLevelSelection : 1;
         set => Prefs.SetInt(LevelSelectionKey, value);
     }
 
     /// <summary>The level exactly as stored; 0 when none was chosen yet.</summary>
     public static int StoredLevelSelection => Prefs.GetInt(LevelSelectionKey);
 
-    /// <summary>The truck to drive, 1-based (1 to 3): the truck chosen last, or truck 1 while the stored choice cannot be played.</summary>
+    /// <summary>
+    /// The truck to drive, 1-based (1 to 3): the truck chosen last, or truck 1 while the stored one
+    /// cannot be driven. Each key falls back on its own, so a truck chosen before a first free-mode run is kept.
+    /// </summary>
     public static int TruckSelection
     {
-        get => StoredChoiceIsPlayable ? StoredTruckSelection : 1;
+        get => StoredTruckSelection is >= 1 and <= TruckCount ? StoredTruckSelection : 1;
         set => Prefs.SetInt(TruckSelectionKey, value);
     }
 
@@ -47,7 +50,7 @@ public static class SavedProgress
 
     /// <summary>
     /// Whether the stored level and truck both name something the gameplay scene has; its per-level
-    /// and per-truck arrays are indexed with the number − 1. Otherwise it plays level 1 with truck 1.
+    /// and per-truck arrays are indexed with the number − 1.
     /// </summary>
     public static bool StoredChoiceIsPlayable =>
         StoredLevelSelection is >= 1 and <= LevelCount && StoredTruckSelection is >= 1 and <= TruckCount;
