@@ -7,7 +7,7 @@ namespace TruckMissions.Desktop.Rendering;
 /// <summary>
 /// Static renderers merged into world-space meshes, one per material and ground cell, so a city is
 /// a few hundred draws and the cells out of view are skipped. A batch is rebuilt when one of its
-/// members is switched on or off (level changes).
+/// members is switched on or off (level changes) or moves.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -17,8 +17,10 @@ internal sealed class StaticBatches : IDisposable
     sealed class Batch(Engine.Material material)
     {
         public readonly Engine.Material Material = material;
-        public readonly List<(MeshRenderer Renderer, Matrix4x4 ToWorld)> Members = new();
+        public readonly List<MeshRenderer> Members = new();
+        /// <summary>Per member: drawn in the current mesh, and the transform version it was merged at.</summary>
         public bool[] Shown = Array.Empty<bool>();
+        public int[] Versions = Array.Empty<int>();
         /// <summary>The merged meshes, more than one when the members outgrow 16-bit indices.</summary>
         public readonly List<Mesh> Meshes = new();
         public bool HasMesh => Meshes.Count > 0;
@@ -87,18 +89,27 @@ internal sealed class StaticBatches : IDisposable
                 byKey[key] = batch = new Batch(material);
                 batches.Add(batch);
             }
-            batch.Members.Add((r, toWorld));
+            batch.Members.Add(r);
         }
-        foreach (var batch in batches) batch.Shown = new bool[batch.Members.Count];
+        foreach (var batch in batches)
+        {
+            batch.Shown = new bool[batch.Members.Count];
+            batch.Versions = new int[batch.Members.Count];
+        }
         foreach (var batch in batches) Rebuild(batch);
     }
 
     static bool Visible(MeshRenderer r) => !r.IsDestroyed && r.Object.ActiveInHierarchy;
 
+    /// <summary>A member was switched on or off, or moved after all (static is a promise the renderer does not rely on).</summary>
     static bool ShownChanged(Batch batch)
     {
         for (int i = 0; i < batch.Members.Count; i++)
-            if (Visible(batch.Members[i].Renderer) != batch.Shown[i]) return true;
+        {
+            var r = batch.Members[i];
+            bool visible = Visible(r);
+            if (visible != batch.Shown[i] || (visible && r.Object.TransformVersion != batch.Versions[i])) return true;
+        }
         return false;
     }
 
@@ -111,9 +122,11 @@ internal sealed class StaticBatches : IDisposable
         batch.Max = new Vector3(float.MinValue);
         for (int i = 0; i < batch.Members.Count; i++)
         {
-            var (renderer, toWorld) = batch.Members[i];
+            var renderer = batch.Members[i];
             batch.Shown[i] = Visible(renderer);
             if (!batch.Shown[i]) continue;
+            batch.Versions[i] = renderer.Object.TransformVersion;
+            var toWorld = renderer.Object.LocalToWorld;
             var shape = geometry(renderer.Shape);
             if (scratch.Count + shape.Vertices.Length > GpuMesh.MaxVertices) Flush(batch);
             int first = scratch.Count;
