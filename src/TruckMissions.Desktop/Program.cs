@@ -6,7 +6,7 @@ namespace TruckMissions.Desktop;
 
 public static class Program
 {
-    public const int BadArguments = 2;
+    public const int Failed = 1, BadArguments = 2;
 
     public static int Main(string[] args) => Run(args, Console.Error);
 
@@ -21,6 +21,11 @@ public static class Program
             if (options.Headless) HeadlessRunner.Run(session, options.Seconds, autopilot);
             else GameWindow.Run(session, options, autopilot);
             return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Engine.Log.Write(e.Message);
+            return Failed;
         }
         catch (UsageException e)
         {

@@ -49,6 +49,25 @@ public class LaunchTests
         Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
     }
 
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysSoAndFailsInsteadOfCrashing()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            using var log = new Engine.Log.Capture();
+            Assert.Equal(1, Program.Run(["--scene", "drive", "--seconds", "1", "--data-dir", Temp.Dir()], new StringWriter()));
+            Assert.True(log.Contains("--headless runs without one"), string.Join("\n", log.Lines));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
     [Theory]
     [InlineData("/arg", "/env", "/xdg", "/arg")]
     [InlineData(null, "/env", "/xdg", "/env")]

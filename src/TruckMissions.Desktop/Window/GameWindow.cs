@@ -7,6 +7,9 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Window;
 
+/// <summary>No window could be opened; the message says why and what to do.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+
 /// <summary>
 /// The desktop window: reads devices into the engine, steps the world, draws the scene and the UI,
 /// plays sound. F11 toggles fullscreen; the close button and the game's own quit end the loop.
@@ -27,7 +30,10 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
+        if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "TruckMissions");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
         renderer = new SceneRenderer();
@@ -35,6 +41,13 @@ public sealed class GameWindow : IDisposable
         ui = new UiPainter(fonts);
         audio = AudioOutput.Open();
     }
+
+    const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
+
+    static bool DisplayAvailable() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Opens the window; a target of 0 leaves the frame rate uncapped (benchmarks).</summary>
     public static GameWindow Open(int targetFps = TargetFps) => new(targetFps);
