@@ -148,16 +148,25 @@ internal static class RouteBuilder
         }
     }
 
-    /// <summary>Kerbside hazards tagged "Damage": a barrier, a parked car and a line of cones per stretch.</summary>
+    /// <summary>Metres of kerb clear of hazards after a turn and before a stretch's end, where trailers swing wide.</summary>
+    const float HazardClearance = 40f;
+    /// <summary>Hazards stand against the kerb, leaving the truck most of its half of the road.</summary>
+    const float HazardOffset = 6.2f;
+
+    /// <summary>Kerbside hazards tagged "Damage": a barrier, a parked car and a line of cones per stretch, clear of the turns.</summary>
     static void Hazards(SceneObject along, StreetPath path, (float From, float To)[] legs)
     {
         int n = 0;
+        var turns = Enumerable.Range(1, path.Points.Count - 2).Select(path.DistanceTo).ToArray();
         foreach (var leg in legs)
             foreach (float f in new[] { 0.22f, 0.5f, 0.78f })
             {
-                var (pos, yaw) = path.At(Lerp(leg, f));
-                float side = n % 2 == 0 ? 5.2f : -5.2f;
-                var spot = new Spot(pos, yaw).Offset(side, 0);
+                float d = Lerp(leg, f);
+                foreach (float turn in turns)
+                    if (d >= turn - HazardClearance / 2 && d < turn + HazardClearance) d = turn + HazardClearance;
+                if (d < leg.From + HazardClearance || d > leg.To - HazardClearance) continue;
+                var (pos, yaw) = path.At(d);
+                var spot = new Spot(pos, yaw).Offset(n % 2 == 0 ? HazardOffset : -HazardOffset, 0);
                 switch (n++ % 3)
                 {
                     case 0: Barrier(along, spot); break;

@@ -21,6 +21,8 @@ sealed class GameplayRun : IDisposable
         Test = new TestWorld(prefs);
         GameScenes.Register(Test.World);
         Test.Load(Scenes.Gameplay);
+        // One frame, so the scene's scripts have started and claimed their single instances.
+        Test.Step();
     }
 
     public Scene Scene => Test.Scene;
