@@ -31,14 +31,19 @@ public class RouteDriveTests
         Assert.Empty(run.Errors);
     }
 
-    [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(8)]
-    [InlineData(10)]
-    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car(int level)
+    /// <summary>Every level with the first truck, and one with each of the others.</summary>
+    public static TheoryData<int, int> LevelsAndTrucks()
     {
-        using var run = GameRun.Gameplay(level);
+        var cases = new TheoryData<int, int> { { 3, 2 }, { 7, 3 } };
+        for (int level = 1; level <= 10; level++) cases.Add(level, 1);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndTrucks))]
+    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car(int level, int truck)
+    {
+        using var run = GameRun.Gameplay(level, truck);
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
         var controller = GameManager._ins;

@@ -29,6 +29,8 @@ public class RouteAutopilot : Behaviour
     float stuckFor;
     float backingFor;
     float lastSteer;
+    /// <summary>The side of a sharp corner being taken at full lock (1 right, −1 left), 0 when following the line.</summary>
+    float turning;
 
     /// <summary>The segment of the guide line the truck is on (waypoint index of its start).</summary>
     public int Leg => leg;
@@ -53,6 +55,7 @@ public class RouteAutopilot : Behaviour
         {
             driven = vehicle;
             leg = -1;
+            turning = 0;
             stuckFor = backingFor = 0f;
         }
         lastPosition = position;
@@ -67,13 +70,13 @@ public class RouteAutopilot : Behaviour
         }
 
         var (target, allowedSpeed) = IsTruck(vehicle) ? FollowGuideLine(vehicle) : HeadForBay(vehicle);
-        if (target is not Vector3 aim)
+        if (target is null && turning == 0f)
         {
             Hold(input);
             return;
         }
 
-        float steer = SteerTowards(vehicle, aim);
+        float steer = turning != 0f ? turning : SteerTowards(vehicle, target.Value);
         float speed = vehicle.ForwardSpeed;
         float throttle = Math.Clamp((allowedSpeed - speed) * 0.6f, 0f, 1f);
         input.Steer = steer;
@@ -111,9 +114,7 @@ public class RouteAutopilot : Behaviour
         float aside = Vector3.Dot(toAim, Flat(vehicle.Object.Right));
         float alpha = MathF.Atan2(aside, ahead);
         float wheelAngle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
-        float speedShare = Math.Clamp(MathF.Abs(vehicle.ForwardSpeed) / MathF.Max(vehicle.TopSpeed, 0.1f), 0f, 1f);
-        float lockNow = vehicle.MaxSteerAngle * (1f + (vehicle.SteerAtTopSpeed - 1f) * speedShare);
-        return Math.Clamp(wheelAngle / lockNow, -1f, 1f);
+        return Math.Clamp(wheelAngle / LockAt(vehicle, vehicle.ForwardSpeed), -1f, 1f);
     }
 
     /// <summary>The middle of the fixed axle in the world, and the distance from it to the steered one.</summary>
@@ -132,25 +133,86 @@ public class RouteAutopilot : Behaviour
         return (vehicle.Object.Position + vehicle.Object.Forward * rear, MathF.Max(front - rear, 1f));
     }
 
-    /// <summary>A point ahead on the guide line and the speed that still makes the next corner or the end.</summary>
+    /// <summary>
+    /// A point ahead on the guide line and the speed that still makes the next corner or the end. A sharp
+    /// corner is taken on an arc at full lock from as far before it as the arc's radius, so the truck
+    /// leaves it on the line instead of running wide; then the line is followed again.
+    /// </summary>
     (Vector3? Target, float Speed) FollowGuideLine(VehicleController vehicle)
     {
         var points = GuidePoints();
         if (points.Length < 2) return (null, 0f);
-        var at = Flat(vehicle.Object.Position);
-        leg = NearestLeg(points, at, leg);
+        var (rearAxle, wheelbase) = Axles(vehicle);
+        if (turning != 0f)
+        {
+            var corner = TakeCorner(vehicle, points);
+            if (turning != 0f) return corner;
+        }
 
+        var at = Flat(rearAxle);
+        leg = NearestLeg(points, at, leg);
         var (a, b) = (Flat(points[leg]), Flat(points[leg + 1]));
         float along = Vector3.Dot(at - a, Vector3.Normalize(b - a));
-        float lookAhead = Math.Clamp(6f + vehicle.Speed, 10f, 22f);
+        float lookAhead = Math.Clamp(3f + vehicle.Speed, 7f, 22f);
         Vector3 target = PointAlong(points, leg, along + lookAhead);
 
         float toCorner = MathF.Max(0f, Vector3.Distance(a, b) - along);
         bool last = leg == points.Length - 2;
-        float cornerSpeed = last ? 0f : CornerSpeedAt(points, leg + 1, vehicle.TopSpeed);
-        float allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Deceleration * MathF.Max(0f, toCorner - 4f));
+        float turnIn = 4f;
+        float cornerSpeed = 0f;
+        if (!last)
+        {
+            float turn = TurnAt(points, leg + 1);
+            cornerSpeed = vehicle.TopSpeed + (CornerSpeed - vehicle.TopSpeed) * Math.Clamp(turn / 90f, 0f, 1f);
+            if (turn > SharpTurn)
+            {
+                float radius = wheelbase / MathF.Tan(LockAt(vehicle, cornerSpeed) * MathF.PI / 180f);
+                // The wheels take a moment to reach the lock: start half of that early.
+                turnIn = radius * MathF.Tan(turn * MathF.PI / 360f) + vehicle.Speed / (2f * vehicle.SteerRate);
+                if (toCorner <= turnIn) turning = TurnSide(points, leg + 1);
+            }
+        }
+        float allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Deceleration * MathF.Max(0f, toCorner - turnIn));
         if (last && toCorner < ArrivedDistance) allowed = 0f;
         return (target, MathF.Min(allowed, vehicle.TopSpeed));
+    }
+
+    const float SharpTurn = 45f;
+    const float HeadingDone = 12f;
+
+    (Vector3? Target, float Speed) TakeCorner(VehicleController vehicle, Vector3[] points)
+    {
+        int corner = Math.Min(leg + 1, points.Length - 2);
+        var exit = Vector3.Normalize(Flat(points[corner + 1] - points[corner]));
+        float error = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(Flat(vehicle.Object.Forward)), exit), -1f, 1f)) * 180f / MathF.PI;
+        if (error < HeadingDone)
+        {
+            turning = 0f;
+            leg = corner;
+        }
+        return (null, CornerSpeed);
+    }
+
+    static float TurnAt(Vector3[] points, int corner)
+    {
+        var inward = Vector3.Normalize(Flat(points[corner] - points[corner - 1]));
+        var outward = Vector3.Normalize(Flat(points[corner + 1] - points[corner]));
+        return MathF.Acos(Math.Clamp(Vector3.Dot(inward, outward), -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    /// <summary>1 for a right turn, −1 for a left one.</summary>
+    static float TurnSide(Vector3[] points, int corner)
+    {
+        var inward = Flat(points[corner] - points[corner - 1]);
+        var outward = Flat(points[corner + 1] - points[corner]);
+        return Vector3.Dot(outward, new Vector3(inward.Z, 0f, -inward.X)) >= 0f ? 1f : -1f;
+    }
+
+    /// <summary>The lock the wheels allow at a speed, in degrees.</summary>
+    static float LockAt(VehicleController vehicle, float speed)
+    {
+        float speedShare = Math.Clamp(MathF.Abs(speed) / MathF.Max(vehicle.TopSpeed, 0.1f), 0f, 1f);
+        return vehicle.MaxSteerAngle * (1f + (vehicle.SteerAtTopSpeed - 1f) * speedShare);
     }
 
     /// <summary>The leg nearest the vehicle: only forward from the current one, or anywhere after a jump.</summary>
@@ -166,14 +228,6 @@ public class RouteAutopilot : Behaviour
             if (d <= bestDistance + 0.5f) { best = i; bestDistance = MathF.Min(d, bestDistance); }
         }
         return best;
-    }
-
-    static float CornerSpeedAt(Vector3[] points, int corner, float topSpeed)
-    {
-        var inward = Vector3.Normalize(Flat(points[corner] - points[corner - 1]));
-        var outward = Vector3.Normalize(Flat(points[corner + 1] - points[corner]));
-        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(inward, outward), -1f, 1f)) / (MathF.PI / 2f);
-        return topSpeed + (CornerSpeed - topSpeed) * Math.Clamp(turn, 0f, 1f);
     }
 
     static Vector3 PointAlong(Vector3[] points, int leg, float distance)
