@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckMissions.Engine;
 
@@ -5,7 +6,8 @@ namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
 /// Plays the engine's sound on the audio device: queued one-shots, looping sources while they are
-/// audible, the global pause and master volume. Without a device it logs once and stays silent.
+/// audible (as looping streams, so the seam is seamless), the global pause and master volume.
+/// Without a device it logs once and stays silent.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -27,7 +29,10 @@ public sealed class AudioOutput : IDisposable
 
     readonly bool ready;
     readonly Dictionary<AudioClip, Voices> clips = new();
-    readonly Dictionary<AudioSource, (AudioClip Clip, Sound Sound)> loops = new();
+    readonly Dictionary<AudioSource, (AudioClip Clip, Music Music)> loops = new();
+    /// <summary>Each looping clip as a WAV file in native memory; the streams read it while they play.</summary>
+    readonly Dictionary<AudioClip, (nint Data, int Length)> wavs = new();
+    readonly HashSet<AudioClip> unstreamable = new();
     readonly List<AudioSource> ended = new();
     bool paused;
 
@@ -71,11 +76,12 @@ public sealed class AudioOutput : IDisposable
             if (!loops.TryGetValue(source, out var loop) || loop.Clip != source.Clip)
             {
                 if (loops.ContainsKey(source)) StopLoop(source);
-                if (SoundFor(source.Clip) is not Voices voices) continue;
-                loops[source] = loop = (source.Clip, Raylib.LoadSoundAlias(voices.All[0]));
+                if (StreamFor(source.Clip) is not Music music) continue;
+                loops[source] = loop = (source.Clip, music);
+                Raylib.PlayMusicStream(music);
             }
-            Raylib.SetSoundVolume(loop.Sound, Math.Clamp(source.Volume, 0f, 1f));
-            if (!Raylib.IsSoundPlaying(loop.Sound)) Raylib.PlaySound(loop.Sound);
+            Raylib.SetMusicVolume(loop.Music, Math.Clamp(source.Volume, 0f, 1f));
+            Raylib.UpdateMusicStream(loop.Music);
         }
         ended.Clear();
         foreach (var (source, loop) in loops)
@@ -85,10 +91,34 @@ public sealed class AudioOutput : IDisposable
 
     void StopLoop(AudioSource source)
     {
-        var sound = loops[source].Sound;
-        Raylib.StopSound(sound);
-        Raylib.UnloadSoundAlias(sound);
+        var music = loops[source].Music;
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
         loops.Remove(source);
+    }
+
+    static readonly byte[] WavType = ".wav\0"u8.ToArray();
+
+    unsafe Music? StreamFor(AudioClip clip)
+    {
+        if (clip.Samples.Length == 0 || clip.SampleRate <= 0 || unstreamable.Contains(clip)) return null;
+        if (!wavs.TryGetValue(clip, out var wav))
+        {
+            byte[] bytes = WavEncoding.Encode(clip.Samples, clip.SampleRate);
+            var data = (nint)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
+            wavs[clip] = wav = (data, bytes.Length);
+        }
+        Music music;
+        fixed (byte* type = WavType) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Length);
+        if (!Raylib.IsMusicValid(music))
+        {
+            Log.Write($"could not stream the looping clip {clip.Name}; it stays silent");
+            unstreamable.Add(clip);
+            return null;
+        }
+        music.Looping = true;
+        return music;
     }
 
     void SetPaused(bool value)
@@ -97,8 +127,8 @@ public sealed class AudioOutput : IDisposable
         foreach (var voices in clips.Values)
             foreach (var sound in voices.All)
                 if (value) Raylib.PauseSound(sound); else Raylib.ResumeSound(sound);
-        foreach (var (_, sound) in loops.Values)
-            if (value) Raylib.PauseSound(sound); else Raylib.ResumeSound(sound);
+        foreach (var (_, music) in loops.Values)
+            if (value) Raylib.PauseMusicStream(music); else Raylib.ResumeMusicStream(music);
     }
 
     unsafe Voices? SoundFor(AudioClip clip)
@@ -122,7 +152,7 @@ public sealed class AudioOutput : IDisposable
         return voices;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         if (!ready) return;
         foreach (var source in loops.Keys.ToList()) StopLoop(source);
@@ -132,6 +162,8 @@ public sealed class AudioOutput : IDisposable
             Raylib.UnloadSound(voices.All[0]);
         }
         clips.Clear();
+        foreach (var (data, _) in wavs.Values) NativeMemory.Free((void*)data);
+        wavs.Clear();
         Raylib.CloseAudioDevice();
     }
 }

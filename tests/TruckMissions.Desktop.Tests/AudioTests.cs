@@ -1,0 +1,26 @@
+using System.Buffers.Binary;
+using TruckMissions.Desktop.Devices;
+
+namespace TruckMissions.Desktop.Tests;
+
+public class AudioTests
+{
+    [Fact]
+    public void LoopingClipsBecomeMono16BitWavesWithOutOfRangeSamplesClamped()
+    {
+        float[] samples = [0f, 1f, -1f, 0.5f, 3f, float.NaN];
+        var wav = WavEncoding.Encode(samples, 22050);
+        var s = wav.AsSpan();
+
+        Assert.Equal(WavEncoding.HeaderSize + samples.Length * 2, wav.Length);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(wav, 8, 8));
+        Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(s[4..]));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(s[22..]));
+        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(s[24..]));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(s[34..]));
+        Assert.Equal(samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(s[40..]));
+        short[] pcm = Enumerable.Range(0, samples.Length).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + i * 2))).ToArray();
+        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, 0 }, pcm);
+    }
+}
