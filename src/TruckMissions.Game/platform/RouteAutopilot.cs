@@ -18,12 +18,20 @@ public class RouteAutopilot : Behaviour
     const float StuckSeconds = 1.5f;
     const float BackOffSeconds = 1.2f;
     const float ArrivedDistance = 2f;
+    /// <summary>A corner turning more than this, in degrees, is taken on a full-lock arc.</summary>
+    const float SharpTurn = 45f;
+    /// <summary>The arc ends when the heading is this close to the next leg's, in degrees.</summary>
+    const float HeadingDone = 12f;
     /// <summary>A jump further than this in one step is a scene move (a hand-back), not driving.</summary>
     const float TeleportDistance = 15f;
 
     static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
 
+    static RouteAutopilot attached;
+
     VehicleController driven;
+    Collider bayTrigger;
+    Vector3[] guide = [];
     Vector3 lastPosition;
     int leg;
     float stuckFor;
@@ -32,12 +40,13 @@ public class RouteAutopilot : Behaviour
     /// <summary>The side of a sharp corner being taken at full lock (1 right, −1 left), 0 when following the line.</summary>
     float turning;
 
-    /// <summary>The segment of the guide line the truck is on (waypoint index of its start).</summary>
-    public int Leg => leg;
-
-    /// <summary>Adds an autopilot to the scene unless one is there already.</summary>
-    public static RouteAutopilot Attach(Scene scene) =>
-        scene.FindAll<RouteAutopilot>().FirstOrDefault() ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
+    /// <summary>Adds an autopilot to the scene unless one is there already; cheap enough to call every frame.</summary>
+    public static RouteAutopilot Attach(Scene scene)
+    {
+        if (IsLive(attached) && attached.Object.Scene == scene) return attached;
+        attached = scene.FindAll<RouteAutopilot>().FirstOrDefault() ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
+        return attached;
+    }
 
     protected override void OnPhysicsStep(float step)
     {
@@ -54,6 +63,7 @@ public class RouteAutopilot : Behaviour
         if (vehicle != driven || Vector3.Distance(position, lastPosition) > TeleportDistance)
         {
             driven = vehicle;
+            bayTrigger = null;
             leg = -1;
             turning = 0;
             stuckFor = backingFor = 0f;
@@ -177,9 +187,6 @@ public class RouteAutopilot : Behaviour
         return (target, MathF.Min(allowed, vehicle.TopSpeed));
     }
 
-    const float SharpTurn = 45f;
-    const float HeadingDone = 12f;
-
     (Vector3? Target, float Speed) TakeCorner(VehicleController vehicle, Vector3[] points)
     {
         int corner = Math.Min(leg + 1, points.Length - 2);
@@ -242,15 +249,22 @@ public class RouteAutopilot : Behaviour
         return Flat(points[^1]);
     }
 
-    /// <summary>The level's waypoints: the guide line's points once it is fed, else the waypoint group itself.</summary>
-    static Vector3[] GuidePoints()
+    /// <summary>Where the level's waypoints are now: the guide line's once it is fed, else the chosen level's group.</summary>
+    Vector3[] GuidePoints()
     {
+        IReadOnlyList<SceneObject> waypoints = [];
         var line = Line_Controll._Inst;
-        if (IsLive(line) && line.points is { Length: > 1 }) return line.points.Select(p => p.Position).ToArray();
-        var feeder = World.Current.Scene.FindAll<Lr_Testing>().FirstOrDefault();
-        int level = SavedProgress.LevelSelection - 1;
-        if (feeder?.points == null || level < 0 || level >= feeder.points.Length || feeder.points[level] == null) return [];
-        return feeder.points[level].Children.Select(c => c.Position).ToArray();
+        if (IsLive(line) && line.points is { Length: > 1 }) waypoints = line.points;
+        else
+        {
+            var feeder = World.Current.Scene.FindAll<Lr_Testing>().FirstOrDefault();
+            int level = SavedProgress.LevelSelection - 1;
+            if (feeder?.points != null && level >= 0 && level < feeder.points.Length && feeder.points[level] != null)
+                waypoints = feeder.points[level].Children;
+        }
+        if (guide.Length != waypoints.Count) guide = new Vector3[waypoints.Count];
+        for (int i = 0; i < guide.Length; i++) guide[i] = waypoints[i].Position;
+        return guide;
     }
 
     /// <summary>
@@ -259,9 +273,10 @@ public class RouteAutopilot : Behaviour
     /// </summary>
     (Vector3? Target, float Speed) HeadForBay(VehicleController vehicle)
     {
-        var trigger = BayTrigger();
-        if (trigger == null) return (null, 0f);
-        var (centre, facing) = trigger.Value;
+        if (bayTrigger == null || !bayTrigger.Object.ActiveInHierarchy) bayTrigger = BayTrigger();
+        if (bayTrigger == null) return (null, 0f);
+        var centre = Vector3.Transform(bayTrigger.Center, bayTrigger.Object.LocalToWorld);
+        var facing = bayTrigger.Object.Forward;
         var at = Flat(vehicle.Object.Position);
         var goal = Flat(centre);
         var behind = goal - Flat(facing) * 12f;
@@ -273,15 +288,15 @@ public class RouteAutopilot : Behaviour
         return (aim, Math.Clamp(1.5f + distance * 0.4f, 2f, 8f));
     }
 
-    /// <summary>The centre and facing of the trigger collider of the active loading bay script, if any.</summary>
-    static (Vector3 Centre, Vector3 Facing)? BayTrigger()
+    /// <summary>The trigger collider of the active loading-bay script, if any.</summary>
+    static Collider BayTrigger()
     {
-        var scene = World.Current.Scene;
-        foreach (var type in LoadingBays)
-            foreach (var bay in scene.FindAll<Behaviour>().Where(b => b.GetType() == type && b.IsActiveAndEnabled))
-                foreach (var collider in bay.Object.GetComponentsInChildren<Collider>())
-                    if (collider.IsTrigger && collider.Object.ActiveInHierarchy)
-                        return (Vector3.Transform(collider.Center, collider.Object.LocalToWorld), collider.Object.Forward);
+        foreach (var bay in World.Current.Scene.FindAll<Behaviour>())
+        {
+            if (!bay.IsActiveAndEnabled || !LoadingBays.Contains(bay.GetType())) continue;
+            foreach (var collider in bay.Object.GetComponentsInChildren<Collider>())
+                if (collider.IsTrigger && collider.Object.ActiveInHierarchy) return collider;
+        }
         return null;
     }
 
