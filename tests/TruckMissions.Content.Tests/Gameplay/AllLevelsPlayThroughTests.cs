@@ -7,7 +7,8 @@ namespace TruckMissions.Content.Tests.Gameplay;
 /// Every level played end to end in the real scene with the real physics: a careful pilot drives the
 /// truck along the guide line through every checkpoint, each car of the loading stage is driven straight
 /// up its ramp (or into level 9's garage) in the order the level expects, and the truck drives on to the
-/// finish until the win panel shows. Some camera shows the scene on every frame of the way.
+/// finish until the win panel shows. Some camera shows the scene on every frame of the way, and the
+/// storm levels rain and clear up again on the road.
 /// </summary>
 public class AllLevelsPlayThroughTests
 {
@@ -61,6 +62,9 @@ public class AllLevelsPlayThroughTests
         Assert.InRange(run.Truck.Count, 0, 2);
         Assert.True(view.Frames > 1000);
         Assert.True(view.BlindFrames == 0, $"no camera showed the scene for {view.BlindFrames} frames from {view.FirstBlindAt:0.0} s");
+        string[] skies = level is 4 or 10 ? ["ClearSky", "RainSky"] : ["ClearSky"];
+        Assert.Equal(skies, view.Skies.Order());
+        Assert.Equal("ClearSky", run.Scene.Sky.Name);
         Assert.Empty(run.Errors);
     }
 
