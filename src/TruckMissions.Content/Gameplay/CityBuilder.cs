@@ -171,17 +171,14 @@ internal static class CityBuilder
         return tree;
     }
 
-    /// <summary>Street lamps along the block's pavement edges, arms over the streets.</summary>
+    /// <summary>A street lamp in the middle of each pavement edge, its arm over the street.</summary>
     static void Lamps(SceneObject block, float pave)
     {
         float edge = pave / 2 - 0.8f;
-        foreach (float s in new[] { -edge + 6, edge - 6 })
-        {
-            Lamp(block, new Vector3(s, 0.12f, edge), 0);
-            Lamp(block, new Vector3(s, 0.12f, -edge), 180);
-            Lamp(block, new Vector3(edge, 0.12f, s), 90);
-            Lamp(block, new Vector3(-edge, 0.12f, s), 270);
-        }
+        Lamp(block, new Vector3(0, 0.12f, edge), 0);
+        Lamp(block, new Vector3(0, 0.12f, -edge), 180);
+        Lamp(block, new Vector3(edge, 0.12f, 0), 90);
+        Lamp(block, new Vector3(-edge, 0.12f, 0), 270);
     }
 
     static void Lamp(SceneObject block, Vector3 at, float yaw)
