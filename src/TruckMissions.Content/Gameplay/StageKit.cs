@@ -55,11 +55,7 @@ internal static class StageKit
     }
 
     /// <summary>An empty object that stands for a pose (start points, markers).</summary>
-    public static SceneObject Pose(SceneObject? parent, string name, Vector3 position, float yaw)
-    {
-        var pose = Group(parent, name, position, yaw);
-        return pose;
-    }
+    public static SceneObject Pose(SceneObject? parent, string name, Vector3 position, float yaw) => Group(parent, name, position, yaw);
 
     /// <summary>A camera for a scripted view, looking from a point at a target.</summary>
     public static SceneObject ViewCamera(SceneObject? parent, string name, Vector3 position, Vector3 lookAt, int priority, bool active = false)
