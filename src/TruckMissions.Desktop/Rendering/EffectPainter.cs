@@ -55,14 +55,17 @@ internal static class EffectPainter
         return mitre / MathF.Max(cos, 0.35f);
     }
 
-    public static void DrawParticles(Scene scene, Vector3 eye)
+    /// <summary>Weather that follows the camera sits mostly ahead of it, where it can be seen.</summary>
+    public static void DrawParticles(Scene scene, Vector3 eye, Vector3 forward)
     {
         float now = (float)scene.Now;
+        var ahead = forward with { Y = 0 };
+        ahead = ahead.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(ahead);
         foreach (var component in scene.ComponentsOfType(typeof(ParticleEffect)))
         {
             var effect = (ParticleEffect)component;
             if (effect.IsDestroyed || !effect.Object.ActiveInHierarchy) continue;
-            Vector3 centre = effect.FollowCamera ? eye : effect.Object.Position;
+            Vector3 centre = effect.FollowCamera ? eye + ahead * effect.Area.Z * 0.6f : effect.Object.Position;
             float age = (float)(scene.Now - effect.StartedAt);
             switch (effect.Kind)
             {
@@ -71,7 +74,7 @@ internal static class EffectPainter
                 case ParticleKind.Sparkle: Sparkle(effect, centre, now); break;
                 case ParticleKind.Confetti: Confetti(effect, centre, now); break;
                 case ParticleKind.Burst: Burst(effect, centre, age); break;
-                case ParticleKind.Lightning: Lightning(effect, centre, now); break;
+                case ParticleKind.Lightning: Lightning(effect, centre, eye, now); break;
             }
         }
     }
@@ -143,20 +146,23 @@ internal static class EffectPainter
         }
     }
 
-    static void Lightning(ParticleEffect e, Vector3 centre, float now)
+    static void Lightning(ParticleEffect e, Vector3 centre, Vector3 eye, float now)
     {
         // A new bolt every 1/Rate seconds, lit for the first third of its slot.
         float slot = 1f / MathF.Max(e.Rate, 0.1f);
         int bolt = (int)(now / slot);
         if (now - bolt * slot > slot * 0.35f) return;
         var color = Colors.From(new Vector4(0.9f, 0.92f, 1f, 1f));
-        var p = centre + new Vector3((Hash(bolt, 1) * 2 - 1) * e.Area.X, e.Area.Y, (Hash(bolt, 2) * 2 - 1) * e.Area.Z);
+        var p = centre + new Vector3((Hash(bolt, 1) * 2 - 1) * e.Area.X, e.Area.Y, (Hash(bolt, 2) * 2 - 1) * e.Area.Z * 0.5f);
         float step = e.Area.Y * 2f / 12f;
         for (int i = 0; i < 12; i++)
         {
             var next = p + new Vector3((Hash(bolt * 13 + i, 5) * 2 - 1) * step * 0.6f, -step, (Hash(bolt * 13 + i, 6) * 2 - 1) * step * 0.6f);
-            Raylib.DrawLine3D(p, next, color);
-            Raylib.DrawLine3D(p + Vector3.UnitX * 0.15f, next + Vector3.UnitX * 0.15f, color);
+            // A ribbon turned to the camera, so the bolt reads at any distance.
+            var across = Vector3.Cross(next - p, eye - p);
+            across = across.LengthSquared() < 1e-8f ? Vector3.UnitX * 0.2f : Vector3.Normalize(across) * 0.2f;
+            Raylib.DrawTriangle3D(p - across, p + across, next + across, color);
+            Raylib.DrawTriangle3D(p - across, next + across, next - across, color);
             p = next;
         }
     }

@@ -52,10 +52,10 @@ public sealed class SceneRenderer : IDisposable
         Vector3 forward = camera?.Object.Forward ?? Vector3.Normalize(-view.Eye);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         sky.Paint(view, forward, width, height);
-        DrawWorld(scene, view, lighting, particles: true);
+        DrawWorld(scene, view, lighting, particles: true, forward);
     }
 
-    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool particles)
+    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool particles, Vector3 forward = default)
     {
         Raylib.BeginMode3D(AnyCamera);
         try
@@ -81,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             EffectPainter.DrawLines(scene);
             BlobShadows.Draw(scene);
-            if (particles) EffectPainter.DrawParticles(scene, view.Eye);
+            if (particles) EffectPainter.DrawParticles(scene, view.Eye, forward);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
