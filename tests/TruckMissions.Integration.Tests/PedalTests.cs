@@ -6,7 +6,7 @@ namespace TruckMissions.Integration.Tests;
 /// <summary>The desktop's two ways to drive the truck in the real gameplay scene: the keys and the on-screen pedals.</summary>
 public class PedalTests
 {
-    [Fact(Skip = "the pedal bridge runs after the level controller, so the engine sound follows the key a frame late")]
+    [Fact]
     public void The_throttle_key_works_the_accelerator_and_its_sound_in_the_frame_it_is_pressed()
     {
         using var run = DrivingLevel3();

@@ -23,6 +23,9 @@ public static class GameplayScene
         var controller = new SceneObject("Level controller");
         var manager = controller.AddComponent<GameManager>();
         controller.AddComponent<AudioSource>();
+        // Desktop controls: keys work the pedals, Escape pauses.
+        controller.AddComponent<PedalBridge>();
+        controller.AddComponent<PauseKey>();
 
         var chase = new SceneObject("Chase camera");
         chase.AddComponent<ChaseCamera>();

@@ -6,8 +6,10 @@ namespace TruckMissions.Game;
 /// Joins the two ways of driving on the desktop. Pressing and letting go of the throttle or brake
 /// key calls the level controller's pedal operations, as the on-screen pedals do (only the edges,
 /// so a pedal held with the pointer is not undone by an idle keyboard). And an on-screen pedal
-/// held with the pointer drives the truck, as a held key does.
+/// held with the pointer drives the truck, as a held key does. It runs before the level controller,
+/// so the pedal rules see a key on the frame it is pressed.
 /// </summary>
+[RunOrder(-150)]
 public class PedalBridge : Behaviour
 {
     bool throttleKey;
