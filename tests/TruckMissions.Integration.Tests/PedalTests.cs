@@ -51,11 +51,11 @@ public class PedalTests
         Assert.Empty(run.Errors);
     }
 
-    /// <summary>Level 3 once its instruction has gone and the truck is free, with the desktop's pedal bridge running.</summary>
+    /// <summary>Level 3 once its instruction has gone and the truck is free; the scene carries the desktop's pedal bridge.</summary>
     static GameRun DrivingLevel3()
     {
         var run = GameRun.Gameplay(3);
-        if (!run.Scene.FindAll<PedalBridge>().Any()) new SceneObject("Pedal bridge").AddComponent<PedalBridge>();
+        Assert.Single(run.Scene.FindAll<PedalBridge>());
         run.Test.Run(5f);
         Assert.False(VehicleController.Current.Object.GetComponent<Body>().IsKinematic);
         return run;
