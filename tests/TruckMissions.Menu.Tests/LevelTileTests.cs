@@ -73,8 +73,11 @@ public class LevelTileTests
     {
         using var m = OpenLevelPanel(w => w.Prefs.SetInt("Truck_Selection_Panel", 2));
         m.T.World.Audio.ClearHistory();
+        using var recorder = m.Record("Level_Selection_Panel", "Loading_Panel");
 
         m.Menu.Level_Selection(level);
+
+        Assert.Equal("click levelnum stored:Level_Selection -Level_Selection_Panel +Loading_Panel", recorder.Steps);
 
         Assert.Equal(level, Game.Menu.levelnum);
         Assert.Equal(level, m.Prefs.GetInt("Level_Selection"));

@@ -44,6 +44,43 @@ public class MainMenuRowTests
         Assert.Equal(clicks ? [m.Menu.Click] : [], m.MenuSounds());
     }
 
+    /// <summary>
+    /// Each row's actions in their order. The objects a row shows start hidden and those it hides start
+    /// shown, so every switch is seen; "Cam_ok" and "Gar" start opposite to what the row sets. Values
+    /// changed between the same two switches are listed in the recorder's fixed order.
+    /// </summary>
+    [Theory]
+    [InlineData("Play", "click -Menu_Panel +Truck_Selection_Panel +Garage Cam_ok Gar")]
+    [InlineData("Back_Truck", "click -Truck_Selection_Panel +Menu_Panel -Garage Cam_ok")]
+    [InlineData("Carrier", "click -Mood_Selection +Level_Selection_Panel")]
+    [InlineData("Free", "click -Mood_Selection +Loading_Panel")]
+    [InlineData("Back_Mode", "click -Mood_Selection +Truck_Selection_Panel +Garage Cam_ok")]
+    [InlineData("Back_Level", "click -Level_Selection_Panel +Mood_Selection")]
+    [InlineData("Sound_Off", "-Sound_Off +Sound_On pause")]
+    [InlineData("Sound_On", "-Sound_On +Sound_Off pause")]
+    [InlineData("Music_Off", "-Music_Off +Music_On -Main_Menu_Music")]
+    [InlineData("Music_On", "-Music_On +Music_Off +Main_Menu_Music")]
+    [InlineData("No", "click -Exit_Panel +Menu_Panel")]
+    [InlineData("Exit", "click -Menu_Panel +Exit_Panel")]
+    [InlineData("Right", "Cam_ok swipe -Players[0] +Players[1] Gar")]
+    [InlineData("Left", "Cam_ok swipe -Players[0] +Players[2] Gar")]
+    public void Each_row_does_its_actions_in_its_own_order(string row, string steps)
+    {
+        using var m = new MenuScene();
+        string[] objects = steps.Split(' ').Where(s => s[0] is '+' or '-').Select(s => s[1..]).ToArray();
+        m.Menu.Garage.SetActive(true);
+        foreach (string step in steps.Split(' ').Where(s => s[0] is '+' or '-'))
+            m.Element(step[1..]).SetActive(step[0] == '-');
+        m.Menu.Cam_ok = !steps.Contains("Cam_ok") || row.StartsWith("Back_Truck", StringComparison.Ordinal);
+        m.Menu.Gar = false;
+        Audio.Paused = row == "Sound_On";
+        using var recorder = m.Record(objects);
+
+        m.Menu.Main_Menu(row);
+
+        Assert.Equal(steps, recorder.Steps);
+    }
+
     [Theory]
     [InlineData("Play", true, true)]
     [InlineData("Back_Truck", false, false)]

@@ -14,7 +14,8 @@ sealed class MenuScene : IDisposable
     public Game.Menu Menu { get; private set; }
     public List<string> OpenedUrls { get; } = new();
 
-    public MenuScene(Action<World> before = null, PreferenceStore prefs = null)
+    /// <param name="beforeStart">runs once the scene is built, before its scripts' scene start</param>
+    public MenuScene(Action<World> before = null, PreferenceStore prefs = null, Action<MenuScene> beforeStart = null)
     {
         Game.Menu.levelnum = 0;
         AdService.Instance = new AdService();
@@ -24,6 +25,7 @@ sealed class MenuScene : IDisposable
         before?.Invoke(T.World);
         T.Load(Scenes.Menu);
         Menu = T.Scene.FindAll<Game.Menu>().Single();
+        beforeStart?.Invoke(this);
         T.Step();
     }
 
@@ -54,6 +56,21 @@ sealed class MenuScene : IDisposable
         Step();
         T.Input.SetPointer(centre, false);
         Step();
+    }
+
+    /// <summary>
+    /// Records what a call does, in order: each watched object it switches ("+Name", "-Name"), and
+    /// between those the menu values and stored keys that changed. Objects are named by field, with
+    /// array elements as "Players[1]".
+    /// </summary>
+    public StepRecorder Record(params string[] objects) => new(this, objects);
+
+    public SceneObject Element(string name)
+    {
+        int open = name.IndexOf('[');
+        if (open < 0) return Field(name);
+        var array = (SceneObject[])typeof(Game.Menu).GetField(name[..open])!.GetValue(Menu);
+        return array[int.Parse(name[(open + 1)..^1])];
     }
 
     public void Dispose()

@@ -53,6 +53,53 @@ public class MenuStartTests
         Assert.False(m.Menu.Loading_Panel.ActiveSelf);
     }
 
+    /// <summary>The start's own order: the coin count, then "Next", the next level or the main panel, "IsNext" = 0, time scale 1.</summary>
+    [Theory]
+    [InlineData(3, "click levelnum stored:Level_Selection -Level_Selection_Panel +Loading_Panel stored:IsNext scale")]
+    [InlineData(10, "-Level_Selection_Panel -Truck_Selection_Panel +Menu_Panel stored:IsNext scale")]
+    [InlineData(-1, "-Level_Selection_Panel -Truck_Selection_Panel +Menu_Panel stored:IsNext scale")]
+    public void Returning_with_next_logs_the_coins_then_next_and_takes_its_steps_in_order(int stored, string steps)
+    {
+        StepRecorder recorder = null;
+        using var m = new MenuScene(
+            w =>
+            {
+                w.TimeScale = 0f;
+                w.Prefs.SetInt("IsNext", 1);
+                w.Prefs.SetInt("Level_Selection", stored);
+                w.Prefs.SetInt("Point", 250);
+            },
+            beforeStart: m =>
+            {
+                m.Menu.Level_Selection_Panel.SetActive(true);
+                m.Menu.Truck_Selection_Panel.SetActive(true);
+                m.Menu.Menu_Panel.SetActive(false);
+                recorder = m.Record("Level_Selection_Panel", "Truck_Selection_Panel", "Menu_Panel", "Loading_Panel");
+            });
+
+        Assert.Equal(steps, recorder.Steps);
+        Assert.Equal(["250", "Next"], m.T.Log.Lines.Take(2));
+    }
+
+    [Fact]
+    public void The_start_writes_is_next_0_without_flushing_it()
+    {
+        string dir = Directory.CreateTempSubdirectory("menu-next").FullName;
+        try
+        {
+            var store = new PreferenceStore(dir);
+            store.SetInt("IsNext", 1);
+            store.SetInt("Level_Selection", 10);
+            store.Flush();
+
+            using var m = new MenuScene(prefs: store);
+
+            Assert.Equal(0, m.Prefs.GetInt("IsNext"));
+            Assert.Equal(1, new PreferenceStore(dir).GetInt("IsNext"));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
     public void A_start_without_next_hides_the_bought_trucks_buy_buttons_shows_the_coins_and_asks_for_the_top_banner()
     {

@@ -35,6 +35,24 @@ public class PurchaseTests
         Assert.False(notice.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, 2000, "-BuyPlayer1 +Buy_Panel stored:Point stored:BuyPlayer1 Coin_Decrease")]
+    [InlineData(2, 4000, "-BuyPlayer2 +Buy_Panel stored:Point stored:BuyPlayer2 Coin_Decrease")]
+    [InlineData(1, 1999, "+No_Cash Coin_Decrease")]
+    [InlineData(2, 3999, "+No_Cash Coin_Decrease")]
+    public void A_purchase_takes_its_steps_in_order(int truck, int balance, string steps)
+    {
+        using var m = new MenuScene(w => w.Prefs.SetInt("Point", balance));
+        m.Menu.Truck_Selection_Panel.SetActive(true);
+        m.Element($"BuyPlayer{truck}").Parent.SetActive(true);
+        m.Menu.Coin_Decrease = steps.StartsWith('+');
+        using var recorder = m.Record($"BuyPlayer{truck}", "Buy_Panel", "No_Cash");
+
+        if (truck == 1) m.Menu.BuyPlayer1Fun(); else m.Menu.BuyPlayer2Fun();
+
+        Assert.Equal(steps, recorder.Steps);
+    }
+
     [Fact]
     public void A_failed_purchase_after_a_successful_one_stops_the_label_refresh_at_the_balance_reached()
     {

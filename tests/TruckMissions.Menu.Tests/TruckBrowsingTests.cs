@@ -121,8 +121,11 @@ public class TruckBrowsingTests
         using var m = new MenuScene();
         m.Menu.Main_Menu("Play");
         m.T.World.Audio.ClearHistory();
+        using var recorder = m.Record("Truck_Selection_Panel", "Garage", "Mood_Selection");
 
         m.Menu.Truck_Selection(x);
+
+        Assert.Equal("click stored:Truck_Selection_Panel -Truck_Selection_Panel -Garage Cam_ok Gar +Mood_Selection", recorder.Steps);
 
         Assert.Equal(x, m.Prefs.GetInt("Truck_Selection_Panel"));
         Assert.False(m.Menu.Truck_Selection_Panel.ActiveSelf);
