@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Menu.Tests;
 
@@ -54,6 +55,23 @@ public class TruckBrowsingTests
     }
 
     [Fact]
+    public void Browsing_every_truck_and_painting_it_logs_only_the_coin_count()
+    {
+        using var m = new MenuScene();
+        var painter = m.Scene.FindAll<Colour_Change1>(includeInactive: true).Single();
+        m.Menu.Main_Menu("Play");
+        for (int i = 0; i < 3; i++)
+        {
+            m.Run(0.5f);
+            painter.SetColourRed();
+            m.Menu.Main_Menu("Right");
+        }
+        m.Run(1.5f);
+
+        Assert.Equal(["0"], m.T.Log.Lines);
+    }
+
+    [Fact]
     public void The_camera_moves_a_fixed_share_of_the_way_each_frame_and_turns_at_once()
     {
         using var m = new MenuScene();
@@ -70,6 +88,47 @@ public class TruckBrowsingTests
         before = m.Menu.Cam.Position;
         m.Step();
         Assert.Equal(before + 0.06f * (m.Menu.points[3].Position - before), m.Menu.Cam.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2)]
+    [InlineData(1, 2, 0)]
+    [InlineData(2, 0, 1)]
+    public void A_garage_sequence_opens_its_bay_then_rolls_its_truck_in_then_closes_the_other_two_one_after_the_other(int k, int a, int b)
+    {
+        using var m = new MenuScene();
+        m.Menu.Garage_Select = k;
+        m.Menu.Gar = true;
+        m.Step();
+        m.T.World.Audio.ClearHistory();
+        double start = m.Scene.Now;
+        bool Closed(int bay) =>
+            m.Menu.Shutter[bay].GetComponent<Animator>().GetBool("Off" + Suffix[bay])
+            && m.Menu.Garage_players[bay].GetComponent<Animator>().GetBool("Out" + Suffix[bay]);
+        (string Step, Func<bool> Done)[] steps =
+        [
+            ("shutter open", () => m.Menu.Shutter[k].GetComponent<Animator>().GetBool("On" + Suffix[k])),
+            ("truck in", () => m.Menu.Garage_players[k].GetComponent<Animator>().GetBool("In" + Suffix[k])),
+            ("first other bay closed", () => Closed(a)),
+            ("second other bay closed", () => Closed(b)),
+        ];
+        var seenAt = new double?[steps.Length];
+        int soundsAtOpen = -1;
+        const float frame = 0.002f;
+
+        while (m.Scene.Now - start < 1.2)
+        {
+            m.T.World.Step(frame);
+            for (int i = 0; i < steps.Length; i++)
+                if (seenAt[i] is null && steps[i].Done()) seenAt[i] = m.Scene.Now - start;
+            if (soundsAtOpen < 0 && seenAt[0] is not null) soundsAtOpen = m.MenuSounds().Count;
+        }
+
+        double[] due = [0.1, 1.1, 1.11, 1.12];
+        for (int i = 0; i < steps.Length; i++)
+            Assert.True(seenAt[i] is { } t && t >= due[i] - 1e-4 && t <= due[i] + (i + 1) * frame + 1e-4, $"{steps[i].Step} at {seenAt[i]}, due {due[i]}");
+        Assert.Equal(1, soundsAtOpen);
+        Assert.Equal([m.Menu.Shutter_Sound], m.MenuSounds());
     }
 
     [Fact]

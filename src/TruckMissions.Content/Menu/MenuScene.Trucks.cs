@@ -10,7 +10,7 @@ public static partial class MenuScene
     static readonly string[] TruckNames = ["CITY HAULER", "ROAD RUNNER", "HEAVY TITAN"];
     static readonly string[] TruckBlurbs =
     [
-        "Light and nimble in narrow streets.",
+        "Nimble in narrow streets.",
         "Faster on the open road.",
         "Three axles. Nothing stops it.",
     ];

@@ -104,7 +104,10 @@ internal sealed class MenuStage
     {
         var showcase = new SceneObject($"Showcase_{k}", carriage);
         ModelParts.Part(showcase, "Ring", Shape.Cylinder, ShowcaseGlow, new Vector3(0, 0.07f, 0.5f), new Vector3(5.4f, 0.04f, 9.4f));
-        showcase.AddComponent<VehicleController>().Paint = Paints[k];
+        // Only a marker for the paint buttons: switched off, so it never tries to drive a truck that has no body.
+        var marker = showcase.AddComponent<VehicleController>();
+        marker.Paint = Paints[k];
+        marker.Enabled = false;
         showcase.AddComponent<Colour_Change>().BodyColour = Paints[k];
         return showcase;
     }
