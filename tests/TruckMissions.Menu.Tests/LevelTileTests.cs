@@ -18,6 +18,7 @@ public class LevelTileTests
 
     [Theory]
     [InlineData(0, false, false)]
+    [InlineData(-1, false, false)]
     [InlineData(1, true, true)]
     [InlineData(5, true, true)]
     public void A_tile_is_open_from_an_unlock_value_of_1_or_more(int stored, bool pressable, bool open)

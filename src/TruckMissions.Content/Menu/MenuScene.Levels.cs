@@ -71,7 +71,7 @@ public static partial class MenuScene
 
         var hit = new SceneObject("Button", tile);
         UiRect.Fill(hit);
-        hit.AddComponent<Button>().Bind(menu, nameof(MenuScript.Level_Selection), level);
+        var button = hit.AddComponent<Button>().Bind(menu, nameof(MenuScript.Level_Selection), level);
 
         bool alwaysOpen = level == 1;
         p1.SetActive(!alwaysOpen);
@@ -81,6 +81,8 @@ public static partial class MenuScene
         win.SetActive(alwaysOpen);
         if (alwaysOpen) return;
 
+        // A tile the lock script leaves alone (a negative stored value) stays as locked as it looks.
+        button.Interactable = false;
         var lockState = hit.AddComponent<Level_unlocked>();
         lockState.Level = level;
         lockState.P1 = p1;
