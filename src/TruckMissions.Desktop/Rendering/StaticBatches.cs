@@ -14,9 +14,15 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Ground cells of this size group the batches, one street block each in the city.</summary>
     public const float CellSize = 60f;
 
-    sealed class Batch(Engine.Material material)
+    /// <summary>Members smaller than this (props: lamps, trees, markings) batch apart and are left out far away.</summary>
+    public const float SmallSize = 3f;
+    /// <summary>Beyond this, small things are a few pixels in the fog; skipping them saves most of the city's vertex work.</summary>
+    public const float SmallDistance = 200f;
+
+    sealed class Batch(Engine.Material material, bool small)
     {
         public readonly Engine.Material Material = material;
+        public readonly bool Small = small;
         public readonly List<MeshRenderer> Members = new();
         /// <summary>Per member: drawn in the current mesh, and the transform version it was merged at.</summary>
         public bool[] Shown = Array.Empty<bool>();
@@ -63,8 +69,10 @@ internal sealed class StaticBatches : IDisposable
         foreach (var batch in batches)
         {
             if (!batch.HasMesh || (batch.Material.Color.W < 0.999f) != transparent || !view.Intersects(batch.Min, batch.Max)) continue;
+            float distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
+            if (batch.Small && distance > SmallDistance * SmallDistance) continue;
             bool flat = batch.Max.Y - batch.Min.Y < FlatHeight;
-            float key = flat ? float.MaxValue / 2 - batch.Max.Y : Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
+            float key = flat ? float.MaxValue / 2 - batch.Max.Y : distance;
             order.Add((key, batch));
         }
         order.Sort(static (a, b) => a.Key.CompareTo(b.Key));
@@ -78,15 +86,16 @@ internal sealed class StaticBatches : IDisposable
     void Collect(IReadOnlyList<Component> renderers)
     {
         Clear();
-        var byKey = new Dictionary<(Engine.Material, int, int), Batch>();
+        var byKey = new Dictionary<(Engine.Material, int, int, bool), Batch>();
         foreach (var component in renderers)
         {
             if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
             var toWorld = r.Object.LocalToWorld;
-            var key = (material, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize));
+            bool small = Size(toWorld) < SmallSize;
+            var key = (material, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize), small);
             if (!byKey.TryGetValue(key, out var batch))
             {
-                byKey[key] = batch = new Batch(material);
+                byKey[key] = batch = new Batch(material, small);
                 batches.Add(batch);
             }
             batch.Members.Add(r);
@@ -98,6 +107,10 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var batch in batches) Rebuild(batch);
     }
+
+    /// <summary>The longest side of the unit shape once transformed.</summary>
+    static float Size(in Matrix4x4 m) => MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
     static bool Visible(MeshRenderer r) => !r.IsDestroyed && r.Object.ActiveInHierarchy;
 
