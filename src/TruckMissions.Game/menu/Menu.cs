@@ -66,7 +66,7 @@ public partial class Menu : Behaviour
         {
             Log.Write("Next");
             // The level exactly as stored, whatever the gameplay scene would make of it.
-            int stored = Prefs.GetInt(SavedProgress.LevelSelectionKey);
+            int stored = SavedProgress.StoredLevelSelection;
             if (stored < 0 || stored > 9)
             {
                 Level_Selection_Panel.SetActive(false);
