@@ -84,6 +84,30 @@ public class ModelsAndSoundsTests
         Assert.All(Renderers(truck), r => Assert.False(r.Static));
     }
 
+    [Theory]
+    [InlineData(0, "FlatbedTrailer")]
+    [InlineData(1, "FlatbedTrailer")]
+    [InlineData(2, "FlatbedTrailer")]
+    [InlineData(0, "CarCarrier")]
+    [InlineData(1, "CarCarrier")]
+    [InlineData(2, "CarCarrier")]
+    public void A_trailer_hitched_to_any_truck_rests_on_its_fifth_wheel_with_its_wheels_on_the_ground(int kind, string trailerName)
+    {
+        using var t = new TestWorld();
+        SceneObject truck = null, trailer = null;
+        t.Load(_ =>
+        {
+            truck = Models.Truck(kind, Paint());
+            trailer = Factories[trailerName](truck);
+            trailer.LocalPosition = truck.Find("Coupling").LocalPosition - trailer.Find("Hitch").LocalPosition;
+        });
+        var wheel = trailer.Find("Wheel_L1");
+        Assert.Equal(wheel.Find("Tyre").LocalScale.X / 2, wheel.Position.Y, 3);
+        var fifthWheel = truck.Find("FifthWheel");
+        var gooseneck = trailer.Find("Gooseneck");
+        Assert.Equal(fifthWheel.Position.Y + fifthWheel.LossyScale.Y / 2, gooseneck.Position.Y - gooseneck.LossyScale.Y / 2, 3);
+    }
+
     [Fact]
     public void The_three_trucks_differ_in_length_and_height()
     {

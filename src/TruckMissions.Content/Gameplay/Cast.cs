@@ -22,6 +22,7 @@ internal static class Cast
         person.Name = name;
         person.LocalPosition = spot.Origin;
         person.LocalEulerAngles = new Vector3(0, spot.Yaw, 0);
+        StandOnGround(person);
         var animator = person.AddComponent<Animator>();
         foreach (string move in moves) animator.AddClip(Moves[move](person)).When(move);
         if (moves.Length > 0) animator.SetBool(moves[0], true);
@@ -35,6 +36,14 @@ internal static class Cast
         car.Name = name;
         car.LocalPosition = spot.Origin;
         car.LocalEulerAngles = new Vector3(0, spot.Yaw, 0);
+        StandOnGround(car);
         return car;
+    }
+
+    // Stage spots lie at street level; one that falls on a block would leave feet or wheels in the pavement.
+    static void StandOnGround(SceneObject thing)
+    {
+        float ground = CityGrid.GroundAt(thing.Position);
+        if (thing.Position.Y < ground) thing.Position = thing.Position with { Y = ground };
     }
 }

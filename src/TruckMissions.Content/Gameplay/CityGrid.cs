@@ -22,4 +22,16 @@ internal static class CityGrid
     public static Vector3 BlockCentre(int bx, int bz) => new((bx + 0.5f) * Spacing, 0, (bz + 0.5f) * Spacing);
 
     public const float BlockSize = Spacing - RoadWidth - 4f;
+
+    /// <summary>Top of the block pavements; the streets and everything outside the grid lie at 0.</summary>
+    public const float PavementTop = 0.12f;
+
+    /// <summary>The height of the ground a thing standing at this point rests on: a street or a block's pavement.</summary>
+    public static float GroundAt(Vector3 point)
+    {
+        static float FromStreet(float c) => MathF.Abs(c - MathF.Round(c / Spacing) * Spacing);
+        bool outside = MathF.Abs(point.X) > Edge + RoadWidth / 2 || MathF.Abs(point.Z) > Edge + RoadWidth / 2;
+        bool onStreet = FromStreet(point.X) <= RoadWidth / 2 || FromStreet(point.Z) <= RoadWidth / 2;
+        return outside || onStreet ? 0f : PavementTop;
+    }
 }

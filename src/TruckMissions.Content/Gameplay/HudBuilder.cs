@@ -65,7 +65,8 @@ internal static class HudBuilder
 
         Button(screen, "Pause", "II", TopRight, new Vector2(-16, 12), new Vector2(64, 64), PanelColour).Bind(manager, "MenuButtoon", "Pause");
 
-        var map = Box(screen, "Minimap", TopRight, new Vector2(-16, 90), new Vector2(200, 200), new Vector4(1, 1, 1, 1));
+        // Panel-coloured, so between vehicles (a dummy's hook-up, a cut-scene) the map is a dark disc, not a white one.
+        var map = Box(screen, "Minimap", TopRight, new Vector2(-16, 90), new Vector2(200, 200), PanelColour);
         var view = map.GetComponent<Image>()!;
         view.Texture = "minimap";
         view.Roundness = 0.5f;

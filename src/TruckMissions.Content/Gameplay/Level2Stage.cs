@@ -49,7 +49,8 @@ internal static class Level2Stage
         Ship(site, rig);
 
         var quay = Group(root, "Quay scene");
-        ViewCamera(quay, "Quay establishing view", waiting.At(-26f, 22f, 11f), waiting.At(4f, 0, 5f), 10, active: true);
+        // Above the street beside the dummy cab: from over the container lots the stacks filled the view.
+        ViewCamera(quay, "Quay establishing view", waiting.At(-6f, 30f, 12f), waiting.At(4f, 0, 5f), 10, active: true);
         Cast.Person(quay, "Docker", Overalls, waiting.Offset(5f, 4f, -90f), "Talk");
         Cast.Person(quay, "Docker", Overalls, waiting.Offset(5f, 6f, -120f), "Idle");
         site.Put(6, quay, false);

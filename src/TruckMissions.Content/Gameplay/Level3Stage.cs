@@ -38,8 +38,9 @@ internal static class Level3Stage
         var end = site.Finish;
         site.Put(26, ViewCamera(root, "Buyers view", end.At(-12f, 14f, 5f), end.At(0, -6f, 1f), StageParts.ViewPriority), false);
         var buyers = Group(root, "Buyers");
-        Cast.Person(buyers, "Buyer", BuyerShirt, end.Offset(-6f, 2f, -90f), "Talk");
-        Cast.Person(buyers, "Buyer", Fleet.Green, end.Offset(-6f, 0f, -90f), "Idle");
+        // On the pavement, clear of the finish arch's post.
+        Cast.Person(buyers, "Buyer", BuyerShirt, end.Offset(-9f, 2f, -90f), "Talk");
+        Cast.Person(buyers, "Buyer", Fleet.Green, end.Offset(-9f, 0f, -90f), "Idle");
         site.Put(25, buyers, false);
         var crew = Group(root, "Unloading crew");
         Cast.Person(crew, "Crew", CrewShirt, end.Offset(2.5f, -12f, 0f), "Talk");

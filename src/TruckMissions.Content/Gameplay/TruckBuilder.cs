@@ -14,9 +14,6 @@ internal enum Tow { None, Flatbed, Carrier }
 internal static class TruckBuilder
 {
     public const int Count = 3;
-    /// <summary>Where a trailer's origin sits behind the tractor's origin.</summary>
-    static readonly Vector3 Coupling = new(0, 0, -2.2f);
-
     public sealed record Truck(SceneObject Root, Game_Player_Script Script, SceneObject[] Trailers, SceneObject[] FlatbedCars, SceneObject[] CarrierCars);
 
     public static Truck Build(int index)
@@ -63,7 +60,7 @@ internal static class TruckBuilder
     public static SceneObject Trailer(SceneObject tractor, Tow tow, out SceneObject[] loads, bool drivable)
     {
         var trailer = tow == Tow.Flatbed ? Models.FlatbedTrailer(tractor) : Models.CarCarrier(tractor);
-        trailer.LocalPosition = Coupling;
+        trailer.LocalPosition = tractor.Find("Coupling")!.LocalPosition - trailer.Find("Hitch")!.LocalPosition;
         var cargo = tow == Tow.Flatbed ? Fleet.FlatbedLoads : Fleet.CarrierLoads;
         loads = new SceneObject[cargo.Length];
         for (int k = 0; k < cargo.Length; k++)

@@ -20,6 +20,12 @@ public static partial class Models
     public const float RampRaised = 70f, RampLowered = -17.5f;
 
     /// <summary>
+    /// Height of every truck's "Coupling" and every trailer's "Hitch" above the ground: the same for all, so
+    /// any trailer rides level behind any truck with its wheels on the road.
+    /// </summary>
+    public const float CouplingHeight = 0.95f;
+
+    /// <summary>
     /// A tractor unit: 0 light (flat-nosed cab), 1 medium (short bonnet), 2 heavy (long bonnet, sleeper,
     /// stacks, three axles). The paint is on the cab ("Cab"); "Coupling" marks where a trailer hitches;
     /// wheels are "Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR" (and "Wheel_RL2", "Wheel_RR2" on the heavy one).
@@ -34,8 +40,10 @@ public static partial class Models
         float rear = -3.2f;
 
         Box(root, "Chassis", Palette.DarkSteel, new(0, wheel * 0.55f, (front + rear) / 2 - 0.2f), new(1.1f, 0.35f, front - rear - 0.4f));
-        Box(root, "FifthWheel", Palette.Black, new(0, wheel * 0.55f + 0.25f, -2.2f), new(1.4f, 0.15f, 1.2f));
-        Group(root, "Coupling", new(0, wheel * 0.55f + 0.35f, -2.2f));
+        // The fifth wheel fills the gap from the chassis top up to the coupling, whatever the wheel size.
+        float chassisTop = wheel * 0.55f + 0.175f;
+        Box(root, "FifthWheel", Palette.Black, new(0, (chassisTop + CouplingHeight) / 2, -2.2f), new(1.4f, CouplingHeight - chassisTop, 1.2f));
+        Group(root, "Coupling", new(0, CouplingHeight, -2.2f));
 
         float floor = wheel * 0.8f;
         switch (kind)
@@ -89,7 +97,7 @@ public static partial class Models
 
     /// <summary>
     /// A two-level open car trailer for four cars: slots "Slot_0" to "Slot_3" (upper front, upper rear,
-    /// lower front, lower rear); "Hitch" at the front, at the origin's height of a truck's "Coupling".
+    /// lower front, lower rear); "Hitch" at the front, at the height of a truck's "Coupling".
     /// </summary>
     public static SceneObject FlatbedTrailer(SceneObject? parent = null, Material? frame = null)
     {
@@ -132,8 +140,8 @@ public static partial class Models
     static SceneObject TrailerBed(SceneObject? parent, string name, float deckHeight, float deckCentre, float deckLength)
     {
         var root = Group(parent, name);
-        Group(root, "Hitch", new(0, 1.2f, 0));
-        Box(root, "Gooseneck", Palette.DarkSteel, new(0, 1.25f, -0.6f), new(1.2f, 0.3f, 1.6f));
+        Group(root, "Hitch", new(0, CouplingHeight, 0));
+        Box(root, "Gooseneck", Palette.DarkSteel, new(0, CouplingHeight + 0.15f, -0.6f), new(1.2f, 0.3f, 1.6f));
         Box(root, "LowerDeck", Palette.DarkSteel, new(0, deckHeight, deckCentre), new(2.5f, 0.15f, deckLength));
         return root;
     }
