@@ -40,7 +40,11 @@ public sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open()
     {
+        AlsaQuiet.Install();
+        // The device's own failure warning would repeat the line logged below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true);
         Log.Write("no audio device could be opened; the game runs silent");
         return new AudioOutput(false);
