@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Engine;
+using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;
 
@@ -22,5 +24,28 @@ public class AudioTests
         Assert.Equal(samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(s[40..]));
         short[] pcm = Enumerable.Range(0, samples.Length).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + i * 2))).ToArray();
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, 0 }, pcm);
+    }
+
+    [Fact]
+    public void WithOrWithoutASoundCardTheOutputTakesEveryQueuedSoundAndSaysAtMostOneLine()
+    {
+        using var t = new TestWorld();
+        AudioSource source = null;
+        var clip = new AudioClip("Beep", Enumerable.Range(0, 2205).Select(i => MathF.Sin(i * 0.3f) * 0.5f).ToArray());
+        t.Load(_ =>
+        {
+            source = new SceneObject("Speaker").AddComponent<AudioSource>();
+            new SceneObject("Music").AddComponent(new AudioSource { Clip = clip, Loop = true, PlayOnActive = true });
+        });
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip);
+
+        using var output = AudioOutput.Open();
+        output.Update(t.World);
+        t.World.Audio.Paused = true;
+        output.Update(t.World);
+
+        Assert.False(t.World.Audio.TryTake(out _));
+        Assert.True(t.Log.Lines.Count <= 1, string.Join("\n", t.Log.Lines));
     }
 }
