@@ -61,12 +61,15 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
-        long frames = options.Seconds is float s ? (long)MathF.Ceiling(s / GameSession.FixedFrame - 1e-4f) : long.MaxValue;
-        for (long frame = 1; frame <= frames && !CloseRequested && !world.QuitRequested; frame++)
+        double played = 0;
+        while (!CloseRequested && !world.QuitRequested)
         {
             float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
-            window.Frame(world, dt, autopilot, frame == frames ? options.Screenshot : null);
+            bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
+            window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
+            played += dt;
+            if (last) break;
         }
     }
 
