@@ -18,7 +18,6 @@ public sealed class UiPainter(FontSet fonts)
 
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
     {
-        bool minimapShown = false;
         foreach (var obj in UiSystem.DrawOrder(scene))
         {
             var rect = obj.GetComponent<UiRect>();
@@ -27,17 +26,14 @@ public sealed class UiPainter(FontSet fonts)
             var screen = new Rectangle(min * layout.Scale, size * layout.Scale);
             if (obj.GetComponent<Engine.Image>() is { Enabled: true } image)
             {
-                if (image.Texture == MinimapTexture && minimap is Texture2D texture)
-                {
-                    DrawTexture(texture, screen);
-                    minimapShown = true;
-                }
+                if (image.Texture == MinimapTexture && minimap is Texture2D texture) DrawTexture(texture, screen);
                 else DrawImage(image, obj.GetComponent<Button>(), screen);
             }
             if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
                 DrawLabel(label, screen, layout.Scale);
         }
-        if (!minimapShown && minimap is Texture2D corner)
+        // A HUD with its own place for the map decides when it shows; only without one the map takes the corner.
+        if (minimap is Texture2D corner && !scene.FindAll<Engine.Image>(includeInactive: true).Any(i => i.Texture == MinimapTexture))
         {
             float side = MinimapCorner * layout.Scale, margin = 16 * layout.Scale;
             DrawTexture(corner, new Rectangle(layout.CanvasSize.X * layout.Scale - side - margin, margin, side, side));
