@@ -40,10 +40,11 @@ internal static class Cast
         return car;
     }
 
-    // Stage spots lie at street level; one that falls on a block would leave feet or wheels in the pavement.
-    static void StandOnGround(SceneObject thing)
-    {
-        float ground = CityGrid.GroundAt(thing.Position);
-        if (thing.Position.Y < ground) thing.Position = thing.Position with { Y = ground };
-    }
+    /// <summary>
+    /// A point no lower than the ground under it: stage spots lie at street level, and one that falls on
+    /// a block would leave feet or wheels in the pavement.
+    /// </summary>
+    public static Vector3 OnGround(Vector3 point) => point with { Y = MathF.Max(point.Y, CityGrid.GroundAt(point)) };
+
+    static void StandOnGround(SceneObject thing) => thing.Position = OnGround(thing.Position);
 }

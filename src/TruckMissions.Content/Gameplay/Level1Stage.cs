@@ -58,10 +58,10 @@ internal static class Level1Stage
 
         // Office staff at the door; nothing in the game moves them.
         var staff = Cast.Person(root, "Office clerk", StaffShirt, truck.Offset(16f, -6f, -90f), "Idle", "Walk");
-        staff.AddComponent<PathFollower>().AddWaypoint(truck.At(16f, 0f));
+        staff.AddComponent<PathFollower>().AddWaypoint(Cast.OnGround(truck.At(16f, 0f)));
         site.Put(67, staff, true);
         var porter = Cast.Person(root, "Porter", StaffShirt, truck.Offset(16f, -18f, -90f), "Idle");
-        porter.AddComponent<PathFollower>().AddWaypoint(truck.At(16f, -24f));
+        porter.AddComponent<PathFollower>().AddWaypoint(Cast.OnGround(truck.At(16f, -24f)));
         site.Put(68, porter, true);
         site.Put(69, Cast.Person(root, "Receptionist", ClientShirt, truck.Offset(18f, -12f, -90f), "Idle", "Walk"), true);
     }

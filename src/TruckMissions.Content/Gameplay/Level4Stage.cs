@@ -30,12 +30,13 @@ internal static class Level4Stage
             .Move(wreck, new Vector3(-30f, 0, 15f), wreck.LocalPosition, 0f, 2.2f, Ease.Linear)
             .Rotate(wreck, new Vector3(0, 90f, 0), new Vector3(0, 35f, 0), 1.6f, 2.6f);
         crash.BindClipEnd(site.Set.Manager, "lvl4_Fun2");
-        Cast.PropCar(root, "Other car", Fleet.Blue, rig.Offset(-1f, 19.5f, 110f));
+        // The car it hit stands on the far left of the crossing, clear of the lane the truck drives on after the tow.
+        Cast.PropCar(root, "Other car", Fleet.Blue, rig.Offset(-5.5f, 21.5f, 110f));
 
         site.Put(28, ViewCamera(root, "Crossroads view", rig.At(8f, 2f, 5f), wreckSpot.At(0, 0, 0.8f), StageParts.ViewPriority), false);
         site.Put(30, Cast.Person(root, "Crash driver", DriverShirt, rig.Offset(-6.5f, 12f, 120f), "Talk"), false);
         site.Put(31, Cast.Person(root, "Police officer", PoliceShirt, rig.Offset(-7.5f, 14f, -60f), "Talk"), false);
-        site.Put(87, Cast.PropCar(root, "Police car", Fleet.Police, rig.Offset(-5f, 24f, 180f)), false);
+        site.Put(87, Cast.PropCar(root, "Police car", Fleet.Police, rig.Offset(-5f, 28f, 180f)), false);
         site.Put(86, Cones(root, wreckSpot), true);
         site.Put(88, Flares(root, wreckSpot), true);
 

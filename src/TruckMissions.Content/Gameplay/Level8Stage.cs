@@ -34,11 +34,11 @@ internal static class Level8Stage
         var walk = collector.AddComponent<PathFollower>();
         walk.Speed = 2.5f;
         walk.MovingParameter = "Walk";
-        walk.AddWaypoint(rig.At(16f, -4f)).AddWaypoint(rig.At(11f, -5f));
+        walk.AddWaypoint(Cast.OnGround(rig.At(16f, -4f))).AddWaypoint(Cast.OnGround(rig.At(11f, -5f)));
         walk.BindPathEnd(site.Set.Manager, "lvl8");
         site.Put(82, collector, true);
         site.Put(84, Cast.Person(root, "Assistant", AssistantShirt, rig.Offset(10f, -7.5f, 30f), "Idle", "Talk"), false);
-        site.Put(83, ViewCamera(root, "Villa drive view", rig.At(4f, 4f, 4f), rig.At(14f, -5f, 1.4f), StageParts.ViewPriority), false);
+        site.Put(83, ViewCamera(root, "Villa drive view", rig.At(3f, -16f, 4f), rig.At(14f, -5f, 1.4f), StageParts.ViewPriority), false);
         site.Put(56, ViewCamera(root, "Villa dummy view", rig.At(-12f, 8f, 5f), rig.At(0, -8f, 1f), StageParts.ViewPriority), false);
     }
 }

@@ -47,8 +47,16 @@ internal static class Level9Stage
         Cast.Person(crew, "Crew", CrewShirt, rig.Offset(3.5f, -8f, -90f), "Talk");
         Cast.Person(crew, "Crew", CrewShirt, rig.Offset(3.5f, -13f, -90f), "Idle");
         Cast.Person(crew, "Customer", Fleet.Blue, door.Offset(-2f, -1f, 180f), "Talk");
+        // The truck is hidden while the crew unloads and no dummy stands in for it, so the crew's scene
+        // carries the driven rig with its loads, where the truck stopped.
+        var rigs = TruckBuilder.Dummies(crew, "Unloading rig", rig, Tow.Flatbed, dummy =>
+        {
+            for (int k = 0; k < Models.FlatbedSlots; k++) dummy.Find($"FlatbedTrailer/Slot_{k}/Load {k}")!.SetActive(true);
+        });
+        rigs[site.Set.ChosenTruckIndex].SetActive(true);
         site.Put(58, crew, false);
-        site.Put(60, ViewCamera(root, "Dock view", rig.At(10f, 10f, 5f), rig.At(1f, -8f, 1f), StageParts.ViewPriority), false);
+        // From the far lane ahead of the cab: the garage itself stands where a view from the right would be.
+        site.Put(60, ViewCamera(root, "Dock view", rig.At(-5f, 16f, 5f), rig.At(3f, 2f, 1.2f), StageParts.ViewPriority), false);
 
         var car = Cast.PropCar(root, "Customer's car", Fleet.Silver, door.Offset(0, -7.5f));
         car.Tag = "Player";

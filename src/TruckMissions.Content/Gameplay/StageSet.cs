@@ -17,6 +17,8 @@ internal sealed class StageSet(GameManager manager, Game_Player_Script[] trucks,
     public Game_Player_Script[] Trucks { get; } = trucks;
     /// <summary>The truck this run will drive, for the one scene binding that must name a truck script.</summary>
     public Game_Player_Script ChosenTruck => Trucks[chosenTruck];
+    /// <summary>Which of the three trucks this run drives (0 to 2).</summary>
+    public int ChosenTruckIndex => chosenTruck;
 
     public SceneObject[] Roots { get; } = new SceneObject[Levels];
     public SceneObject[] Starts { get; } = new SceneObject[Levels];
