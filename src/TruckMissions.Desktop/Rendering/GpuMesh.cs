@@ -34,12 +34,18 @@ internal static class GpuMesh
     /// <summary>The most vertices one mesh can hold with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices)
+    /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials).</summary>
+    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
     {
         var mesh = new Mesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocIndices();
+        if (colors.Length == vertices.Length && colors.Length > 0)
+        {
+            mesh.AllocColors();
+            colors.CopyTo(mesh.ColorsAs<Color>());
+        }
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         for (int i = 0; i < vertices.Length; i++)

@@ -5,7 +5,8 @@ namespace TruckMissions.Desktop.Rendering;
 
 /// <summary>
 /// One directional light, a sky-and-ground ambient and distance fog. Emissive surfaces skip the
-/// lighting but still fade into the fog.
+/// lighting but still fade into the fog. Vertex colours tint the surface colour (white when a mesh
+/// has none), so one batch can hold several materials.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -24,8 +26,10 @@ internal sealed class LitShader : IDisposable
         uniform float emissive;
         out vec3 fragPosition;
         out vec3 fragLight;
+        out vec3 fragTint;
         void main()
         {
+            fragTint = vertexColor.rgb;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDir), 0.0);
@@ -42,6 +46,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragLight;
+        in vec3 fragTint;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -50,7 +55,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(colDiffuse.rgb * fragLight, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(colDiffuse.rgb * fragTint * fragLight, fogColor, fog), colDiffuse.a);
         }
         """;
 

@@ -5,9 +5,11 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop.Rendering;
 
 /// <summary>
-/// Static renderers merged into world-space meshes, one per material and ground cell, so a city is
-/// a few hundred draws and the cells out of view are skipped. A batch is rebuilt when one of its
-/// members is switched on or off (level changes) or moves.
+/// Static renderers merged into world-space meshes per ground cell, so a city is a few dozen draws
+/// and the cells out of view are skipped. Opaque lit materials share a cell's batch, their colours
+/// baked into the vertices; see-through and emissive ones keep a batch per material. A batch is
+/// rebuilt when a member is switched on or off (level changes) or moves, or one of its baked
+/// materials changes colour, so a colour change still shows everywhere.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -19,14 +21,19 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Beyond this, small things are a few pixels in the fog; skipping them saves most of the city's vertex work.</summary>
     public const float SmallDistance = 200f;
 
-    sealed class Batch(Engine.Material material, bool small)
+    sealed class Batch(Engine.Material? material, bool small)
     {
-        public readonly Engine.Material Material = material;
+        /// <summary>The one material of the batch, or null for a cell's opaque lit materials together.</summary>
+        public readonly Engine.Material? Material = material;
         public readonly bool Small = small;
+        /// <summary>For a shared batch: each material with the colour baked into the mesh.</summary>
+        public readonly Dictionary<Engine.Material, Vector4> Baked = new();
         public readonly List<MeshRenderer> Members = new();
         /// <summary>Per member: drawn in the current mesh, and the transform version it was merged at.</summary>
         public bool[] Shown = Array.Empty<bool>();
         public int[] Versions = Array.Empty<int>();
+        /// <summary>Per member: the material it was grouped by.</summary>
+        public Engine.Material[] Paints = Array.Empty<Engine.Material>();
         /// <summary>The merged meshes, more than one when the members outgrow 16-bit indices.</summary>
         public readonly List<Mesh> Meshes = new();
         public bool HasMesh => Meshes.Count > 0;
@@ -38,6 +45,7 @@ internal sealed class StaticBatches : IDisposable
     readonly List<Batch> batches = new();
     readonly List<MeshVertex> scratch = new();
     readonly List<ushort> scratchIndices = new();
+    readonly List<Color> scratchColors = new();
     readonly List<(float Key, Batch Batch)> order = new();
     const float FlatHeight = 1f;
     Scene? scene;
@@ -56,7 +64,38 @@ internal sealed class StaticBatches : IDisposable
             Collect(renderers);
         }
         foreach (var batch in batches)
-            if (ShownChanged(batch)) Rebuild(batch);
+        {
+            if (!SharesFine(batch) || Repainted(batch))
+            {
+                // A baked material turned see-through or emissive, or a member got another material: regroup.
+                Collect(renderers);
+                return;
+            }
+            if (ShownChanged(batch) || Recoloured(batch)) Rebuild(batch);
+        }
+    }
+
+    static bool Shareable(Engine.Material m) => m.Color.W >= 0.999f && !m.Emissive;
+
+    static bool SharesFine(Batch batch)
+    {
+        foreach (var m in batch.Baked.Keys)
+            if (!Shareable(m)) return false;
+        return true;
+    }
+
+    static bool Repainted(Batch batch)
+    {
+        for (int i = 0; i < batch.Members.Count; i++)
+            if (!ReferenceEquals(batch.Members[i].Material, batch.Paints[i])) return true;
+        return false;
+    }
+
+    static bool Recoloured(Batch batch)
+    {
+        foreach (var (m, color) in batch.Baked)
+            if (m.Color != color) return true;
+        return false;
     }
 
     /// <summary>
@@ -68,7 +107,8 @@ internal sealed class StaticBatches : IDisposable
         order.Clear();
         foreach (var batch in batches)
         {
-            if (!batch.HasMesh || (batch.Material.Color.W < 0.999f) != transparent || !view.Intersects(batch.Min, batch.Max)) continue;
+            bool seeThrough = batch.Material is { } own && own.Color.W < 0.999f;
+            if (!batch.HasMesh || seeThrough != transparent || !view.Intersects(batch.Min, batch.Max)) continue;
             float distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
             if (batch.Small && distance > SmallDistance * SmallDistance) continue;
             bool flat = batch.Max.Y - batch.Min.Y < FlatHeight;
@@ -78,7 +118,8 @@ internal sealed class StaticBatches : IDisposable
         order.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         foreach (var (_, batch) in order)
         {
-            shader.SetSurface(batch.Material.Color, batch.Material.Emissive);
+            if (batch.Material is { } m) shader.SetSurface(m.Color, m.Emissive);
+            else shader.SetSurface(Vector4.One, false);
             foreach (var mesh in batch.Meshes) Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
         }
     }
@@ -86,16 +127,17 @@ internal sealed class StaticBatches : IDisposable
     void Collect(IReadOnlyList<Component> renderers)
     {
         Clear();
-        var byKey = new Dictionary<(Engine.Material, int, int, bool), Batch>();
+        var byKey = new Dictionary<(Engine.Material?, int, int, bool), Batch>();
         foreach (var component in renderers)
         {
             if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
             var toWorld = r.Object.LocalToWorld;
             bool small = Size(toWorld) < SmallSize;
-            var key = (material, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize), small);
+            var own = Shareable(material) ? null : material;
+            var key = (own, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize), small);
             if (!byKey.TryGetValue(key, out var batch))
             {
-                byKey[key] = batch = new Batch(material, small);
+                byKey[key] = batch = new Batch(own, small);
                 batches.Add(batch);
             }
             batch.Members.Add(r);
@@ -104,6 +146,7 @@ internal sealed class StaticBatches : IDisposable
         {
             batch.Shown = new bool[batch.Members.Count];
             batch.Versions = new int[batch.Members.Count];
+            batch.Paints = batch.Members.Select(m => m.Material!).ToArray();
         }
         foreach (var batch in batches) Rebuild(batch);
     }
@@ -131,6 +174,8 @@ internal sealed class StaticBatches : IDisposable
         Unload(batch);
         scratch.Clear();
         scratchIndices.Clear();
+        scratchColors.Clear();
+        batch.Baked.Clear();
         batch.Min = new Vector3(float.MaxValue);
         batch.Max = new Vector3(float.MinValue);
         for (int i = 0; i < batch.Members.Count; i++)
@@ -144,6 +189,12 @@ internal sealed class StaticBatches : IDisposable
             if (scratch.Count + shape.Vertices.Length > GpuMesh.MaxVertices) Flush(batch);
             int first = scratch.Count;
             GpuMesh.AppendTransformed(scratch, scratchIndices, shape, toWorld);
+            if (batch.Material is null && renderer.Material is { } paint)
+            {
+                batch.Baked[paint] = paint.Color;
+                var color = Colors.From(paint.Color);
+                for (int v = first; v < scratch.Count; v++) scratchColors.Add(color);
+            }
             for (int v = first; v < scratch.Count; v++)
             {
                 batch.Min = Vector3.Min(batch.Min, scratch[v].Position);
@@ -157,9 +208,11 @@ internal sealed class StaticBatches : IDisposable
     {
         if (scratch.Count == 0) return;
         batch.Meshes.Add(GpuMesh.Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratchIndices)));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratchIndices),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratchColors)));
         scratch.Clear();
         scratchIndices.Clear();
+        scratchColors.Clear();
     }
 
     static void Unload(Batch batch)
