@@ -52,6 +52,8 @@ public class LaunchTests
     [Fact]
     public void WithoutADisplayTheWindowedGameSaysSoAndFailsInsteadOfCrashing()
     {
+        // Only Linux and the BSDs find their display through the environment.
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
         string display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", null);
         Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
