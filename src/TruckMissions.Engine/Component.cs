@@ -17,6 +17,9 @@ public abstract class Component
     /// <summary>Called once, right after the component is added to its object.</summary>
     protected internal virtual void OnAttached() { }
 
+    /// <summary>The scene finished building with this component's object active; builders have set it up by now.</summary>
+    protected internal virtual void OnSceneBegin() { }
+
     /// <summary>The object became active or inactive in the hierarchy.</summary>
     protected internal virtual void OnActiveChanged(bool active) { }
 

@@ -197,6 +197,9 @@ public sealed class Scene
     internal void Begin()
     {
         Building = false;
+        foreach (var obj in AllObjects().Where(o => o.ActiveInHierarchy).ToList())
+            foreach (var c in obj.Components)
+                Guard(c.OnSceneBegin, c, "scene begin");
         SortBehaviours();
         var active = behaviours.Where(b => b.Object.ActiveInHierarchy).ToList();
         foreach (var b in active)

@@ -6,10 +6,23 @@ namespace TruckMissions.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    bool playOnActive;
+
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    /// <summary>Starts the clip when the object becomes active.</summary>
-    public bool PlayOnActive { get; set; }
+
+    /// <summary>Starts the clip when the scene begins with the object active, and whenever the object becomes active.</summary>
+    public bool PlayOnActive
+    {
+        get => playOnActive;
+        set
+        {
+            bool started = value && !playOnActive;
+            playOnActive = value;
+            // Switched on in a running scene: an active object starts at once, as it would on activation.
+            if (started && !IsDestroyed && !Object.Scene.Building && Object.ActiveInHierarchy) Play();
+        }
+    }
     public float Volume { get; set; } = 1f;
     public bool Mute { get; set; }
     /// <summary>For a looping source: whether it is meant to sound now.</summary>
@@ -39,8 +52,14 @@ public sealed class AudioSource : Component
         if (!active) IsPlaying = false;
     }
 
+    protected internal override void OnSceneBegin()
+    {
+        if (playOnActive) Play();
+    }
+
+    // A copy made in a running scene arrives with its settings.
     protected internal override void OnAttached()
     {
-        if (PlayOnActive && Object.ActiveInHierarchy) Play();
+        if (playOnActive && !Object.Scene.Building && Object.ActiveInHierarchy) Play();
     }
 }
