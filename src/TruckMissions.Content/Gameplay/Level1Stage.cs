@@ -49,7 +49,9 @@ internal static class Level1Stage
         Rigs.Hull(guard, new Vector3(0.6f, 1.8f, 0.6f), new Vector3(0, 0.9f, 0));
         site.Put(70, guard, true);
 
-        var client = Cast.Person(root, "Client", ClientShirt, truck.Offset(5f, 0.5f, -90f), "Idle", "Shake_Hand");
+        // Just past the target from the gate, facing the way the bodyguard comes, so he stops an arm's
+        // length short of the client instead of inside him.
+        var client = Cast.Person(root, "Client", ClientShirt, truck.Offset(4.2f, 2.4f, 146f), "Idle", "Shake_Hand");
         walker.LookAt = client;
         site.Put(71, client, false);
 

@@ -33,8 +33,10 @@ internal static class Level4Stage
         // The car it hit stands on the far left of the crossing, clear of the lane the truck drives on after the tow.
         Cast.PropCar(root, "Other car", Fleet.Blue, rig.Offset(-5.5f, 21.5f, 110f));
 
-        site.Put(28, ViewCamera(root, "Crossroads view", rig.At(8f, 2f, 5f), wreckSpot.At(0, 0, 0.8f), StageParts.ViewPriority), false);
-        site.Put(30, Cast.Person(root, "Crash driver", DriverShirt, rig.Offset(-6.5f, 12f, 120f), "Talk"), false);
+        // High over the bay, behind the cab: the crash ahead, and later the crane between the wreck and the carrier.
+        site.Put(28, ViewCamera(root, "Crossroads view", rig.At(4f, -12f, 11f), rig.At(-3f, 5f, 1.5f), StageParts.ViewPriority), false);
+        // Facing the officer, clear of the cone line.
+        site.Put(30, Cast.Person(root, "Crash driver", DriverShirt, rig.Offset(-8.8f, 14.75f, 120f), "Talk"), false);
         site.Put(31, Cast.Person(root, "Police officer", PoliceShirt, rig.Offset(-7.5f, 14f, -60f), "Talk"), false);
         site.Put(87, Cast.PropCar(root, "Police car", Fleet.Police, rig.Offset(-5f, 28f, 180f)), false);
         site.Put(86, Cones(root, wreckSpot), true);
@@ -64,18 +66,16 @@ internal static class Level4Stage
     }
 
     /// <summary>
-    /// The tow crane, standing where its 12 m arm reaches both the wreck and the dummy carrier's wreck slot;
-    /// its clip, enabled late in the tow scene, lifts the wreck copy on its hook across onto the carrier.
+    /// The tow crane, its tower at the left edge of the road between the wreck and the dummy carrier's
+    /// wreck slot, clear of the dummy's cab; the hook runs along the boom to reach each. Its clip, enabled
+    /// late in the tow scene, lifts the wreck copy on its hook across onto the carrier.
     /// </summary>
     static SceneObject TowCrane(SceneObject root, Spot rig, Spot wreck)
     {
         var offset = StageParts.SlotOffset(Tow.Carrier, 5);
         Vector3 drop = rig.At(offset.X, offset.Z), pick = wreck.Origin;
-        Vector3 mid = (drop + pick) / 2, along = Vector3.Normalize(drop - pick);
-        float half = Vector3.Distance(drop, pick) / 2, reach = 12f;
-        float side = MathF.Sqrt(MathF.Max(reach * reach - half * half, 0f));
-        var across = new Vector3(along.Z, 0, -along.X);
-        Vector3 at = mid + across * side;
+        float between = Vector3.Dot((drop + pick) / 2 - rig.Origin, rig.Forward);
+        Vector3 at = rig.At(-CityGrid.RoadWidth / 2 + 1.5f, between);
 
         var crane = Models.Crane(root);
         crane.Name = "Tow crane";
@@ -85,7 +85,11 @@ internal static class Level4Stage
         var cable = crane.Find("Arm/Cable")!;
         arm.LocalEulerAngles = new Vector3(0, YawTowards(at, pick), 0);
         float low = 1.6f - 21f, high = -9f, deck = offset.Y + 1.6f - 21f;
-        hook.LocalPosition = hook.LocalPosition with { Y = low };
+        float toPick = Distance2D(at, pick), toDrop = Distance2D(at, drop);
+        Vector3 Hook(float reach, float y) => new(0, y, reach);
+        Vector3 Cable(float reach) => new(0, -0.6f, reach);
+        hook.LocalPosition = Hook(toPick, low);
+        cable.LocalPosition = Cable(toPick);
         cable.LocalScale = new Vector3(1, -low - 0.6f, 1);
         var copy = Cast.PropCar(hook, "Wreck on the hook", Palette.Steel, new Spot(new Vector3(0, -1.6f, 0), 0), CarStyle.Wreck);
         copy.LocalEulerAngles = new Vector3(0, wreck.Yaw - YawTowards(at, pick), 0);
@@ -93,11 +97,15 @@ internal static class Level4Stage
         var animator = crane.AddComponent<Animator>();
         animator.Enabled = false;
         animator.AddClip("Lift", LiftLength)
-            .MoveTo(hook, hook.LocalPosition with { Y = high }, 0f, 0.8f)
+            .Move(hook, Hook(toPick, low), Hook(toPick, high), 0f, 0.8f)
             .ScaleTo(cable, new Vector3(1, -high - 0.6f, 1), 0f, 0.8f)
             .RotateTo(arm, new Vector3(0, YawTowards(at, drop), 0), 0.8f, 1.8f)
-            .MoveTo(hook, hook.LocalPosition with { Y = deck }, 1.8f, LiftLength)
+            .Move(hook, Hook(toPick, high), Hook(toDrop, high), 0.8f, 1.8f)
+            .Move(cable, Cable(toPick), Cable(toDrop), 0.8f, 1.8f)
+            .Move(hook, Hook(toDrop, high), Hook(toDrop, deck), 1.8f, LiftLength)
             .ScaleTo(cable, new Vector3(1, -deck - 0.6f, 1), 1.8f, LiftLength);
         return crane;
     }
+
+    static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }
