@@ -47,7 +47,8 @@ internal static class Level5Stage
 
         var end = site.Finish;
         site.Put(38, ViewCamera(root, "New owners view", end.At(-10f, 12f, 4f), end.At(-5f, 0, 1f), StageParts.ViewPriority), false);
-        site.Put(39, Cast.Person(root, "New owner", CustomerShirt, end.Offset(-5f, 1f, -90f), "Idle", "Dance"), false);
-        site.Put(40, Cast.Person(root, "New owner's partner", Fleet.Yellow, end.Offset(-5f, -1f, -90f), "Idle", "Dance"), false);
+        // Nothing switches the new owners on, only their dance: they wait on the pavement at the finish from the start.
+        site.Put(39, Cast.Person(root, "New owner", CustomerShirt, end.Offset(-9f, 1f, 30f), "Idle", "Dance"), true);
+        site.Put(40, Cast.Person(root, "New owner's partner", Fleet.Yellow, end.Offset(-9f, -1f, 30f), "Idle", "Dance"), true);
     }
 }
