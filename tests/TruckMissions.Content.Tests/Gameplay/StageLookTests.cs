@@ -36,6 +36,18 @@ public class StageLookTests
     }
 
     [Theory]
+    [InlineData(1, 67)]
+    [InlineData(1, 68)]
+    [InlineData(1, 69)]
+    [InlineData(5, 39)]
+    [InlineData(5, 40)]
+    public void People_no_script_switches_on_are_in_their_level_from_the_start(int level, int element)
+    {
+        using var run = new GameplayRun(level, 1);
+        Assert.True(run.Element(element).ActiveInHierarchy, $"element {element} ({run.Element(element).Name}) is never shown");
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
