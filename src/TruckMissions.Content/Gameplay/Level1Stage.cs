@@ -87,11 +87,13 @@ internal static class Level1Stage
         trailer.LocalEulerAngles = new Vector3(0, pos.Yaw, 0);
         site.Put(1, trailer, false);
 
-        // The trailer's landing leg, wound up once the dummy truck has backed under it.
+        // The trailer's landing leg, from the road up to the gooseneck's underside; wound up once the dummy
+        // truck has backed under it, it disappears into the gooseneck.
         var jack = Group(root, "Coupling jack", pos.At(0, -3.4f), pos.Yaw);
-        var leg = Box(jack, "Leg", Palette.DarkSteel, new Vector3(0, 0.6f, 0), new Vector3(0.25f, 1.2f, 0.25f));
+        float leg = Models.CouplingHeight, windUp = 0.3f;
+        var post = Box(jack, "Leg", Palette.DarkSteel, new Vector3(0, leg / 2, 0), new Vector3(0.25f, leg, 0.25f));
         Box(jack, "Foot", Palette.DarkSteel, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f));
-        jack.AddComponent<Animator>().AddClip("Idle", 1.5f).When("Idle").MoveTo(leg, new Vector3(0, 1.1f, 0));
+        jack.AddComponent<Animator>().AddClip("Idle", 1.5f).When("Idle").MoveTo(post, new Vector3(0, leg / 2 + windUp, 0));
         site.Put(0, jack, true);
 
         // The view of the hook-up, shown whenever no higher camera is on.

@@ -26,7 +26,8 @@ internal static class Level5Stage
         site.Put(32, StageParts.BayMarkings(root, "Ramp markings", rig, 30f), true);
 
         var display = Cast.PropCar(root, "Car for sale", Fleet.Purple, waiting, CarStyle.Sports);
-        var sign = Group(display, "For sale sign", new Vector3(0, 1.4f, 0));
+        // Standing on the sports car's cabin roof.
+        var sign = Group(display, "For sale sign", new Vector3(0, 1.27f, 0));
         Shape(sign, "Post", Engine.Shape.Cylinder, Palette.Steel, new Vector3(0, 0.4f, 0), new Vector3(0.06f, 0.8f, 0.06f));
         Box(sign, "Board", SignFace, new Vector3(0, 0.9f, 0), new Vector3(1.2f, 0.5f, 0.05f));
         site.Put(34, display, true);
