@@ -205,16 +205,19 @@ internal static class RouteBuilder
 
     static void Cones(SceneObject along, Spot spot)
     {
-        for (int i = -1; i <= 1; i++)
+        var row = new SceneObject[3];
+        for (int i = 0; i < row.Length; i++)
         {
             var cone = Models.Cone(along);
             cone.Tag = "Damage";
-            cone.LocalPosition = spot.At(0, i * 2.5f, 0.02f);
+            cone.LocalPosition = spot.At(0, (i - 1) * 2.5f, 0.02f);
             cone.AddComponent<Body>().Mass = 4f;
             var solid = cone.AddComponent<BoxCollider>();
             solid.Size = new Vector3(0.5f, 0.8f, 0.5f);
             solid.Center = new Vector3(0, 0.4f, 0);
+            row[i] = cone;
         }
+        foreach (var cone in row) cone.AddComponent<ConeRow>().Cones = row;
     }
 
     /// <summary>
