@@ -93,18 +93,20 @@ internal static class CityBuilder
     }
 
     /// <summary>
-    /// Zebra stripes on the four arms of a crossing. Each stripe runs across the crossing from one arm to the
-    /// opposite one and an asphalt patch covers the middle, so a crossing is eleven boxes rather than twenty.
+    /// Zebra stripes on the four arms of a crossing, each a short box of its own: the renderer leaves small
+    /// static things out far away, and stripes merged right across the crossing were drawn at every distance
+    /// (measured slower, not faster).
     /// </summary>
     static void Crossing(SceneObject streets, Vector3 centre)
     {
-        float inner = CityGrid.RoadWidth / 2 + 0.2f, span = 2 * (inner + 2f);
+        float off = CityGrid.RoadWidth / 2 + 1.2f;
         for (float s = -4.8f; s <= 4.8f; s += 2.4f)
         {
-            Box(streets, "Zebra", Palette.White, centre + new Vector3(s, MarkingY, 0), new Vector3(0.6f, 0.02f, span), isStatic: true);
-            Box(streets, "Zebra", Palette.White, centre + new Vector3(0, MarkingY, s), new Vector3(span, 0.02f, 0.6f), isStatic: true);
+            Box(streets, "Zebra", Palette.White, centre + new Vector3(s, MarkingY, off), new Vector3(0.6f, 0.02f, 2f), isStatic: true);
+            Box(streets, "Zebra", Palette.White, centre + new Vector3(s, MarkingY, -off), new Vector3(0.6f, 0.02f, 2f), isStatic: true);
+            Box(streets, "Zebra", Palette.White, centre + new Vector3(off, MarkingY, s), new Vector3(2f, 0.02f, 0.6f), isStatic: true);
+            Box(streets, "Zebra", Palette.White, centre + new Vector3(-off, MarkingY, s), new Vector3(2f, 0.02f, 0.6f), isStatic: true);
         }
-        Box(streets, "Crossing patch", Palette.Asphalt, centre + new Vector3(0, MarkingY + 0.02f, 0), new Vector3(2 * inner, 0.02f, 2 * inner), isStatic: true);
     }
 
     static void Blocks(SceneObject city)
