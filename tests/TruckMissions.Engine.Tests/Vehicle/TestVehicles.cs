@@ -7,10 +7,10 @@ namespace TruckMissions.Engine.Tests.Vehicle;
 public static class TestVehicles
 {
     /// <summary>Forces left null keep the controller's defaults.</summary>
-    public record Spec(string Name, float Mass, float TopSpeed, float? EngineForce, float? BrakeForce, Vector3 Size, float WheelBase, float Track, float WheelRadius);
+    public record Setup(string Name, float Mass, float TopSpeed, float? EngineForce, float? BrakeForce, Vector3 Size, float WheelBase, float Track, float WheelRadius);
 
-    public static readonly Spec Truck = new("truck", 9000f, 16f, null, null, new Vector3(2.5f, 2.4f, 7.2f), 4.5f, 1.0f, 0.52f);
-    public static readonly Spec Car = new("car", 1300f, 30f, 7000f, 14000f, new Vector3(1.8f, 1.2f, 4.2f), 2.6f, 0.8f, 0.35f);
+    public static readonly Setup Truck = new("truck", 9000f, 16f, null, null, new Vector3(2.5f, 2.4f, 7.2f), 4.5f, 1.0f, 0.52f);
+    public static readonly Setup Car = new("car", 1300f, 30f, 7000f, 14000f, new Vector3(1.8f, 1.2f, 4.2f), 2.6f, 0.8f, 0.35f);
 
     public static SceneObject Ground()
     {
@@ -32,23 +32,23 @@ public static class TestVehicles
     }
 
     /// <summary>A vehicle standing with its wheels on the ground at the position, facing +Z (or the given yaw).</summary>
-    public static VehicleController Build(Spec spec, Vector3 position, float yawDegrees = 0f, float pitchDegrees = 0f)
+    public static VehicleController Build(Setup setup, Vector3 position, float yawDegrees = 0f, float pitchDegrees = 0f)
     {
-        var root = new SceneObject(spec.Name) { Tag = "Player", LocalPosition = position, LocalEulerAngles = new Vector3(-pitchDegrees, yawDegrees, 0) };
+        var root = new SceneObject(setup.Name) { Tag = "Player", LocalPosition = position, LocalEulerAngles = new Vector3(-pitchDegrees, yawDegrees, 0) };
         var body = root.AddComponent<Body>();
-        body.Mass = spec.Mass;
-        body.CenterOfMass = new Vector3(0, spec.WheelRadius * 1.3f, 0);
-        float floor = spec.WheelRadius * 1.6f;
-        var hull = new SceneObject("hull", root) { LocalPosition = new Vector3(0, floor + spec.Size.Y / 2, 0) };
-        hull.AddComponent<BoxCollider>().Size = spec.Size;
+        body.Mass = setup.Mass;
+        body.CenterOfMass = new Vector3(0, setup.WheelRadius * 1.3f, 0);
+        float floor = setup.WheelRadius * 1.6f;
+        var hull = new SceneObject("hull", root) { LocalPosition = new Vector3(0, floor + setup.Size.Y / 2, 0) };
+        hull.AddComponent<BoxCollider>().Size = setup.Size;
         var vehicle = root.AddComponent<VehicleController>();
-        vehicle.TopSpeed = spec.TopSpeed;
-        if (spec.EngineForce is { } engine) vehicle.EngineForce = engine;
-        if (spec.BrakeForce is { } brake) vehicle.BrakeForce = brake;
+        vehicle.TopSpeed = setup.TopSpeed;
+        if (setup.EngineForce is { } engine) vehicle.EngineForce = engine;
+        if (setup.BrakeForce is { } brake) vehicle.BrakeForce = brake;
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
         {
-            var wheel = new SceneObject($"wheel {x},{z}", root) { LocalPosition = new Vector3(x * spec.Track, spec.WheelRadius, z * spec.WheelBase / 2) };
-            vehicle.AddWheel(wheel, spec.WheelRadius, steers: z > 0, driven: z < 0);
+            var wheel = new SceneObject($"wheel {x},{z}", root) { LocalPosition = new Vector3(x * setup.Track, setup.WheelRadius, z * setup.WheelBase / 2) };
+            vehicle.AddWheel(wheel, setup.WheelRadius, steers: z > 0, driven: z < 0);
         }
         return vehicle;
     }

@@ -10,9 +10,9 @@ public class VehicleDrivingTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Vehicles => new() { "truck", "car" };
 
-    static Spec SpecNamed(string name) => name == "truck" ? Truck : Car;
+    static Setup SpecNamed(string name) => name == "truck" ? Truck : Car;
 
-    static (TestWorld world, VehicleController vehicle) Drive(Spec spec, Action<Scene> extra = null, Vector3 start = default, float pitch = 0f)
+    static (TestWorld world, VehicleController vehicle) Drive(Setup setup, Action<Scene> extra = null, Vector3 start = default, float pitch = 0f)
     {
         var t = new TestWorld();
         VehicleController vehicle = null;
@@ -20,7 +20,7 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         {
             Ground();
             extra?.Invoke(s);
-            vehicle = Build(spec, start, pitchDegrees: pitch);
+            vehicle = Build(setup, start, pitchDegrees: pitch);
         });
         t.Run(1f);
         return (t, vehicle);
@@ -30,8 +30,8 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     [MemberData(nameof(Vehicles))]
     public void Full_throttle_on_the_flat_reaches_top_speed_and_not_beyond(string name)
     {
-        var spec = SpecNamed(name);
-        var (t, vehicle) = Drive(spec);
+        var setup = SpecNamed(name);
+        var (t, vehicle) = Drive(setup);
         using var _ = t;
         t.Input.Throttle = 1f;
         float fastest = 0f, reachedAt = -1f;
@@ -39,11 +39,11 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         {
             t.Step();
             fastest = MathF.Max(fastest, vehicle.Speed);
-            if (reachedAt < 0 && vehicle.Speed >= 0.97f * spec.TopSpeed) reachedAt = frame / 60f;
+            if (reachedAt < 0 && vehicle.Speed >= 0.97f * setup.TopSpeed) reachedAt = frame / 60f;
         }
-        output.WriteLine($"{name}: top {spec.TopSpeed} m/s, fastest {fastest:0.00} m/s, 97% after {reachedAt:0.0} s");
-        Assert.InRange(vehicle.Speed, 0.97f * spec.TopSpeed, spec.TopSpeed * 1.01f);
-        Assert.True(fastest <= spec.TopSpeed * 1.01f, $"fastest {fastest}");
+        output.WriteLine($"{name}: top {setup.TopSpeed} m/s, fastest {fastest:0.00} m/s, 97% after {reachedAt:0.0} s");
+        Assert.InRange(vehicle.Speed, 0.97f * setup.TopSpeed, setup.TopSpeed * 1.01f);
+        Assert.True(fastest <= setup.TopSpeed * 1.01f, $"fastest {fastest}");
         Assert.True(Math.Abs(vehicle.Object.Position.X) < 1f, "drives straight");
     }
 
@@ -51,11 +51,11 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     [MemberData(nameof(Vehicles))]
     public void Brake_from_top_speed_stops_the_vehicle_in_a_short_straight_line(string name)
     {
-        var spec = SpecNamed(name);
-        var (t, vehicle) = Drive(spec);
+        var setup = SpecNamed(name);
+        var (t, vehicle) = Drive(setup);
         using var _ = t;
         t.Input.Throttle = 1f;
-        t.RunUntil(() => vehicle.Speed >= 0.97f * spec.TopSpeed, 30f);
+        t.RunUntil(() => vehicle.Speed >= 0.97f * setup.TopSpeed, 30f);
         float speed = vehicle.Speed;
         var from = vehicle.Object.Position;
         t.Input.Throttle = 0f;
@@ -74,11 +74,11 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     [MemberData(nameof(Vehicles))]
     public void Full_lock_turn_at_top_speed_goes_round_without_rolling_over(string name)
     {
-        var spec = SpecNamed(name);
-        var (t, vehicle) = Drive(spec);
+        var setup = SpecNamed(name);
+        var (t, vehicle) = Drive(setup);
         using var _ = t;
         t.Input.Throttle = 1f;
-        t.RunUntil(() => vehicle.Speed >= 0.97f * spec.TopSpeed, 30f);
+        t.RunUntil(() => vehicle.Speed >= 0.97f * setup.TopSpeed, 30f);
         t.Input.Steer = 1f;
         float lowestUp = 1f, turned = 0f;
         var heading = vehicle.Object.Forward;
@@ -101,10 +101,10 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     [MemberData(nameof(Vehicles))]
     public void Climbs_a_fifteen_degree_ramp_from_a_standing_start(string name)
     {
-        var spec = SpecNamed(name);
+        var setup = SpecNamed(name);
         const float length = 30f;
         float rise = length * MathF.Sin(15f * MathF.PI / 180f);
-        var (t, vehicle) = Drive(spec, s =>
+        var (t, vehicle) = Drive(setup, s =>
         {
             Slope(15f, new Vector3(0, 0, 10), length);
             var top = new SceneObject("plateau") { LocalPosition = new Vector3(0, rise - 0.5f, 10 + length * MathF.Cos(15f * MathF.PI / 180f) + 15) };
@@ -121,8 +121,8 @@ public class VehicleDrivingTests(ITestOutputHelper output)
     [MemberData(nameof(Vehicles))]
     public void Holds_on_a_fifteen_degree_slope_with_the_brake_and_rolls_back_without_it(string name)
     {
-        var spec = SpecNamed(name);
-        var (t, vehicle) = Drive(spec, s => Slope(15f, new Vector3(0, 0, -20), 60f), start: new Vector3(0, 0, 0), pitch: 0f);
+        var setup = SpecNamed(name);
+        var (t, vehicle) = Drive(setup, s => Slope(15f, new Vector3(0, 0, -20), 60f), start: new Vector3(0, 0, 0), pitch: 0f);
         using var _ = t;
         // Start on the slope: place the vehicle on it facing uphill.
         float angle = 15f * MathF.PI / 180f;
