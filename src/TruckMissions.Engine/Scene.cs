@@ -41,6 +41,10 @@ public sealed class Scene
     public SceneSettings Settings { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    // Reused by the UI walk every frame.
+    internal readonly List<Canvas> UiCanvases = new();
+    internal readonly List<SceneObject> UiDrawOrder = new();
     public int SequenceCount => sequences.Count;
     public int DelayedCallCount => delayed.Count;
 
@@ -326,9 +330,10 @@ public sealed class Scene
 
     void StopSequencesOn(SceneObject obj)
     {
+        // Called for each object of a subtree that goes inactive, so each ends only its own.
         bool any = false;
         foreach (var s in sequences)
-            if (s.Owner.IsDestroyed || s.Owner.Object == obj || !s.Owner.Object.ActiveInHierarchy) { s.Finished = true; any = true; }
+            if (s.Owner.Object == obj) { s.Finished = true; any = true; }
         if (any) sequences.RemoveAll(static s => s.Finished);
     }
 

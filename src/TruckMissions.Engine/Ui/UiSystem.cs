@@ -8,29 +8,48 @@ namespace TruckMissions.Engine;
 /// </summary>
 public static class UiSystem
 {
-    /// <summary>Every visible UI element in draw order (later on top), canvases by sort order.</summary>
-    public static IEnumerable<SceneObject> DrawOrder(Scene scene)
+    /// <summary>
+    /// Every visible UI element in draw order (later on top), canvases by sort order. The list is
+    /// the scene's own buffer, refilled on each call: read it before asking again.
+    /// </summary>
+    public static IReadOnlyList<SceneObject> DrawOrder(Scene scene)
     {
-        foreach (var canvas in scene.FindAll<Canvas>().OrderBy(c => c.SortOrder))
-            foreach (var obj in Walk(canvas.Object))
-                yield return obj;
+        var canvases = scene.UiCanvases;
+        canvases.Clear();
+        // Index loops: enumerating the read-only views would allocate every frame.
+        var all = scene.ComponentsOfType(typeof(Canvas));
+        for (int i = 0; i < all.Count; i++)
+            if (!all[i].IsDestroyed && all[i].Object.ActiveInHierarchy) InsertBySortOrder(canvases, (Canvas)all[i]);
+        var order = scene.UiDrawOrder;
+        order.Clear();
+        foreach (var canvas in canvases) Walk(canvas.Object, order);
+        return order;
     }
 
-    static IEnumerable<SceneObject> Walk(SceneObject obj)
+    // Stable, so canvases of one sort order keep their creation order.
+    static void InsertBySortOrder(List<Canvas> canvases, Canvas canvas)
     {
-        if (!obj.ActiveInHierarchy) yield break;
-        yield return obj;
-        foreach (var child in obj.Children)
-            foreach (var o in Walk(child))
-                yield return o;
+        int at = canvases.Count;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        canvases.Insert(at, canvas);
+    }
+
+    static void Walk(SceneObject obj, List<SceneObject> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        into.Add(obj);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], into);
     }
 
     /// <summary>The top-most element under a point that blocks the pointer (an enabled image or a button).</summary>
     public static SceneObject? HitTest(Scene scene, Vector2 canvas, Vector2 point)
     {
         SceneObject? hit = null;
-        foreach (var obj in DrawOrder(scene))
+        var order = DrawOrder(scene);
+        for (int i = 0; i < order.Count; i++)
         {
+            var obj = order[i];
             var rect = obj.GetComponent<UiRect>();
             if (rect is null || !rect.Contains(canvas, point)) continue;
             bool blocks = obj.GetComponent<Button>() is not null || obj.GetComponent<Image>() is { Enabled: true };
@@ -41,25 +60,28 @@ public static class UiSystem
 
     internal static void Process(Scene scene, InputState input)
     {
-        if (scene.ComponentsOfType(typeof(Button)).Count == 0) return;
+        var buttons = scene.ComponentsOfType(typeof(Button));
+        if (buttons.Count == 0) return;
 
-        var hitObject = HitTest(scene, input.CanvasSize, input.Pointer);
-        var over = hitObject?.GetComponent<Button>();
-        foreach (var b in scene.FindAll<Button>()) b.Hovered = b == over && b.Interactable;
+        var over = HitTest(scene, input.CanvasSize, input.Pointer)?.GetComponent<Button>();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = (Button)buttons[i];
+            b.Hovered = b == over && b.Interactable && !b.IsDestroyed && b.Object.ActiveInHierarchy;
+        }
 
         if (input.PointerPressed && over is { Interactable: true })
         {
             over.Held = true;
             over.Press();
         }
-        if (input.PointerReleased)
+        if (!input.PointerReleased) return;
+        // A handler may build or destroy buttons, so the held ones are gathered first.
+        foreach (var b in buttons.Cast<Button>().Where(b => b.Held && !b.IsDestroyed).ToList())
         {
-            foreach (var b in scene.FindAll<Button>(includeInactive: true).Where(b => b.Held).ToList())
-            {
-                b.Held = false;
-                b.Release();
-                if (b == over && b.Interactable) b.Click();
-            }
+            b.Held = false;
+            b.Release();
+            if (b == over && b.Interactable) b.Click();
         }
     }
 }
