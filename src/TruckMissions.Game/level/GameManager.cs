@@ -106,15 +106,18 @@ public partial class GameManager : Behaviour
         }
     }
 
+    (Action Rule, string Name)[] frameRules;
+
     // Each rule is its own step: a missing piece of one must not stop the clock or the others.
+    // The list is made once, so the frame makes no delegates.
     protected override void OnFrame()
     {
-        Scene.Guard(FindLifter, this, "Lifter look-up");
-        Scene.Guard(KeepTrailerVisible, this, "trailer rule");
-        Scene.Guard(RunClock, this, "clock");
-        Scene.Guard(SetChaseCamera, this, "chase camera rule");
-        Scene.Guard(ApplyBrakeDrag, this, "brake rule");
-        Scene.Guard(FollowAccelerator, this, "accelerator rule");
+        frameRules ??=
+        [
+            (FindLifter, "Lifter look-up"), (KeepTrailerVisible, "trailer rule"), (RunClock, "clock"),
+            (SetChaseCamera, "chase camera rule"), (ApplyBrakeDrag, "brake rule"), (FollowAccelerator, "accelerator rule"),
+        ];
+        foreach (var (rule, name) in frameRules) Scene.Guard(rule, this, name);
     }
 
     void FindLifter() => Lifter = SceneObject.FindWithTag("Lifter");
