@@ -214,6 +214,7 @@ public sealed class Scene
 
     internal void Unload()
     {
+        if (Unloaded) return;
         Unloaded = true;
         foreach (var obj in AllObjects().ToList()) obj.MarkUnloaded();
         sequences.Clear();

@@ -37,6 +37,9 @@ public sealed class World
     public World(PreferenceStore? prefs = null)
     {
         Prefs = prefs ?? new PreferenceStore();
+        // A new world is a new run of the game: whatever the previous one held is gone, so
+        // single instances kept in class-wide fields stop counting as live.
+        current?.Scene.Unload();
         current = this;
         Scene = new Scene(this, -1, "empty");
         Scene.Begin();

@@ -30,7 +30,6 @@ sealed class StageScene : IDisposable
 
     public StageScene(Action<StageScene> build = null)
     {
-        ForgetSingleInstances();
         t.World.Prefs.SetInt("Truck_Selection_Panel", TruckNumber);
         t.World.Prefs.SetInt("Level_Selection", 1);
         t.Load(_ =>
@@ -178,16 +177,6 @@ sealed class StageScene : IDisposable
         obj.AddComponent<Animator>();
         obj.SetActive(false);
         return obj;
-    }
-
-    /// <summary>Single instances are class-wide; each test starts as a fresh run of the game would.</summary>
-    static void ForgetSingleInstances()
-    {
-        foreach (var type in typeof(GameManager).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour))))
-        {
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-                if (field.FieldType == type && !field.IsInitOnly) field.SetValue(null, null);
-        }
     }
 }
 

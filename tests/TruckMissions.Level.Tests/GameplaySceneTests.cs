@@ -22,8 +22,6 @@ public class GameplaySceneTests
     [InlineData(10, 1, "0 8 : 1 4", true)]
     public void The_gameplay_scene_sets_up_each_level_and_plays_into_its_opening(int level, int truck, string firstClock, bool controlsBy6Seconds)
     {
-        GameManager._ins = null;
-        Game_Player_Script._ins = null;
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", level);
         prefs.SetInt("Truck_Selection_Panel", truck);
@@ -54,9 +52,6 @@ public class GameplaySceneTests
     [InlineData(false, true, 2)]
     public void A_first_run_with_no_level_chosen_plays_level_1_everywhere_and_stores_nothing(bool levelStored, bool truckStored, int playedTruck)
     {
-        GameManager._ins = null;
-        Game_Player_Script._ins = null;
-        MyPathManager._instance = null;
         var prefs = new PreferenceStore();
         if (levelStored) prefs.SetInt("Level_Selection", 11);
         if (truckStored) prefs.SetInt("Truck_Selection_Panel", 2);

@@ -39,11 +39,7 @@ public sealed class LevelScene : IDisposable
     /// <param name="alter">Changes the controller's references before the scene starts.</param>
     public LevelScene(int level = 1, int truck = 1, int coins = 0, Action<GameManager> alter = null, PreferenceStore prefs = null)
     {
-        GameManager._ins = null;
-        Game_Player_Script._ins = null;
-        Car._ins = null;
         Menu.levelnum = 0;
-        ChaseCamera.Instance = null;
         prefs ??= new PreferenceStore();
         prefs.SetInt("Level_Selection", level);
         prefs.SetInt("Truck_Selection_Panel", truck);

@@ -22,7 +22,6 @@ public class GameplaySceneTests
     [InlineData(10, 1, true)]
     public void LevelStartsOnItsFirstCheckpointWithTheGuideLineAndItsFirstCheckpointAdvancesTheRoute(int level, int truck, bool truckComesBackInTheOpening)
     {
-        SingleInstances.Forget();
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", level);
         prefs.SetInt("Truck_Selection_Panel", truck);

@@ -39,7 +39,6 @@ public sealed class MissionScene : IDisposable
     public MissionScene(int levelnum = 0, int checkpoints = 4, int coins = 0, int waypoints = 5,
         Action<MissionScene> build = null, int routeStart = 0)
     {
-        SingleInstances.Forget();
 
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", levelnum + 1);

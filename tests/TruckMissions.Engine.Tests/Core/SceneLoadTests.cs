@@ -49,6 +49,24 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_new_world_ends_the_previous_one_so_its_single_instances_stop_counting()
+    {
+        Single first;
+        using (var t = new TestWorld())
+        {
+            t.Load(s => new SceneObject("keeper").AddComponent<Single>());
+            t.Step();
+            first = Single._ins;
+            Assert.True(Behaviour.IsLive(first));
+        }
+        using var next = new TestWorld();
+        Assert.False(Behaviour.IsLive(first));
+        next.Load(s => new SceneObject("keeper").AddComponent<Single>());
+        next.Step();
+        Assert.NotSame(first, Single._ins);
+    }
+
+    [Fact]
     public void Loading_an_unknown_build_index_is_reported_and_changes_nothing()
     {
         using var t = new TestWorld();
