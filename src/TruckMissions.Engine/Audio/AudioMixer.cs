@@ -14,6 +14,10 @@ public sealed class AudioMixer
     /// <summary>Global pause of all sound; survives scene loads.</summary>
     public bool Paused { get; set; }
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>Player's volume for sources in the music group, 0..1; the device applies it.</summary>
+    public float MusicVolume { get; set; } = 1f;
+    /// <summary>Player's volume for every other source, 0..1; the device applies it.</summary>
+    public float EffectsVolume { get; set; } = 1f;
 
     /// <summary>Everything played since the world started (the last 512), oldest first.</summary>
     public IReadOnlyList<Played> History => history;

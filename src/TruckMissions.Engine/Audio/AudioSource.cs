@@ -24,6 +24,8 @@ public sealed class AudioSource : Component
         }
     }
     public float Volume { get; set; } = 1f;
+    /// <summary>Music sources follow the music volume, all others the effects volume.</summary>
+    public bool IsMusic { get; set; }
     public bool Mute { get; set; }
     /// <summary>For a looping source: whether it is meant to sound now.</summary>
     public bool IsPlaying { get; private set; }
