@@ -6,7 +6,7 @@ namespace TruckMissions.Game;
 /// The level controller of the gameplay scene: builds the chosen level, runs the clock and the
 /// per-frame camera and pedal rules. Its scene start must come before every other gameplay script's.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.LevelController)]
 public partial class GameManager : Behaviour
 {
     public SceneObject Win_Panel, Failed_Panel, Pause_Panel;
