@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
@@ -14,6 +15,8 @@ public sealed class DeviceInput
     const float StickDeadZone = 0.15f;
     const float TriggerDeadZone = 0.05f;
     const int Pad = 0;
+    /// <summary>Look-around: degrees per pixel of mouse travel, and per second at full stick.</summary>
+    const float MouseLook = 0.3f, StickLook = 150f;
 
     bool drivingLastFrame;
 
@@ -34,6 +37,8 @@ public sealed class DeviceInput
             pause |= Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight);
         }
 
+        ReadLook(state);
+
         bool driving = steer != 0 || throttle != 0 || brake;
         if (driving || drivingLastFrame)
         {
@@ -44,6 +49,29 @@ public sealed class DeviceInput
         drivingLastFrame = driving;
         if (pause) state.PausePressed = true;
         state.SetPointer(layout.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>The right mouse button held, or the right stick pushed, turns the view round the vehicle.</summary>
+    static void ReadLook(InputState state)
+    {
+        var look = Vector2.Zero;
+        bool looking = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (looking)
+        {
+            var moved = Raylib.GetMouseDelta();
+            look = new Vector2(moved.X, moved.Y) * MouseLook;
+        }
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+            if (stick.Length() > StickDeadZone)
+            {
+                looking = true;
+                look += stick * StickLook * Raylib.GetFrameTime();
+            }
+        }
+        state.Looking = looking;
+        state.Look = look;
     }
 
     static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
