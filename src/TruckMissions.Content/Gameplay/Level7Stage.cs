@@ -12,6 +12,7 @@ namespace TruckMissions.Content.Gameplay;
 internal static class Level7Stage
 {
     const float LiftLength = 5f, LiftTop = 4f;
+    static readonly Material FactoryWall = new("FactoryDockWall", 0.62f, 0.6f, 0.55f);
 
     public static void Build(LevelSite site)
     {
@@ -34,7 +35,21 @@ internal static class Level7Stage
         site.Put(50, StageParts.DrivableCar(root, "Factory car 3", "Car3", Fleet.Blue, waiting), false);
 
         Lift(root, waiting);
+        Dock(root, waiting);
         site.Put(53, ViewCamera(root, "Factory gate view", waiting.At(-10f, 6f, 4f), waiting.At(0, 0, 2f), StageParts.ViewPriority), false);
+    }
+
+    /// <summary>The factory's loading dock round the lift: an apron, a canopy on four posts and the hall's back wall behind.</summary>
+    static void Dock(SceneObject root, Spot lift)
+    {
+        var dock = Group(root, "Loading dock", lift.Origin, lift.Yaw);
+        Box(dock, "Apron", Palette.Concrete, new Vector3(0, 0.02f, 0), new Vector3(12f, 0.02f, 14f), isStatic: true);
+        Box(dock, "Apron stripe", Palette.HazardYellow, new Vector3(0, 0.035f, 6.8f), new Vector3(12f, 0.02f, 0.3f), isStatic: true);
+        foreach (var (x, z) in new[] { (-5f, -5f), (5f, -5f), (-5f, 5f), (5f, 5f) })
+            Solid(dock, "Canopy post", Palette.HazardYellow, new Vector3(x, 3.3f, z), new Vector3(0.35f, 6.6f, 0.35f));
+        Box(dock, "Canopy", Palette.Roof, new Vector3(0, 6.75f, 0), new Vector3(12f, 0.3f, 12f), isStatic: true);
+        Solid(dock, "Hall back wall", FactoryWall, new Vector3(0, 5f, -9f), new Vector3(18f, 10f, 1f));
+        Box(dock, "Dock door", Palette.Steel, new Vector3(0, 2.5f, -8.45f), new Vector3(5f, 5f, 0.1f), isStatic: true);
     }
 
     /// <summary>
