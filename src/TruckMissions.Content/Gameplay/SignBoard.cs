@@ -74,7 +74,9 @@ internal static class SignBoard
                     int run = 1;
                     while (col + run < rows[row].Length && rows[row][col + run] == '#') run++;
                     var centre = new Vector3(x0 + (col + run / 2f) * Dot, height + (Rows - row - 0.5f) * Dot, 0.12f);
+                    // Lettered on both faces, mirrored behind, so it reads from either way along the street.
                     Box(sign, "Letter", letters, centre, new Vector3(run * Dot, Dot, 0.05f), isStatic: true);
+                    Box(sign, "Letter", letters, new Vector3(-centre.X, centre.Y, -centre.Z), new Vector3(run * Dot, Dot, 0.05f), isStatic: true);
                 }
         }
         return sign;
