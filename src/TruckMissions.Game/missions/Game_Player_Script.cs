@@ -81,7 +81,7 @@ public partial class Game_Player_Script : Behaviour
             StartSequence(Veh_CameraFUn());
         }
         if (other.CompareTag("WaterDamage"))
-            Level.CallLater("SetFailed", 1f);
+            Level.CallLater(nameof(GameManager.SetFailed), 1f);
     }
 
     protected override void OnTriggerEnter(SceneObject other)
