@@ -1,4 +1,3 @@
-using TruckMissions.Desktop;
 using TruckMissions.Desktop.Launch;
 
 namespace TruckMissions.Desktop.Tests;
