@@ -63,17 +63,4 @@ public class ClockTests
         s.RunTo(102);
         Assert.NotEqual(before, s.Clock);
     }
-
-    [Fact]
-    public void Winning_does_not_stop_the_clock()
-    {
-        using var s = new LevelScene(3);
-        s.Level.WinFun();
-        s.RunTo(4);
-
-        s.Jump(316);
-
-        Assert.True(s.Level.Win_Panel.ActiveSelf);
-        Assert.True(s.Level.Failed_Panel.ActiveSelf);
-    }
 }

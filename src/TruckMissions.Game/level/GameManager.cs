@@ -78,6 +78,7 @@ public partial class GameManager : Behaviour
         Vechile.Position = start.LocalPosition;
         Vechile.EulerAngles = start.EulerAngles;
         levelnum = level - 1;
+        PointAtStart = SavedProgress.Point;
         m_leftTime = GetInitialTime();
         m_startTimer = true;
         StartOpening();
@@ -134,7 +135,7 @@ public partial class GameManager : Behaviour
 
     void RunClock()
     {
-        if (!m_startTimer || m_leftTime <= 0f) return;
+        if (!m_startTimer || m_leftTime <= 0f || Outcome != LevelOutcome.None) return;
         m_leftTime -= Time.Delta;
         m_startingMinutes = GetLeftMinutes();
         m_seconds = GetLeftSeconds();
@@ -145,6 +146,7 @@ public partial class GameManager : Behaviour
         }
         m_timerLabel.Text = "0 0 : 0 0";
         m_startTimer = false;
+        DecideFailure(LevelOutcome.TimeRanOut);
         SetFailed();
     }
 
