@@ -30,6 +30,18 @@ public class CollisionRuleTests
     }
 
     [Fact]
+    public void ADamageHitAtTheLowestBalanceLeavesItThereInsteadOfWrapping()
+    {
+        using var s = new MissionScene(coins: int.MinValue + 5);
+        var hazard = s.Hazard("Damage");
+        s.Test.Step();
+        s.Hit(hazard);
+        Assert.Equal(int.MinValue, s.Coins);
+        s.Hit(hazard);
+        Assert.Equal(int.MinValue, s.Coins);
+    }
+
+    [Fact]
     public void DamageAfterTheThirdHitFailsAgain()
     {
         using var s = new MissionScene(coins: 0);
