@@ -30,6 +30,18 @@ public class CollisionRuleTests
     }
 
     [Fact]
+    public void A_damage_hit_at_the_lowest_balance_leaves_it_there_instead_of_wrapping()
+    {
+        using var s = new MissionScene(coins: int.MinValue + 5);
+        var hazard = s.Hazard("Damage");
+        s.Test.Step();
+        s.Hit(hazard);
+        Assert.Equal(int.MinValue, s.Coins);
+        s.Hit(hazard);
+        Assert.Equal(int.MinValue, s.Coins);
+    }
+
+    [Fact]
     public void Damage_after_the_third_hit_counts_and_costs_but_fails_no_more()
     {
         using var s = new MissionScene(coins: 0);

@@ -58,11 +58,12 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open();
+        session.LogStartup(DisplaySize());
         var world = session.World;
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0;
-        while (!CloseRequested && !world.QuitRequested)
+        while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
             float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -110,15 +111,20 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    static string DisplaySize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return $"{Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+    }
+
     static void Save(string path)
     {
+        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}");
+        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}; the game goes on without it");
     }
 
     public void Dispose()
