@@ -5,8 +5,8 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop;
 
 /// <summary>
-/// One run of the game: the log file and the preference store in the data directory, the world with
-/// every scene registered and the first scene loaded. Disposing flushes the preferences.
+/// One run of the game: the log file, the preference store and the settings in the data directory, the world with
+/// every scene registered and the first scene loaded. Disposing flushes the preferences and saves changed settings.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class GameSession : IDisposable
     {
         string dataDir = DataDirectory.ResolveForThisProcess(options.DataDir);
         Log.OpenFile(dataDir);
-        var world = new World(new PreferenceStore(dataDir)) { OpenUrlHandler = UrlOpener.Open };
+        var world = new World(new PreferenceStore(dataDir), new SettingsFile(dataDir)) { OpenUrlHandler = UrlOpener.Open };
         GameScenes.Register(world);
         var session = new GameSession(world, dataDir);
         try
@@ -51,6 +51,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Prefs.Flush();
+        World.SaveSettings();
         Log.CloseFile();
     }
 }
