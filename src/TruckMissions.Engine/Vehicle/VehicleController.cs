@@ -158,7 +158,7 @@ public sealed class VehicleController : Behaviour
         {
             var input = World.Current.Input;
             throttle = Math.Clamp(input.DriveThrottle, -1f, 1f);
-            steerInput = Math.Clamp(input.Steer, -1f, 1f);
+            steerInput = Math.Clamp(input.DriveSteer, -1f, 1f);
             brake = input.DriveBrake;
         }
         steer = MoveTowards(steer, steerInput, SteerRate * step);
