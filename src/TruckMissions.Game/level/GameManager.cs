@@ -141,13 +141,24 @@ public partial class GameManager : Behaviour
         m_seconds = GetLeftSeconds();
         if (m_leftTime > 0f)
         {
-            m_timerLabel.Text = TimeLeftText();
+            ShowClock();
             return;
         }
         m_timerLabel.Text = "0 0 : 0 0";
         m_startTimer = false;
         DecideFailure(LevelOutcome.TimeRanOut);
         SetFailed();
+    }
+
+    (int Minutes, int Seconds) clockShown = (-1, -1);
+    string clockText;
+
+    // The text is made only when the shown second changes (or something else wrote the label).
+    void ShowClock()
+    {
+        if (clockShown == (m_startingMinutes, m_seconds) && ReferenceEquals(m_timerLabel.Text, clockText)) return;
+        clockShown = (m_startingMinutes, m_seconds);
+        m_timerLabel.Text = clockText = TimeLeftText();
     }
 
     void SetChaseCamera()
