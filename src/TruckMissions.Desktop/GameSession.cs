@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Desktop;
 
@@ -39,6 +40,7 @@ public sealed class GameSession : IDisposable
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
         var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir)) { OpenUrlHandler = UrlOpener.Open };
+        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
         GameScenes.Register(world);
         var session = new GameSession(world, dataDir, owner);
         try

@@ -38,6 +38,7 @@ public static class GameplayScene
         var trucks = Enumerable.Range(0, TruckBuilder.Count).Select(TruckBuilder.Build).ToArray();
         var set = new StageSet(manager, trucks.Select(t => t.Script).ToArray(), ChosenTruck());
         var hud = HudBuilder.Build(manager);
+        RunRecordPanel.AddTo(hud.WinPanel, controller);
 
         var starts = new SceneObject("Start points");
         var placeholders = StageKit.Group(null, "Unused level objects", active: false);
