@@ -31,11 +31,12 @@ public class RouteDriveTests
         Assert.Empty(run.Errors);
     }
 
-    /// <summary>Every level with the first truck, and one with each of the others.</summary>
+    /// <summary>Every level with every truck.</summary>
     public static TheoryData<int, int> LevelsAndTrucks()
     {
-        var cases = new TheoryData<int, int> { { 3, 2 }, { 7, 3 } };
-        for (int level = 1; level <= 10; level++) cases.Add(level, 1);
+        var cases = new TheoryData<int, int>();
+        for (int level = 1; level <= 10; level++)
+            for (int truck = 1; truck <= 3; truck++) cases.Add(level, truck);
         return cases;
     }
 
