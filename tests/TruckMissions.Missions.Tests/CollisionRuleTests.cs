@@ -4,7 +4,7 @@ namespace TruckMissions.Missions.Tests;
 public class CollisionRuleTests
 {
     [Fact]
-    public void DamageHitsCountTakeCoinsAndTheThirdFailsTheLevelAfterThreeSeconds()
+    public void Damage_hits_count_take_coins_and_the_third_fails_the_level_after_three_seconds()
     {
         using var s = new MissionScene(coins: 25);
         var hazard = s.Hazard("Damage");
@@ -30,7 +30,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void ADamageHitAtTheLowestBalanceLeavesItThereInsteadOfWrapping()
+    public void A_damage_hit_at_the_lowest_balance_leaves_it_there_instead_of_wrapping()
     {
         using var s = new MissionScene(coins: int.MinValue + 5);
         var hazard = s.Hazard("Damage");
@@ -42,7 +42,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void DamageAfterTheThirdHitFailsAgain()
+    public void Damage_after_the_third_hit_fails_again()
     {
         using var s = new MissionScene(coins: 0);
         var hazard = s.Hazard("Damage");
@@ -62,7 +62,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void WaterFailsAfterOneSecondLeavingCountCoinsAndTimeLabel()
+    public void Water_fails_after_one_second_leaving_count_coins_and_time_label()
     {
         using var s = new MissionScene(coins: 40);
         var water = s.Hazard("WaterDamage");

@@ -55,7 +55,7 @@ public static class GameplayScene
 
         var lightning = SkyAndSun.Lightning();
         var sun = SkyAndSun.Sun(lightning);
-        sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, "ThunderFun");
+        sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, nameof(Game_Player_Script.ThunderFun));
 
         var effects = Effects();
         Guidance(set);

@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Globalization;
 using System.Numerics;
 using TruckMissions.Engine;
@@ -81,7 +83,7 @@ public partial class Game_Player_Script : Behaviour
             StartSequence(Veh_CameraFUn());
         }
         if (other.CompareTag("WaterDamage"))
-            Level.CallLater("SetFailed", 1f);
+            Level.CallLater(nameof(GameManager.SetFailed), 1f);
     }
 
     protected override void OnTriggerEnter(SceneObject other)

@@ -1,3 +1,5 @@
+// Not yet checked for nulls; being reworked on other branches.
+#nullable disable
 using System.Numerics;
 using TruckMissions.Engine;
 

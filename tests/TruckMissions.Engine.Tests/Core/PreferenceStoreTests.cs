@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Engine.Tests.Core;
