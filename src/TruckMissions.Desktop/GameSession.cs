@@ -7,9 +7,9 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop;
 
 /// <summary>
-/// One run of the game: the lock on the data directory, the log file and the preference store in it,
+/// One run of the game: the lock on the data directory, the log file, the preference store and the settings in it,
 /// the world with every scene registered and the first scene loaded. Disposing flushes the
-/// preferences and lets go of the directory. A run that cannot lock the directory writes nothing there.
+/// preferences, saves changed settings and lets go of the directory. A run that cannot lock the directory writes nothing there.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -38,7 +38,7 @@ public sealed class GameSession : IDisposable
         if (owner is null) Log.UseStandardError();
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
-        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
+        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir)) { OpenUrlHandler = UrlOpener.Open };
         GameScenes.Register(world);
         var session = new GameSession(world, dataDir, owner);
         try
@@ -76,6 +76,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Prefs.Flush();
+        World.SaveSettings();
         Log.CloseFile();
         owner?.Dispose();
     }

@@ -42,7 +42,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void Damage_after_the_third_hit_fails_again()
+    public void Damage_after_the_third_hit_counts_and_costs_but_fails_no_more()
     {
         using var s = new MissionScene(coins: 0);
         var hazard = s.Hazard("Damage");
@@ -56,9 +56,9 @@ public class CollisionRuleTests
         s.Hit(hazard);
 
         Assert.Equal(("4", -40, true), (s.Truck.Count_Text.Text, s.Coins, s.Frozen));
-        Assert.NotEqual("stale", s.Level.Failed_Time.Text);
+        Assert.Equal("stale", s.Level.Failed_Time.Text);
         s.Test.Run(3.1f);
-        Assert.True(s.Level.Failed_Panel.ActiveSelf);
+        Assert.False(s.Level.Failed_Panel.ActiveSelf);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public static partial class MenuScene
         UiRect.Fill(canvas);
 
         BuildMainPanel(canvas, menu);
+        BuildSettings(menu);
         BuildTruckPanel(canvas, menu, stage);
         BuildModePanel(canvas, menu);
         BuildLevelPanel(canvas, menu);
