@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
         if (owner is null) Log.UseStandardError();
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
-        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir)) { OpenUrlHandler = UrlOpener.Open };
+        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
         RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
         GameScenes.Register(world);
         var session = new GameSession(world, dataDir, owner);

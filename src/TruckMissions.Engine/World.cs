@@ -128,8 +128,7 @@ public sealed class World
     public void SaveSettings()
     {
         if (SettingsFile is null || Settings.Revision == savedSettingsRevision) return;
-        SettingsFile.Save(Settings);
-        savedSettingsRevision = Settings.Revision;
+        if (SettingsFile.Save(Settings)) savedSettingsRevision = Settings.Revision;
     }
 
     public void Quit()
