@@ -138,6 +138,7 @@ internal sealed class SettingsScreen : Behaviour
             bool waiting = i == listening;
             SlotCaptions[i].Text = waiting ? "PRESS A KEY" : KeyNames.Of(s.Bindings.Get(action, slot));
             SlotCaptions[i].Color = waiting ? MenuStyle.DarkText : MenuStyle.Text;
+            SlotCaptions[i].Outline = !waiting;
             SlotFaces[i].Color = waiting ? MenuStyle.Accent : s.Bindings.Conflicts(action, slot) ? MenuStyle.Stop : MenuStyle.Neutral;
         }
     }

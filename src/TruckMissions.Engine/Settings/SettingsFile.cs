@@ -113,7 +113,7 @@ public sealed class SettingsFile(string directory)
         }
 
         static Key ParseKey(string? name) =>
-            name is not null && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
+            name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
                 ? key
                 : throw new JsonException($"'{name}' is not a key");
     }
