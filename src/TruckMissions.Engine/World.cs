@@ -45,8 +45,8 @@ public sealed class World
         SettingsFile = settingsFile;
         Settings = settingsFile?.Load() ?? new GameSettings();
         savedSettingsRevision = Settings.Revision;
-        Settings.ApplyTo(Audio);
-        Settings.Changed += () => Settings.ApplyTo(Audio);
+        ApplySettings();
+        Settings.Changed += ApplySettings;
         // A new world is a new run of the game: whatever the previous one held is gone, so
         // single instances kept in class-wide fields stop counting as live.
         current?.Scene.Unload();
@@ -144,5 +144,12 @@ public sealed class World
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         Log.Write($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    }
+
+    /// <summary>The settings that act inside the world: the volumes and the look-around speed.</summary>
+    void ApplySettings()
+    {
+        Settings.ApplyTo(Audio);
+        Input.LookSensitivity = Settings.LookSensitivity;
     }
 }

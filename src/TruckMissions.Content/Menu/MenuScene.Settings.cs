@@ -1,5 +1,4 @@
 using System.Numerics;
-using TruckMissions.Engine;
 using MenuScript = TruckMissions.Game.Menu;
 
 namespace TruckMissions.Content;

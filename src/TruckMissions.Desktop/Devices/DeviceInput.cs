@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
@@ -14,6 +15,8 @@ public sealed class DeviceInput(IDevices devices)
 {
     const float StickDeadZone = 0.15f;
     const float TriggerDeadZone = 0.05f;
+    /// <summary>Look-around: degrees per pixel of mouse travel, and per second at full stick.</summary>
+    const float MouseLook = 0.3f, StickLook = 150f;
 
     readonly Func<Key, bool> keyDown = devices.KeyDown, keyPressed = devices.KeyPressed;
     bool drivingLastFrame;
@@ -45,6 +48,8 @@ public sealed class DeviceInput(IDevices devices)
             pause |= devices.GamepadPressed(GamepadButton.MiddleRight);
         }
 
+        ReadLook(state);
+
         bool driving = steer != 0 || throttle != 0 || brake;
         if (driving || drivingLastFrame)
         {
@@ -64,6 +69,25 @@ public sealed class DeviceInput(IDevices devices)
     }
 
     float Held(KeyBindings keys, InputAction action) => keys.IsDown(action, keyDown) ? 1f : 0f;
+
+    /// <summary>The right mouse button held, or the right stick pushed, turns the view round the vehicle.</summary>
+    void ReadLook(InputState state)
+    {
+        var look = Vector2.Zero;
+        bool looking = devices.LookButtonDown;
+        if (looking) look = devices.MouseDelta * MouseLook;
+        if (devices.GamepadAvailable)
+        {
+            var stick = new Vector2(devices.GamepadAxis(GamepadAxis.RightX), -devices.GamepadAxis(GamepadAxis.RightY));
+            if (stick.Length() > StickDeadZone)
+            {
+                looking = true;
+                look += stick * StickLook * devices.FrameTime;
+            }
+        }
+        state.Looking = looking;
+        state.Look = look;
+    }
 
     /// <summary>Triggers rest at −1 and read 1 fully pressed.</summary>
     float Trigger(GamepadAxis axis)

@@ -17,6 +17,10 @@ public interface IDevices
     bool GamepadPressed(GamepadButton button);
     Vector2 MousePosition { get; }
     bool MouseDown { get; }
+    /// <summary>The right mouse button, which turns the view round the vehicle while held.</summary>
+    bool LookButtonDown { get; }
+    Vector2 MouseDelta { get; }
+    float FrameTime { get; }
     /// <summary>The window has the input focus and is not minimised.</summary>
     bool WindowFocused { get; }
 }
@@ -44,6 +48,9 @@ public sealed class RaylibDevices : IDevices
     public bool GamepadPressed(GamepadButton button) => Raylib.IsGamepadButtonPressed(Pad, button);
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool MouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool LookButtonDown => Raylib.IsMouseButtonDown(MouseButton.Right);
+    public Vector2 MouseDelta => Raylib.GetMouseDelta();
+    public float FrameTime => Raylib.GetFrameTime();
     public bool WindowFocused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 }
 

@@ -58,6 +58,10 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Open(GameSettings settings, int targetFps = TargetFps) => new(targetFps, settings);
 
+    /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
+    public DrawCounts Counts => renderer.Counts;
+    public DrawCounts MinimapCounts => renderer.MinimapCounts;
+
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
@@ -65,10 +69,11 @@ public sealed class GameWindow : IDisposable
     {
         var world = session.World;
         using var window = Open(world.Settings);
+        session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0;
-        while (!CloseRequested && !world.QuitRequested)
+        while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
             float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -116,15 +121,20 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    static string DisplaySize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return $"{Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+    }
+
     static void Save(string path)
     {
+        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}");
+        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}; the game goes on without it");
     }
 
     public void Dispose()

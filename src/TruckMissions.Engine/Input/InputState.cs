@@ -29,6 +29,13 @@ public sealed class InputState
     public bool DriveBrake => Brake || BrakePedal;
     public float DriveSteer => MathF.Abs(Steer) > 0.01f ? Steer : (SteerRightPedal ? 1f : 0f) - (SteerLeftPedal ? 1f : 0f);
 
+    /// <summary>Look-around held (right mouse button, right stick): the chase camera turns with <see cref="Look"/> and swings back behind when let go.</summary>
+    public bool Looking { get; set; }
+    /// <summary>This frame's look-around turn in degrees: round the vehicle (x, positive clockwise seen from above) and up (y).</summary>
+    public Vector2 Look { get; set; }
+    /// <summary>Scales the look-around turn; a player setting, 1 by default.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
     /// <summary>Pause (a pause key or Start) was pressed this frame.</summary>
     public bool PausePressed { get; set; }
 
