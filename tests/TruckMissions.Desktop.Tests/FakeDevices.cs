@@ -21,4 +21,7 @@ sealed class FakeDevices : IDevices
     public bool GamepadPressed(GamepadButton button) => false;
     public Vector2 MousePosition => new(-1, -1);
     public bool MouseDown => false;
+    public bool LookButtonDown => false;
+    public Vector2 MouseDelta => Vector2.Zero;
+    public float FrameTime => 1f / 60f;
 }
