@@ -27,14 +27,13 @@ internal sealed class ControlsPage : Behaviour
         if (Owner is not null && !Owner.ActiveInHierarchy) Close();
     }
 
-    public const int SortOrder = SettingsPanel.SortOrder;
     const float FirstRow = 120, Pitch = 42;
 
     /// <summary>The page on its own canvas, hidden.</summary>
     public static ControlsPage Build(SceneObject? owner)
     {
         var canvas = new SceneObject("Controls_Canvas");
-        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        canvas.AddComponent<Canvas>().SortOrder = SettingsPanel.SortOrder;
         UiRect.Fill(canvas);
         var panel = MenuUi.Shade(canvas, "Controls_Page", MenuStyle.Shade);
         var page = panel.AddComponent<ControlsPage>();

@@ -28,9 +28,6 @@ internal sealed class SettingsScreen : Behaviour
 
     static GameSettings Current => PlayerSettings.Current;
 
-    /// <summary>The slot waiting for a key, or −1.</summary>
-    public int Listening => listening;
-
     public void Open()
     {
         Object.SetActive(true);

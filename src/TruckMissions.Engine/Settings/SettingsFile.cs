@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace TruckMissions.Engine;
 
@@ -70,7 +69,6 @@ public sealed class SettingsFile(string directory)
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
-        [JsonPropertyName("Keys")]
         public Dictionary<string, string[]>? Keys { get; set; }
 
         public static Stored From(GameSettings s)
