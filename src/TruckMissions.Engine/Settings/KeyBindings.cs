@@ -74,13 +74,6 @@ public sealed class KeyBindings
         return $"{KeyNames.Of(first)} / {KeyNames.Of(second)}";
     }
 
-    public void CopyFrom(KeyBindings other)
-    {
-        if (other.keys.AsSpan().SequenceEqual(keys)) return;
-        other.keys.CopyTo(keys, 0);
-        Changed?.Invoke();
-    }
-
     static int Index(InputAction action, int slot)
     {
         if ((uint)slot >= SlotsPerAction) throw new ArgumentOutOfRangeException(nameof(slot));
