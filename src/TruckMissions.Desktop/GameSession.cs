@@ -27,6 +27,8 @@ public sealed class GameSession : IDisposable
         Log.OpenFile(dataDir);
         var world = new World(new PreferenceStore(dataDir)) { OpenUrlHandler = UrlOpener.Open };
         GameScenes.Register(world);
+        // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
+        if (!options.Headless) Sounds.Prepare();
         var session = new GameSession(world, dataDir);
         try
         {

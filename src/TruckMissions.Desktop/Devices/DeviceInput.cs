@@ -23,6 +23,7 @@ public sealed class DeviceInput
         float throttle = Axis(KeyboardKey.Up, KeyboardKey.W) - Axis(KeyboardKey.Down, KeyboardKey.S);
         bool brake = Raylib.IsKeyDown(KeyboardKey.Space);
         bool pause = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool horn = Raylib.IsKeyPressed(KeyboardKey.H);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -32,6 +33,7 @@ public sealed class DeviceInput
             if (MathF.Abs(pedals) > MathF.Abs(throttle)) throttle = pedals;
             brake |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
             pause |= Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight);
+            horn |= Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceUp);
         }
 
         bool driving = steer != 0 || throttle != 0 || brake;
@@ -43,6 +45,7 @@ public sealed class DeviceInput
         }
         drivingLastFrame = driving;
         if (pause) state.PausePressed = true;
+        if (horn) state.HornPressed = true;
         state.SetPointer(layout.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 

@@ -26,6 +26,8 @@ public sealed class InputState
 
     /// <summary>Pause (Escape or Start) was pressed this frame.</summary>
     public bool PausePressed { get; set; }
+    /// <summary>The horn was pressed this frame.</summary>
+    public bool HornPressed { get; set; }
 
     /// <summary>The UI canvas in reference units: 1280×720 widened or heightened to the window's aspect.</summary>
     public Vector2 CanvasSize { get; set; } = new(1280, 720);
@@ -50,7 +52,7 @@ public sealed class InputState
         pointerWasDown = PointerDown;
     }
 
-    internal void EndFrame() => PausePressed = false;
+    internal void EndFrame() => PausePressed = HornPressed = false;
 
     /// <summary>A new scene starts with no pedal held.</summary>
     internal void ReleasePedals() => ThrottlePedal = BrakePedal = false;
