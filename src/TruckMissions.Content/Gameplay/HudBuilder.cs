@@ -65,7 +65,7 @@ internal static class HudBuilder
         Text(damage, "Damage caption", "Damage", 24f, Left, new Vector2(12, 0), new Vector2(110, 40), TextAlign.Left);
         hud.Damage = Text(damage, "Damage count", "0", 30f, Right, new Vector2(-12, 0), new Vector2(60, 40), TextAlign.Right);
 
-        Button(screen, "Pause", "II", TopRight, new Vector2(-16, 12), new Vector2(64, 64), PanelColour).Bind(manager, nameof(GameManager.MenuButtoon), "Pause");
+        Button(screen, "Pause", "II", TopRight, new Vector2(-16, 12), new Vector2(64, 64), PanelColour).Bind(manager, nameof(GameManager.MenuButtoon), "Pause").Ticks(manager);
 
         // Panel-coloured, so between vehicles (a dummy's hook-up, a cut-scene) the map is a dark disc, not a white one.
         var map = Box(screen, "Minimap", TopRight, new Vector2(-16, 90), new Vector2(200, 200), PanelColour);
@@ -96,7 +96,7 @@ internal static class HudBuilder
         Button(layout, "Accelerator", "GAS", BottomRight, gasOffset, new Vector2(150, 170), Go)
             .BindPress(manager, nameof(GameManager.Race_DownFun)).BindRelease(manager, nameof(GameManager.Race_UpFun));
         Button(layout, "Switch controls", "Controls", Bottom, new Vector2(0, -24), new Vector2(160, 48), PanelColour)
-            .Bind(manager, nameof(GameManager.MenuButtoon), name);
+            .Bind(manager, nameof(GameManager.MenuButtoon), name).Ticks(manager);
         return layout;
     }
 
@@ -148,9 +148,13 @@ internal static class HudBuilder
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), PanelColour)
-            .Bind(manager, nameof(GameManager.Instruction));
+            .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
     }
+
+    /// <summary>A click on the button ticks on the level controller's audio source.</summary>
+    static Button Ticks(this Button button, Behaviour manager) =>
+        button.OnClick(() => manager.Object.GetComponent<AudioSource>()?.PlayOneShot(Sounds.Click));
 
     static SceneObject Panel(SceneObject panels, string name, string title, Vector4 colour)
     {
@@ -166,7 +170,7 @@ internal static class HudBuilder
         {
             var (command, colour) = buttons[i];
             float x = -total / 2 + width / 2 + i * (width + gap);
-            Button(panel, command, command, Bottom, new Vector2(x, -30), new Vector2(width, 64), colour).Bind(manager, nameof(GameManager.MenuButtoon), command);
+            Button(panel, command, command, Bottom, new Vector2(x, -30), new Vector2(width, 64), colour).Bind(manager, nameof(GameManager.MenuButtoon), command).Ticks(manager);
         }
     }
 }

@@ -41,7 +41,7 @@ public static partial class MenuScene
         var typewriter = tip.Object.AddComponent<TextTypeWritter>();
         typewriter.m_text = LoadingTip;
         typewriter.m_characterInterval = 0.03f;
-        tip.Object.AddComponent<AudioSource>().Volume = 0.5f;
+        tip.Object.AddComponent<AudioSource>();
         tip.Object.AddComponent<Sound>().Hit = Sounds.Typewriter;
 
         panel.AddComponent<LoadingAds>();

@@ -28,11 +28,7 @@ public static partial class MenuScene
         menu.Shutter = stage.Shutters;
 
         var music = new SceneObject("Main_Menu_Music");
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.Clip = Sounds.MenuMusic;
-        musicSource.Loop = true;
-        musicSource.PlayOnActive = true;
-        musicSource.Volume = 0.6f;
+        SoundKit.Loop(music, Sounds.MenuMusic);
         menu.Main_Menu_Music = music;
 
         var canvas = new SceneObject("Menu_Canvas");

@@ -96,7 +96,8 @@ internal sealed class Synth
 
     /// <summary>
     /// For a loop: the last overlap seconds are cross-faded into the start and cut off, so the end runs
-    /// seamlessly into the beginning. Write the content overlap seconds longer than the loop.
+    /// seamlessly into the beginning. Write the content overlap seconds longer than the loop. The fade
+    /// keeps the power even (noise does not dip in the middle of it).
     /// </summary>
     public float[] FinishLoop(float overlap, float peak = 0.7f)
     {
@@ -106,7 +107,7 @@ internal sealed class Synth
         for (int i = 0; i < n; i++)
         {
             float g = i / (float)n;
-            loop[i] = loop[i] * g + Samples[keep + i] * (1f - g);
+            loop[i] = loop[i] * MathF.Sqrt(g) + Samples[keep + i] * MathF.Sqrt(1f - g);
         }
         return Level(loop, peak);
     }

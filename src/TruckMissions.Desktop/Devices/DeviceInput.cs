@@ -29,13 +29,14 @@ public sealed class DeviceInput(IDevices devices)
         state.KeyPressed = devices.FirstKeyPressed();
         bool useKeys = !state.CapturingKey;
         float steer = 0, throttle = 0;
-        bool brake = false, pause = false;
+        bool brake = false, pause = false, horn = false;
         if (useKeys)
         {
             steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
             throttle = Held(keys, InputAction.Accelerate) - Held(keys, InputAction.Reverse);
             brake = keys.IsDown(InputAction.Brake, keyDown);
             pause = keys.IsDown(InputAction.Pause, keyPressed);
+            horn = keys.IsDown(InputAction.Horn, keyPressed);
         }
 
         if (devices.GamepadAvailable)
@@ -46,6 +47,7 @@ public sealed class DeviceInput(IDevices devices)
             if (MathF.Abs(pedals) > MathF.Abs(throttle)) throttle = pedals;
             brake |= devices.GamepadDown(GamepadButton.RightFaceDown);
             pause |= devices.GamepadPressed(GamepadButton.MiddleRight);
+            horn |= devices.GamepadPressed(GamepadButton.RightFaceUp);
         }
 
         ReadLook(state);
@@ -65,6 +67,7 @@ public sealed class DeviceInput(IDevices devices)
         if (focusedLastFrame && !focused) state.FocusLost = true;
         focusedLastFrame = focused;
 
+        if (horn) state.HornPressed = true;
         state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
     }
 

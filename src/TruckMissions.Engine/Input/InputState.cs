@@ -38,6 +38,8 @@ public sealed class InputState
 
     /// <summary>Pause (a pause key or Start) was pressed this frame.</summary>
     public bool PausePressed { get; set; }
+    /// <summary>The horn was pressed this frame.</summary>
+    public bool HornPressed { get; set; }
 
     /// <summary>The window lost focus or was minimised this frame.</summary>
     public bool FocusLost { get; set; }
@@ -76,7 +78,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
-        PausePressed = FocusLost = false;
+        PausePressed = FocusLost = HornPressed = false;
         KeyPressed = Key.None;
     }
 

@@ -35,6 +35,7 @@ public sealed class KeyBindings
             Key.Right, Key.D,
             Key.Space, Key.None,
             Key.Escape, Key.None,
+            Key.H, Key.None,
         ];
         if (defaults.SequenceEqual(keys)) return;
         defaults.CopyTo(keys);
