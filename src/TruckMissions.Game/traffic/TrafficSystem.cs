@@ -27,7 +27,8 @@ public sealed class TrafficSystem : Behaviour
     const float CrossingStop = 10.5f;
     /// <summary>The driven vehicle is near a crossing within this, plus two seconds of its speed.</summary>
     const float CrossingNear = 18f;
-    const float PassingOffset = 3.5f;
+    /// <summary>Sideways shifts tried to pass a standing vehicle: from one lane over to the far side of the other.</summary>
+    const float PassingOffset = 3.5f, MaxPassingOffset = 6.5f;
     const float SideStep = 1.5f;
     /// <summary>Seconds the driven vehicle stands still before traffic goes round it.</summary>
     const float StandingStill = 3f;
@@ -132,8 +133,8 @@ public sealed class TrafficSystem : Behaviour
         float allowed = free <= 0f ? 0f : MathF.Min(CruiseSpeed, MathF.Sqrt(2f * PlannedBraking * free));
         car.Speed = car.Speed > allowed ? MathF.Max(allowed, car.Speed - HardBraking * dt) : MathF.Min(allowed, car.Speed + Acceleration * dt);
         car.Distance = car.Lane.Wrap(car.Distance + car.Speed * dt);
-        if (car.Offset != car.TargetOffset && (car.Speed > 0.5f || car.TargetOffset == 0f))
-            car.Offset = MoveTowards(car.Offset, car.TargetOffset, SideStep * dt);
+        // The new line is clear of the vehicle, so edging over to it moves away from it.
+        car.Offset = MoveTowards(car.Offset, car.TargetOffset, SideStep * dt);
         car.Place();
     }
 
@@ -161,7 +162,12 @@ public sealed class TrafficSystem : Behaviour
     void Part(TrafficCar car, float look)
     {
         if (Player.StillFor < StandingStill || car.TargetOffset != 0f) return;
-        if (PlayerGap(car, PassingOffset, look + 6f) == float.PositiveInfinity) car.TargetOffset = PassingOffset;
+        for (float offset = PassingOffset; offset <= MaxPassingOffset; offset += 1f)
+            if (PlayerGap(car, offset, look + 6f) == float.PositiveInfinity)
+            {
+                car.TargetOffset = offset;
+                return;
+            }
     }
 
     /// <summary>Room to the stop point of the next crossing when the driven vehicle is near it; the car waits there.</summary>
