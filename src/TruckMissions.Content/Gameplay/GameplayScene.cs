@@ -54,6 +54,7 @@ public static class GameplayScene
             set.Roots[plan.Level] = root;
             set.Starts[plan.Level] = StageKit.Pose(starts, $"Start {plan.Level + 1}", site.Start.Origin + new Vector3(0, 0.3f, 0), site.Start.Yaw);
             Stages[plan.Level](site);
+            TrafficPlacement.Build(site);
         }
 
         var lightning = SkyAndSun.Lightning();
