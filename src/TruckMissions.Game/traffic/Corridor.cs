@@ -10,8 +10,8 @@ public struct Corridor
 {
     Vector3 a, b, c;
     Vector3 dirAb, dirBc;
-    float lenAb, lenBc;
-    float halfWidth;
+    readonly float lenAb, lenBc;
+    readonly float halfWidth;
 
     public Corridor(Vector3 from, Vector3 middle, Vector3 to, float halfWidth)
     {
