@@ -46,6 +46,18 @@ public class OutcomeTests
         Assert.Equal(["5", "Add", Saved(4, 1000)], s.Test.Log.Lines.Skip(before));
     }
 
+    [Theory]
+    [InlineData(2147483000, 2147483647)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue + 1000)]
+    public void An_award_that_would_pass_the_integer_range_stops_at_its_end(int coins, int after)
+    {
+        using var s = new LevelScene(1, coins: coins);
+        s.Level.WinFun();
+        Assert.Equal(after, s.Test.World.Prefs.GetInt("Point"));
+        Assert.Equal(after.ToString(), s.Level.Coin.Text);
+    }
+
     [Fact]
     public void A_second_win_pays_unlocks_and_shows_nothing()
     {

@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using JWorld = Jitter2.World;
 
 namespace TruckMissions.Engine;

@@ -11,7 +11,7 @@ namespace TruckMissions.Engine;
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
-    static readonly List<VehicleController> activeOrder = new();
+    static readonly List<VehicleController> ActiveOrder = new();
 
     List<VehicleWheel> wheels = new();
     Body? body;
@@ -40,11 +40,11 @@ public sealed class VehicleController : Behaviour
         get
         {
             var scene = World.Current.Scene;
-            for (int i = activeOrder.Count - 1; i >= 0; i--)
+            for (int i = ActiveOrder.Count - 1; i >= 0; i--)
             {
-                var v = activeOrder[i];
+                var v = ActiveOrder[i];
                 // Vehicles of a scene that is gone (or of another world) never count.
-                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { activeOrder.RemoveAt(i); continue; }
+                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { ActiveOrder.RemoveAt(i); continue; }
                 if (v.Object.Scene == scene && v.IsActiveAndEnabled) return v;
             }
             return null;
@@ -130,11 +130,11 @@ public sealed class VehicleController : Behaviour
 
     protected internal override void OnActivate()
     {
-        activeOrder.Remove(this);
-        activeOrder.Add(this);
+        ActiveOrder.Remove(this);
+        ActiveOrder.Add(this);
     }
 
-    protected internal override void OnDeactivate() => activeOrder.Remove(this);
+    protected internal override void OnDeactivate() => ActiveOrder.Remove(this);
 
     protected internal override void OnPhysicsStep(float step)
     {
@@ -158,7 +158,7 @@ public sealed class VehicleController : Behaviour
         {
             var input = World.Current.Input;
             throttle = Math.Clamp(input.DriveThrottle, -1f, 1f);
-            steerInput = Math.Clamp(input.Steer, -1f, 1f);
+            steerInput = Math.Clamp(input.DriveSteer, -1f, 1f);
             brake = input.DriveBrake;
         }
         steer = MoveTowards(steer, steerInput, SteerRate * step);
