@@ -63,9 +63,9 @@ static void TwoZones()
     using var test = Gameplay(Stored(1, 1), autopilot: false);
     var level = GameManager._ins;
     var truck = level.Vechile;
-    test.RunUntil(() => !truck.GetComponent<Body>().IsKinematic, 60f);
+    test.RunUntil(() => !truck.GetComponent<Body>()!.IsKinematic, 60f);
     var checkpoint = MyPathManager._instance.Target;
-    var finish = test.Scene.FindWithTag("Finish");
+    var finish = test.Scene.FindWithTag("Finish")!;
     finish.Position = checkpoint.Position;
     test.Step();
     truck.Position = checkpoint.Position;
