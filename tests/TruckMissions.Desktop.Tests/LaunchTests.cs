@@ -59,8 +59,13 @@ public class LaunchTests
         try
         {
             using var log = new Engine.Log.Capture();
-            Assert.Equal(1, Program.Run(["--scene", "drive", "--seconds", "1", "--data-dir", Temp.Dir()], new StringWriter()));
+            string dir = Temp.Dir();
+            Assert.Equal(1, Program.Run(["--scene", "drive", "--seconds", "1", "--data-dir", dir], new StringWriter()));
             Assert.True(log.Contains("--headless runs without one"), string.Join("\n", log.Lines));
+            // The player's log says so too, after the start-up line.
+            string logged = File.ReadAllText(Path.Combine(dir, "log.txt"));
+            Assert.Contains("starting on", logged);
+            Assert.Contains("--headless runs without one", logged);
         }
         finally
         {
