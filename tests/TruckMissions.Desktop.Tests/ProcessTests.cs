@@ -90,6 +90,19 @@ public class ProcessTests
         Assert.True(new FileInfo(shot).Length > 0);
     }
 
+    [Fact]
+    public void With_standard_output_and_error_closed_the_game_still_runs_and_logs_to_its_file()
+    {
+        string dir = Temp.Dir();
+        var info = new System.Diagnostics.ProcessStartInfo("bash");
+        foreach (string arg in new[] { "-c", "exec dotnet \"$0\" --headless --scene menu --seconds 1 --data-dir \"$1\" >&- 2>&-", Path.Combine(AppContext.BaseDirectory, "TruckMissions.Desktop.dll"), dir })
+            info.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        Assert.True(game.WaitForExit(60_000));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("starting on", File.ReadAllText(Path.Combine(dir, "log.txt")));
+    }
+
     // A file with one bad value, and one cut short in the middle of a key.
     [Theory]
     [InlineData("{\"Point\":400,\"Level_Selection\":\"two\",\"UnlockedLevel2\":1}", "\"Level_Selection\" holds the text \"two\"")]
