@@ -48,8 +48,8 @@ public class ProcessTests
         using var display = new VirtualDisplay();
         using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--data-dir", dir);
         game.WaitFor(log, "starting on");
-        // The window plays in real time; the autopilot takes its first coin within 10 s and wins after 40.
-        Thread.Sleep(15_000);
+        // The window plays in real time; the autopilot takes its first coin after 7 s and wins after 40.
+        Thread.Sleep(18_000);
         Assert.False(game.HasExited);
         Assert.Equal(Level1, File.ReadAllText(Path.Combine(dir, "prefs.json")));
 
