@@ -45,7 +45,10 @@ public class LaunchTests
         Assert.Equal(0, Program.Run(["--headless", "--seconds", "2", "--scene", scene, "--data-dir", dir], error));
         Assert.Equal("", error.ToString());
         Assert.True(Engine.World.Current.FrameCount >= 120, $"ran {Engine.World.Current.FrameCount} frames");
-        Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
+        // The log opens with what runs, on what, where.
+        string first = File.ReadLines(Path.Combine(dir, "log.txt")).First();
+        Assert.Matches(new System.Text.RegularExpressions.Regex(
+            $@"^\d{{4}}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{{3}}Z Truck Missions \d+\.\d+\.\d+\S* starting on .+ \(\w+\), \.NET [\d.]+.*; data directory {System.Text.RegularExpressions.Regex.Escape(dir)}; display none \(headless\)$"), first);
     }
 
     [Fact]
