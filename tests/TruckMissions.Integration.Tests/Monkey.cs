@@ -17,6 +17,8 @@ sealed class Monkey : IDisposable
     /// <summary>The city's ground is y = 0; wheels and sinking debris may dip a little below it.</summary>
     const float LowestY = -2f;
     static readonly (string Tag, int Coins)[] Pickups = [("Coin", 10), ("Task1", 50), ("Task2", 100)];
+    /// <summary>What the engine and the game say when something went wrong, not when play went a way it may go.</summary>
+    static readonly string[] FaultWords = ["Exception", "could not", "couldn't", "cannot drive", "does not exist", "has no ", "no route group", "fell below", "no active"];
 
     readonly Random random;
     readonly int seed;
@@ -175,7 +177,7 @@ sealed class Monkey : IDisposable
     {
         if (run.Scene != trackedScene) Track();
         press?.Invoke(Input);
-        if (run.Scene.BuildIndex == Scenes.Gameplay) LevelsPlayed.Add(prefs.GetInt(SavedProgress.LevelSelectionKey));
+        if (run.Scene.BuildIndex == Scenes.Gameplay) LevelsPlayed.Add(SavedProgress.LevelSelection);
 
         int coins = prefs.GetInt(SavedProgress.PointKey);
         int award = Behaviour.IsLive(GameManager._ins) ? GameManager._ins.Score : 0;
@@ -191,8 +193,8 @@ sealed class Monkey : IDisposable
         for (int i = logLinesSeen; i < lines.Count; i++)
         {
             if (lines[i] == "Add") wins++;
-            if (lines[i].Contains("Exception", StringComparison.Ordinal) || lines[i].Contains("could not", StringComparison.Ordinal))
-                Fail($"logged a fault: {lines[i]}");
+            foreach (string word in FaultWords)
+                if (lines[i].Contains(word, StringComparison.Ordinal)) Fail($"logged a fault: {lines[i]}");
         }
         logLinesSeen = lines.Count;
         Wins += wins;
