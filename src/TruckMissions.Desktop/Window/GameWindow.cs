@@ -12,11 +12,13 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 
 /// <summary>
 /// The desktop window: reads devices into the engine, steps the world, draws the scene and the UI,
-/// plays sound. F11 toggles fullscreen; the close button and the game's own quit end the loop.
+/// plays sound. F11 or Alt+Enter toggles fullscreen; the close button and the game's own quit end
+/// the loop. Between frames it keeps polling the devices, so presses shorter than a frame are kept.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
+    public const int MinimumWidth = 640, MinimumHeight = 360;
     const float LongestFrame = 0.1f;
 
     readonly SceneRenderer renderer;
@@ -25,6 +27,8 @@ public sealed class GameWindow : IDisposable
     readonly DeviceInput input = new();
     readonly AudioOutput audio;
     readonly HashSet<string> reported = new();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    readonly double framePeriod;
 
     GameWindow(int targetFps)
     {
@@ -32,10 +36,14 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
         if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "TruckMissions");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        GameIcon.SetOnWindow();
+        // The window paces the frames itself and polls the devices while it waits.
+        Raylib.SetTargetFPS(0);
+        framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
         fonts = new FontSet();
         ui = new UiPainter(fonts);
@@ -61,22 +69,37 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
-        double played = 0;
+        double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
+        float dt = GameSession.FixedFrame;
         while (!CloseRequested && !world.QuitRequested)
         {
-            float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
-            if (dt <= 0f) dt = GameSession.FixedFrame;
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
             played += dt;
             if (last) break;
+            window.WaitAndPoll(frameStart + window.framePeriod);
+            double now = window.clock.Elapsed.TotalSeconds;
+            dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
+            if (dt <= 0f) dt = GameSession.FixedFrame;
+            frameStart = now;
+        }
+    }
+
+    /// <summary>Sleeps until the next frame is due, sampling the devices about every millisecond.</summary>
+    void WaitAndPoll(double due)
+    {
+        while (clock.Elapsed.TotalSeconds < due)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Sample();
         }
     }
 
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
     public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.FullscreenToggled) Raylib.ToggleBorderlessWindowed();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
@@ -90,6 +113,7 @@ public sealed class GameWindow : IDisposable
         Guarded(() => ui.Draw(world.Scene, layout, renderer.MinimapTexture), "drawing the UI");
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
+        input.Sample();
     }
 
     /// <summary>A drawing fault is logged once and that part of the frame is skipped; play goes on.</summary>

@@ -8,7 +8,8 @@ namespace TruckMissions.Engine;
 /// </summary>
 public sealed class InputState
 {
-    bool pointerWasDown;
+    readonly List<PointerEdge> pointerEdges = new();
+    readonly List<UiCommand> commands = new();
 
     /// <summary>−1 full left to 1 full right.</summary>
     public float Steer { get; set; }
@@ -27,30 +28,38 @@ public sealed class InputState
     /// <summary>Pause (Escape or Start) was pressed this frame.</summary>
     public bool PausePressed { get; set; }
 
+    /// <summary>Menu commands since the last frame, in the order given; a panel that goes back clears <see cref="PausePressed"/>, so one press does one thing.</summary>
+    public IReadOnlyList<UiCommand> Commands => commands;
+
+    public void Command(UiCommand command) => commands.Add(command);
+
     /// <summary>The UI canvas in reference units: 1280×720 widened or heightened to the window's aspect.</summary>
     public Vector2 CanvasSize { get; set; } = new(1280, 720);
 
     /// <summary>Pointer position on the canvas, origin top left.</summary>
     public Vector2 Pointer { get; set; } = new(-1, -1);
-    public bool PointerDown { get; set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
+    public bool PointerDown { get; private set; }
 
-    /// <summary>Puts the pointer somewhere and holds or lets go of the button.</summary>
+    /// <summary>
+    /// Every press and release since the last frame, in order, where each happened: a press and its
+    /// release between two frames still make a click.
+    /// </summary>
+    public IReadOnlyList<PointerEdge> PointerEdges => pointerEdges;
+
+    /// <summary>Puts the pointer somewhere and holds or lets go of the button; a change is queued for the next frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
         Pointer = position;
+        if (down != PointerDown) pointerEdges.Add(new PointerEdge(position, down));
         PointerDown = down;
     }
 
-    internal void BeginFrame()
+    internal void EndFrame()
     {
-        PointerPressed = PointerDown && !pointerWasDown;
-        PointerReleased = !PointerDown && pointerWasDown;
-        pointerWasDown = PointerDown;
+        PausePressed = false;
+        pointerEdges.Clear();
+        commands.Clear();
     }
-
-    internal void EndFrame() => PausePressed = false;
 
     /// <summary>A new scene starts with no pedal held.</summary>
     internal void ReleasePedals() => ThrottlePedal = BrakePedal = false;

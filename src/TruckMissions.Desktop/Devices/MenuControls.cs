@@ -1,0 +1,49 @@
+using Raylib_cs;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Devices;
+
+/// <summary>
+/// What a key or gamepad button press means to the menus: arrows and the d-pad move the focus,
+/// Enter and A press, Escape and B go back. Escape also pauses (Start only pauses); a panel that
+/// takes the back press keeps it from pausing as well.
+/// </summary>
+public static class MenuControls
+{
+    public static void Key(InputState state, KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Up: state.Command(UiCommand.Up); break;
+            case KeyboardKey.Down: state.Command(UiCommand.Down); break;
+            case KeyboardKey.Left: state.Command(UiCommand.Left); break;
+            case KeyboardKey.Right: state.Command(UiCommand.Right); break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter: state.Command(UiCommand.Accept); break;
+            case KeyboardKey.Escape:
+                state.Command(UiCommand.Back);
+                state.PausePressed = true;
+                break;
+        }
+    }
+
+    public static void PadButton(InputState state, GamepadButton button)
+    {
+        switch (button)
+        {
+            case GamepadButton.LeftFaceUp: state.Command(UiCommand.Up); break;
+            case GamepadButton.LeftFaceDown: state.Command(UiCommand.Down); break;
+            case GamepadButton.LeftFaceLeft: state.Command(UiCommand.Left); break;
+            case GamepadButton.LeftFaceRight: state.Command(UiCommand.Right); break;
+            case GamepadButton.RightFaceDown: state.Command(UiCommand.Accept); break;
+            case GamepadButton.RightFaceRight: state.Command(UiCommand.Back); break;
+            case GamepadButton.MiddleRight: state.PausePressed = true; break;
+        }
+    }
+
+    /// <summary>The gamepad buttons that mean something to the menus.</summary>
+    public static readonly GamepadButton[] PadButtons =
+    [
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.MiddleRight,
+    ];
+}
