@@ -54,6 +54,7 @@ public static class GameIcon
     /// <summary>Writes the packaged icons into a directory laid out as an icon theme (NxN/apps/name.png).</summary>
     public static void Export(string directory)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (int size in PackagedSizes)
         {
             string folder = Path.Combine(directory, $"{size}x{size}", "apps");
