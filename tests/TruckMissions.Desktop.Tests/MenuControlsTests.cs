@@ -1,6 +1,8 @@
+using System.Numerics;
 using Raylib_cs;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
@@ -10,24 +12,49 @@ namespace TruckMissions.Desktop.Tests;
 /// <summary>The whole game worked with keys or a gamepad only, through the same mapping the window uses.</summary>
 public class MenuControlsTests
 {
+    /// <summary>Devices with nothing held; each press is handed over at the next poll.</summary>
+    sealed class PressedDevices : IDevices
+    {
+        public readonly DevicePresses Waiting = new();
+        public bool KeyDown(Key key) => false;
+        public void TakePresses(DevicePresses into)
+        {
+            into.Keys.AddRange(Waiting.Keys);
+            into.PadButtons.AddRange(Waiting.PadButtons);
+            Waiting.Clear();
+        }
+        public bool GamepadAvailable => true;
+        public float GamepadAxis(GamepadAxis axis) => 0f;
+        public bool GamepadDown(GamepadButton button) => false;
+        public Vector2 MousePosition => new(-1, -1);
+        public bool MouseDown => false;
+        public bool LookButtonDown => false;
+        public Vector2 MouseDelta => Vector2.Zero;
+        public float FrameTime => TestWorld.Frame;
+        public bool WindowFocused => true;
+    }
+
     sealed class Run : IDisposable
     {
         public readonly TestWorld T;
         readonly bool pad;
+        readonly PressedDevices devices = new();
+        readonly DeviceInput input;
 
         public Run(bool pad, PreferenceStore prefs = null)
         {
             this.pad = pad;
+            input = new DeviceInput(devices);
             Game.Menu.levelnum = 0;
             AdService.Instance = new AdService();
             T = new TestWorld(prefs ?? new PreferenceStore());
             GameScenes.Register(T.World);
         }
 
-        /// <summary>One press, as the device layer hands it over, then a frame.</summary>
+        /// <summary>One press through the device layer, with the default key bindings, then a frame.</summary>
         public void Press(string what)
         {
-            if (pad) MenuControls.PadButton(T.Input, what switch
+            if (pad) devices.Waiting.PadButtons.Add(what switch
             {
                 "up" => GamepadButton.LeftFaceUp,
                 "down" => GamepadButton.LeftFaceDown,
@@ -38,16 +65,18 @@ public class MenuControlsTests
                 "pause" => GamepadButton.MiddleRight,
                 _ => throw new ArgumentException(what),
             });
-            else MenuControls.Key(T.Input, what switch
+            else devices.Waiting.Keys.Add(what switch
             {
-                "up" => KeyboardKey.Up,
-                "down" => KeyboardKey.Down,
-                "left" => KeyboardKey.Left,
-                "right" => KeyboardKey.Right,
-                "accept" => KeyboardKey.Enter,
-                "back" or "pause" => KeyboardKey.Escape,
+                "up" => Key.Up,
+                "down" => Key.Down,
+                "left" => Key.Left,
+                "right" => Key.Right,
+                "accept" => Key.Enter,
+                "back" or "pause" => Key.Escape,
                 _ => throw new ArgumentException(what),
             });
+            input.Sample();
+            input.Read(T.Input, CanvasLayout.For(1280, 720), T.World.Settings.Bindings);
             T.Step();
         }
 
@@ -116,6 +145,7 @@ public class MenuControlsTests
     [InlineData("level", false, "Mood_Selection")]
     [InlineData("loading", false, "Loading_Panel")]
     [InlineData("interstitial", false, "Loading_Panel")]
+    [InlineData("settings", false, "Menu_Panel")]
     [InlineData("main", true, "Exit_Panel")]
     [InlineData("exit", true, "Menu_Panel")]
     [InlineData("truck", true, "Menu_Panel")]
@@ -123,6 +153,7 @@ public class MenuControlsTests
     [InlineData("level", true, "Mood_Selection")]
     [InlineData("loading", true, "Loading_Panel")]
     [InlineData("interstitial", true, "Loading_Panel")]
+    [InlineData("settings", true, "Menu_Panel")]
     public void Back_on_each_menu_panel(string panel, bool pad, string shown)
     {
         using var run = new Run(pad);
@@ -142,6 +173,11 @@ public class MenuControlsTests
             if (row == "choose") menu.Truck_Selection(1);
             else menu.Main_Menu(row);
         run.T.Step();
+        if (panel == "settings")
+        {
+            Open(run, "Settings");
+            Assert.Equal("Master_Lower", run.Focused);
+        }
         if (panel == "interstitial")
         {
             AdService.Instance.ShowInterstitial();
@@ -155,6 +191,14 @@ public class MenuControlsTests
         SceneObject[] panels = [menu.Menu_Panel, menu.Exit_Panel, menu.Truck_Selection_Panel, menu.Mood_Selection, menu.Level_Selection_Panel, menu.Loading_Panel];
         Assert.Equal([shown], panels.Where(p => p.ActiveSelf).Select(p => p.Name));
         Assert.False(AdService.Instance.InterstitialShown);
+        Assert.DoesNotContain(run.T.Scene.AllObjects(), o => o.Name == "Settings_Panel" && o.ActiveInHierarchy);
+    }
+
+    /// <summary>Presses the active button of that name as a click would, then lets the focus land.</summary>
+    static void Open(Run run, string button)
+    {
+        run.T.Scene.AllObjects().Single(o => o.Name == button && o.ActiveInHierarchy).GetComponent<Button>().Click();
+        run.T.Step();
     }
 
     [Theory]
@@ -166,6 +210,10 @@ public class MenuControlsTests
     [InlineData("won", true, "Win_Panel")]
     [InlineData("failed", false, "Failed_Panel")]
     [InlineData("failed", true, "Failed_Panel")]
+    [InlineData("controls", false, "Pause_Panel")]
+    [InlineData("controls", true, "Pause_Panel")]
+    [InlineData("settings", false, "Pause_Panel")]
+    [InlineData("settings", true, "Pause_Panel")]
     public void Back_in_a_level(string state, bool pad, string shown)
     {
         var prefs = new PreferenceStore();
@@ -180,6 +228,11 @@ public class MenuControlsTests
             case "paused": level.MenuButtoon("Pause"); break;
             case "won": level.Win_Panel.SetActive(true); break;
             case "failed": level.SetFailed(); break;
+            case "controls" or "settings":
+                level.MenuButtoon("Pause");
+                run.T.Step();
+                Open(run, state == "controls" ? "Controls" : "Settings");
+                break;
         }
         run.T.Step();
 
@@ -189,5 +242,6 @@ public class MenuControlsTests
         Assert.Equal(shown, string.Join(",", panels.Where(p => p.ActiveSelf).Select(p => p.Name)));
         Assert.Equal(shown == "Pause_Panel" ? 0f : 1f, run.T.World.TimeScale);
         Assert.Equal(Scenes.Gameplay, Scenes.Current);
+        Assert.DoesNotContain(run.T.Scene.AllObjects(), o => o.Name is "Settings_Panel" or "Controls_Page" && o.ActiveInHierarchy);
     }
 }

@@ -6,75 +6,61 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
-/// Reads the keyboard, the mouse and the first gamepad into the engine's input state. Presses are
-/// sampled after every poll of the devices (the window polls several times between frames) and
-/// queued in order, so a click or a key tap shorter than a frame still reaches the game. Driving
-/// values are written only while a device gives them (or just let go), so on-screen pedals and
-/// scripts that set the state themselves are not overwritten every frame.
+/// Reads the keyboard (through the player's key bindings), the mouse, the first gamepad and the
+/// window's focus into the engine's input state. Presses are gathered after every poll of the
+/// devices (the window polls several times between frames) and handed over in order, so a click or
+/// a key tap shorter than a frame still reaches the game. Driving values are written only while a
+/// device gives them (or just let go), so on-screen pedals and scripts that set the state
+/// themselves are not overwritten every frame. While a settings panel waits for a key, keys only
+/// report the press.
 /// </summary>
-public sealed class DeviceInput
+public sealed class DeviceInput(IDevices devices)
 {
     const float StickDeadZone = 0.15f;
     const float TriggerDeadZone = 0.05f;
-    // The left stick works the menus like the d-pad once tilted this far.
-    const float StickNavigation = 0.6f;
-    const int Pad = 0;
+    /// <summary>Look-around: degrees per pixel of mouse travel, and per second at full stick.</summary>
+    const float MouseLook = 0.3f, StickLook = 150f;
 
-    readonly List<(Vector2 Window, bool Down)> clicks = new();
-    readonly List<KeyboardKey> keys = new();
-    readonly List<GamepadButton> padButtons = new();
-    GamepadButton? stickHeld;
+    readonly Func<Key, bool> keyDown = devices.KeyDown;
+    readonly DevicePresses presses = new();
     bool drivingLastFrame;
+    bool focusedLastFrame;
 
-    /// <summary>Set once per frame when Alt+Enter or F11 was pressed since the last frame.</summary>
-    public bool FullscreenToggled { get; private set; }
+    public DeviceInput() : this(new RaylibDevices()) { }
 
-    /// <summary>Takes what the last device poll saw; call after every poll.</summary>
-    public void Sample()
+    /// <summary>F11 or Alt+Enter since the last frame; read it before <see cref="Read"/>.</summary>
+    public bool FullscreenPressed => presses.Fullscreen;
+
+    /// <summary>Gathers what the last poll of the devices saw pressed; call once after every poll.</summary>
+    public void Sample() => devices.TakePresses(presses);
+
+    public void Read(InputState state, CanvasLayout layout, KeyBindings keys)
     {
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        state.KeyPressed = presses.Keys.Count > 0 ? presses.Keys[0] : Key.None;
+        bool useKeys = !state.CapturingKey;
+        float steer = 0, throttle = 0;
+        bool brake = false, pause = false;
+        if (useKeys)
         {
-            var pressed = (KeyboardKey)key;
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenToggled = true;
-            else keys.Add(pressed);
+            steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
+            throttle = Held(keys, InputAction.Accelerate) - Held(keys, InputAction.Reverse);
+            brake = keys.IsDown(InputAction.Brake, keyDown);
+            pause = keys.IsDown(InputAction.Pause, presses.Keys.Contains);
+            foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
+        foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
+        foreach (var (window, down) in presses.Clicks) state.SetPointer(layout.ToCanvas(window), down);
 
-        var at = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) clicks.Add((at, true));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) clicks.Add((at, false));
-
-        if (!Raylib.IsGamepadAvailable(Pad)) return;
-        foreach (var button in MenuControls.PadButtons)
-            if (Raylib.IsGamepadButtonPressed(Pad, button)) padButtons.Add(button);
-        var tilt = StickDirection();
-        if (tilt is GamepadButton direction && tilt != stickHeld) padButtons.Add(direction);
-        stickHeld = tilt;
-    }
-
-    /// <summary>Hands this frame's presses and the devices' current state to the engine.</summary>
-    public void Read(InputState state, CanvasLayout layout)
-    {
-        foreach (var (window, down) in clicks) state.SetPointer(layout.ToCanvas(window), down);
-        foreach (var key in keys) MenuControls.Key(state, key);
-        foreach (var button in padButtons) MenuControls.PadButton(state, button);
-        clicks.Clear();
-        keys.Clear();
-        padButtons.Clear();
-        FullscreenToggled = false;
-
-        float steer = Axis(KeyboardKey.Right, KeyboardKey.D) - Axis(KeyboardKey.Left, KeyboardKey.A);
-        float throttle = Axis(KeyboardKey.Up, KeyboardKey.W) - Axis(KeyboardKey.Down, KeyboardKey.S);
-        bool brake = Raylib.IsKeyDown(KeyboardKey.Space);
-
-        if (Raylib.IsGamepadAvailable(Pad))
+        if (devices.GamepadAvailable)
         {
-            float stick = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+            float stick = devices.GamepadAxis(GamepadAxis.LeftX);
             if (MathF.Abs(stick) > StickDeadZone && MathF.Abs(stick) > MathF.Abs(steer)) steer = stick;
             float pedals = Trigger(GamepadAxis.RightTrigger) - Trigger(GamepadAxis.LeftTrigger);
             if (MathF.Abs(pedals) > MathF.Abs(throttle)) throttle = pedals;
-            brake |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
+            brake |= devices.GamepadDown(GamepadButton.RightFaceDown);
         }
+
+        ReadLook(state);
 
         bool driving = steer != 0 || throttle != 0 || brake;
         if (driving || drivingLastFrame)
@@ -84,24 +70,43 @@ public sealed class DeviceInput
             state.Brake = brake;
         }
         drivingLastFrame = driving;
+        if (pause) state.PausePressed = true;
+
+        // Only a window that had the focus can lose it: one that never gets it (no window manager) never pauses.
+        bool focused = devices.WindowFocused;
+        if (focusedLastFrame && !focused) state.FocusLost = true;
+        focusedLastFrame = focused;
+
         // Any edge the samples missed is queued here from the button's state now.
-        state.SetPointer(layout.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
+        presses.Clear();
     }
 
-    static GamepadButton? StickDirection()
+    float Held(KeyBindings keys, InputAction action) => keys.IsDown(action, keyDown) ? 1f : 0f;
+
+    /// <summary>The right mouse button held, or the right stick pushed, turns the view round the vehicle.</summary>
+    void ReadLook(InputState state)
     {
-        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickNavigation) return null;
-        if (MathF.Abs(x) > MathF.Abs(y)) return x > 0 ? GamepadButton.LeftFaceRight : GamepadButton.LeftFaceLeft;
-        return y > 0 ? GamepadButton.LeftFaceDown : GamepadButton.LeftFaceUp;
+        var look = Vector2.Zero;
+        bool looking = devices.LookButtonDown;
+        if (looking) look = devices.MouseDelta * MouseLook;
+        if (devices.GamepadAvailable)
+        {
+            var stick = new Vector2(devices.GamepadAxis(GamepadAxis.RightX), -devices.GamepadAxis(GamepadAxis.RightY));
+            if (stick.Length() > StickDeadZone)
+            {
+                looking = true;
+                look += stick * StickLook * devices.FrameTime;
+            }
+        }
+        state.Looking = looking;
+        state.Look = look;
     }
-
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
     /// <summary>Triggers rest at −1 and read 1 fully pressed.</summary>
-    static float Trigger(GamepadAxis axis)
+    float Trigger(GamepadAxis axis)
     {
-        float v = (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
+        float v = (devices.GamepadAxis(axis) + 1f) * 0.5f;
         return v > TriggerDeadZone ? v : 0f;
     }
 }

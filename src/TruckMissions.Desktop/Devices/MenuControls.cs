@@ -5,24 +5,21 @@ namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
 /// What a key or gamepad button press means to the menus: arrows and the d-pad move the focus,
-/// Enter and A press, Escape and B go back. Escape also pauses (Start only pauses); a panel that
-/// takes the back press keeps it from pausing as well.
+/// Enter and A press, Escape and B go back. Start pauses; the keyboard's pause key is a binding,
+/// Escape by default, and a panel that takes the back press keeps it from pausing as well.
 /// </summary>
 public static class MenuControls
 {
-    public static void Key(InputState state, KeyboardKey key)
+    public static void Key(InputState state, Key key)
     {
         switch (key)
         {
-            case KeyboardKey.Up: state.Command(UiCommand.Up); break;
-            case KeyboardKey.Down: state.Command(UiCommand.Down); break;
-            case KeyboardKey.Left: state.Command(UiCommand.Left); break;
-            case KeyboardKey.Right: state.Command(UiCommand.Right); break;
-            case KeyboardKey.Enter or KeyboardKey.KpEnter: state.Command(UiCommand.Accept); break;
-            case KeyboardKey.Escape:
-                state.Command(UiCommand.Back);
-                state.PausePressed = true;
-                break;
+            case Engine.Key.Up: state.Command(UiCommand.Up); break;
+            case Engine.Key.Down: state.Command(UiCommand.Down); break;
+            case Engine.Key.Left: state.Command(UiCommand.Left); break;
+            case Engine.Key.Right: state.Command(UiCommand.Right); break;
+            case Engine.Key.Enter or Engine.Key.KeypadEnter: state.Command(UiCommand.Accept); break;
+            case Engine.Key.Escape: state.Command(UiCommand.Back); break;
         }
     }
 
