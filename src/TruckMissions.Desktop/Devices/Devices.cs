@@ -23,13 +23,19 @@ public interface IDevices
     bool WindowFocused { get; }
 }
 
-/// <summary>The devices as raylib reads them.</summary>
-public sealed class RaylibDevices : IDevices
+/// <summary>
+/// The devices as raylib reads them. On X11 the server's own count of left presses fills in the
+/// clicks raylib cannot see (press and release in one poll): a press the server reported that
+/// raylib still has not seen a few polls later is handed over as a click where the pointer is.
+/// </summary>
+public sealed class RaylibDevices : IDevices, IDisposable
 {
     const int Pad = 0;
     // The left stick works the menus like the d-pad once tilted this far.
     const float StickNavigation = 0.6f;
 
+    readonly X11RawClicks? serverClicks = X11RawClicks.Open();
+    readonly UnseenClicks unseenClicks = new();
     GamepadButton? stickHeld;
 
     public bool KeyDown(Key key) => RaylibKeys.Of(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
@@ -46,8 +52,19 @@ public sealed class RaylibDevices : IDevices
         }
 
         var at = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) into.Clicks.Add((at, true));
+        bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (down) into.Clicks.Add((at, true));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) into.Clicks.Add((at, false));
+        if (serverClicks is not null)
+        {
+            // Clicks elsewhere on the screen count on the server too: only ones over this window, with the button up again, are ours.
+            bool ours = !MouseDown && Raylib.IsCursorOnScreen() && WindowFocused;
+            for (int i = unseenClicks.Poll(serverClicks.TakePresses(), down, ours); i > 0; i--)
+            {
+                into.Clicks.Add((at, true));
+                into.Clicks.Add((at, false));
+            }
+        }
 
         if (!GamepadAvailable) return;
         foreach (var button in MenuControls.PadButtons)
@@ -56,6 +73,8 @@ public sealed class RaylibDevices : IDevices
         if (tilt is GamepadButton direction && tilt != stickHeld) into.PadButtons.Add(direction);
         stickHeld = tilt;
     }
+
+    public void Dispose() => serverClicks?.Dispose();
 
     GamepadButton? StickDirection()
     {

@@ -166,6 +166,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        devices.Dispose();
         audio.Dispose();
         fonts.Dispose();
         renderer.Dispose();
