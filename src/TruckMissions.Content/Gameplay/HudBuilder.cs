@@ -152,11 +152,19 @@ internal static class HudBuilder
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), PanelColour)
             .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
+
+        // Keyboard and gamepad: back from the pause panel resumes; a result panel has nothing to go back to.
+        Navigable(hud.PausePanel, "Resume").BindBack(manager, nameof(GameManager.MenuButtoon), "Resume");
+        Navigable(hud.WinPanel, "Next");
+        Navigable(hud.FailedPanel, "Restart");
     }
 
     /// <summary>A click on the button ticks on the level controller's audio source.</summary>
     static Button Ticks(this Button button, Behaviour manager) =>
         button.OnClick(() => manager.Object.GetComponent<AudioSource>()?.PlayOneShot(Sounds.Click));
+
+    static UiPanel Navigable(SceneObject panel, string startOn) =>
+        panel.AddComponent<UiPanel>().StartFocusOn(panel.Find(startOn)!.GetComponent<Engine.Button>()!);
 
     static SceneObject Panel(SceneObject panels, string name, string title, Vector4 colour)
     {
