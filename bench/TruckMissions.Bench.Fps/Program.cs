@@ -4,23 +4,28 @@ using TruckMissions.Bench.Fps;
 using TruckMissions.Desktop;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
+using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 
-// Frame rate of the game's window at 1280×720, uncapped: the bare window (clear and present only)
-// beside the drive scene, the gameplay scene, a city block of static boxes and a yard of effects, all
-// in one run. Run it under Xvfb:
+// Frame rate of the game's window at 1280×720, uncapped, all in one run: the bare window (clear and
+// present only), a city block of 2,000 static boxes (the reference, measured first and last), the
+// drive scene, a yard of effects, and every level's start view and busiest view on the route. A level
+// view is held still (frames of zero game time) so each frame draws exactly that view. Run it under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
-// An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each.
+// An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each;
+// `--levels 9,10` measures only those levels.
 
 int frames = 600;
 string? pictures = null;
+int[] levels = Enumerable.Range(1, LevelViews.Levels).ToArray();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--pictures" && i + 1 < args.Length) pictures = args[++i];
+    else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i].Split(',').Select(int.Parse).ToArray();
     else if (!int.TryParse(args[i], out frames) || frames <= 0)
     {
-        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR]");
+        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M]");
         return 2;
     }
 }
@@ -28,13 +33,15 @@ const int WarmUp = 60;
 
 string data = Path.Combine(Path.GetTempPath(), "truckmissions-fps-bench");
 Log.ToConsole = false;
+string loadBefore = File.ReadAllText("/proc/loadavg").Trim();
 using var session = GameSession.Start(new LaunchOptions { Scene = "drive", DataDir = data });
 var world = session.World;
 world.RegisterScene(CityBlock.Index, "city-block", CityBlock.Build);
 world.RegisterScene(EffectsYard.Index, "effects-yard", EffectsYard.Build);
-using var window = GameWindow.Open(targetFps: 0);
+using var window = GameWindow.Open(new GameSettings { VSync = false }, targetFps: 0);
 var autopilot = new Autopilot();
-var results = new List<(string Name, double Fps, string Detail)>();
+var views = new LevelViews(world, window);
+var results = new List<(string Name, double Fps, DrawCounts Counts, DrawCounts Map, string Detail)>();
 
 double Measure(Action frame)
 {
@@ -44,23 +51,48 @@ double Measure(Action frame)
     return frames / clock.Elapsed.TotalSeconds;
 }
 
+string Meshes()
+{
+    int statics = 0, moving = 0;
+    foreach (var c in world.Scene.ComponentsOfType(typeof(MeshRenderer)))
+        if (c is MeshRenderer { IsDestroyed: false } r && r.Object.ActiveInHierarchy) _ = r.Static ? statics++ : moving++;
+    return $"{statics} static + {moving} moving meshes";
+}
+
+void Case(string name, float seconds, string file)
+{
+    double fps = Measure(() => window.Frame(world, seconds, autopilot));
+    results.Add((name, fps, window.Counts, window.MinimapCounts, Meshes()));
+    if (pictures is not null) window.Frame(world, seconds, autopilot, Path.Combine(pictures, file));
+}
+
 void Scene(string name, int index, string file)
 {
     world.LoadNow(index);
-    var renderers = world.Scene.FindAll<MeshRenderer>().ToList();
-    int statics = renderers.Count(r => r.Static);
-    string detail = $"{statics} static + {renderers.Count - statics} moving meshes";
-    results.Add((name, Measure(() => window.Frame(world, GameSession.FixedFrame, autopilot)), detail));
-    if (pictures is not null) window.Frame(world, GameSession.FixedFrame, autopilot, Path.Combine(pictures, file));
+    Case(name, GameSession.FixedFrame, file);
 }
 
-results.Add(("bare window", Measure(GameWindow.BareFrame), ""));
+string BoxesName = $"city block ({CityBlock.StaticBoxes} static boxes)";
+results.Add(("bare window", Measure(GameWindow.BareFrame), default, default, ""));
+Scene(BoxesName, CityBlock.Index, "city-block.png");
 Scene("drive scene", GameSession.SceneIndex(world, "drive"), "drive.png");
-Scene("gameplay scene (level city, HUD)", TruckMissions.Engine.Scenes.Gameplay, "gameplay.png");
-Scene($"city block ({CityBlock.StaticBoxes} static boxes)", CityBlock.Index, "city-block.png");
 Scene("effects yard (rain, minimap, HUD)", EffectsYard.Index, "effects-yard.png");
+foreach (int level in levels)
+{
+    var (busiest, _) = views.FindBusiest(level);
+    views.PlayTo(level, LevelViews.StartFrame);
+    Case($"L{level} start", 0f, $"level{level}-start.png");
+    views.PlayTo(level, busiest);
+    Case(string.Create(CultureInfo.InvariantCulture, $"L{level} busiest ({busiest / 60f:0.0} s)"), 0f, $"level{level}-busiest.png");
+}
+Scene(BoxesName + " again", CityBlock.Index, "city-block.png");
 
+double reference = (results[1].Fps + results[^1].Fps) / 2;
+string loadAfter = File.ReadAllText("/proc/loadavg").Trim();
 Console.WriteLine($"frames per second at {GameWindow.DefaultWidth}×{GameWindow.DefaultHeight}, {frames} frames each after {WarmUp} warm-up");
-foreach (var (name, fps, detail) in results)
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-34} {fps,8:0.0} fps {1000 / fps,7:0.00} ms/frame  {detail}"));
+Console.WriteLine($"load average before: {loadBefore}; after: {loadAfter}");
+Console.WriteLine($"  {"case",-36} {"fps",8} {"ms/frame",8} {"ratio",6} {"draws",6} {"triangles",9} {"map draws",9} {"map tris",8}");
+foreach (var (name, fps, counts, map, detail) in results)
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  {name,-36} {fps,8:0.0} {1000 / fps,8:0.00} {fps / reference,6:0.00} {counts.Draws,6} {counts.Triangles,9} {map.Draws,9} {map.Triangles,8}  {detail}"));
 return 0;

@@ -24,9 +24,10 @@ public static class GameplayScene
         var manager = controller.AddComponent<GameManager>();
         controller.AddComponent<AudioSource>();
         var levelSounds = controller.AddComponent<LevelSounds>();
-        // Desktop controls: keys work the pedals, Escape pauses.
+        // Desktop controls: keys work the pedals, Escape pauses, so does losing the window's focus.
         controller.AddComponent<PedalBridge>();
         controller.AddComponent<PauseKey>();
+        controller.AddComponent<FocusPause>();
 
         var chase = new SceneObject("Chase camera");
         chase.AddComponent<ChaseCamera>();
@@ -56,7 +57,7 @@ public static class GameplayScene
 
         var lightning = SkyAndSun.Lightning();
         var sun = SkyAndSun.Sun(lightning);
-        sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, "ThunderFun");
+        sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, nameof(Game_Player_Script.ThunderFun));
 
         var effects = Effects();
         Guidance(set);

@@ -28,6 +28,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The minimap camera's view of the last frame, or null when the scene has no active minimap camera.</summary>
     public Texture2D? MinimapTexture { get; private set; }
 
+    /// <summary>What the last frame submitted for the main view, and for the minimap when it was last redrawn.</summary>
+    public DrawCounts Counts => main;
+    public DrawCounts MinimapCounts => map;
+    DrawCounts counts, main, map;
+
     public SceneRenderer()
     {
         foreach (var shape in Enum.GetValues<Shape>())
@@ -52,7 +57,9 @@ public sealed class SceneRenderer : IDisposable
         Vector3 forward = camera?.Object.Forward ?? Vector3.Normalize(-view.Eye);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         sky.Paint(view, forward, width, height);
+        counts = default;
         DrawWorld(scene, view, lighting, particles: true, forward);
+        main = counts;
     }
 
     void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool particles, Vector3 forward = default)
@@ -76,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
                 if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
                 else DrawOne(r, toWorld);
             }
-            statics.Draw(shader, transparent: false, frustum, view.Eye);
+            statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts);
 
             Rlgl.DisableBackfaceCulling();
             EffectPainter.DrawLines(scene);
@@ -85,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
-            statics.Draw(shader, transparent: true, frustum, view.Eye);
+            statics.Draw(shader, transparent: true, frustum, view.Eye, ref counts);
             foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
         }
         finally
@@ -101,7 +108,9 @@ public sealed class SceneRenderer : IDisposable
     {
         var material = r.Material ?? Unpainted;
         shader.SetSurface(material.Color, material.Emissive);
-        Raylib.DrawMesh(meshes[r.Shape], shader.Material, Matrix4x4.Transpose(toWorld));
+        var mesh = meshes[r.Shape];
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(toWorld));
+        counts.Add(mesh.TriangleCount);
     }
 
     /// <summary>A sphere around the transformed unit cube: half its longest diagonal.</summary>
@@ -133,7 +142,9 @@ public sealed class SceneRenderer : IDisposable
         if (!redraw) return;
         Raylib.BeginTextureMode(minimap);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
+        counts = default;
         DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, particles: false);
+        map = counts;
         Raylib.EndTextureMode();
     }
 

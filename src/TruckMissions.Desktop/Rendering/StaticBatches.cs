@@ -102,7 +102,7 @@ internal sealed class StaticBatches : IDisposable
     /// Draws the batches in view, nearest first and the flat ones (ground, roads, markings) last,
     /// highest first among those: hidden pixels then fail the depth test before they are shaded.
     /// </summary>
-    public void Draw(LitShader shader, bool transparent, in Frustum view, Vector3 eye)
+    public void Draw(LitShader shader, bool transparent, in Frustum view, Vector3 eye, ref DrawCounts counts)
     {
         order.Clear();
         foreach (var batch in batches)
@@ -120,7 +120,11 @@ internal sealed class StaticBatches : IDisposable
         {
             if (batch.Material is { } m) shader.SetSurface(m.Color, m.Emissive);
             else shader.SetSurface(Vector4.One, false);
-            foreach (var mesh in batch.Meshes) Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+            foreach (var mesh in batch.Meshes)
+            {
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+                counts.Add(mesh.TriangleCount);
+            }
         }
     }
 
