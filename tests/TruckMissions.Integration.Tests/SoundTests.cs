@@ -28,11 +28,14 @@ public class SoundTests
         var loops = new LoopPlayer();
         var controller = GameManager._ins;
         bool rained = false;
+        var music = controller.Game_Play_Sound.GetComponent<AudioSource>();
+        float quietestMusic = music.Volume;
 
         for (int frame = 0; frame < 180 * 60 && !controller.Win_Panel.ActiveSelf && !controller.Failed_Panel.ActiveSelf; frame++)
         {
             run.Test.Step();
             loops.Update(run.Scene, run.World.Audio);
+            quietestMusic = MathF.Min(quietestMusic, music.Volume);
             if (!controller.Rain.ActiveSelf) continue;
             rained = true;
             Assert.Contains(loops.Voices, v => v.Clip == Sounds.Rain && v.TargetGain > 0f);
@@ -44,6 +47,9 @@ public class SoundTests
         Assert.Single(played, n => n == "Win");
         Assert.DoesNotContain("Fail", played);
         if (rained) Assert.Contains("Thunder", played);
+        // Level 5 ends with a dance, under which the gameplay music steps back.
+        Assert.Equal(level == 5, played.Contains("DanceMusic"));
+        Assert.Equal(level == 5, quietestMusic < 0.25f);
         Assert.Empty(run.Errors);
     }
 
