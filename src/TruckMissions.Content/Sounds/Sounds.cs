@@ -15,7 +15,7 @@ public static partial class Sounds
     static readonly ConcurrentDictionary<string, SoundTier> Tiers = new(StringComparer.Ordinal);
 
     /// <summary>The highest peak a clip may reach: −1 dBFS, with a little room for resampling.</summary>
-    public const float PeakCeiling = 0.87f;
+    const float PeakCeiling = 0.87f;
 
     static AudioClip Get(string name, SoundTier tier, Func<float[]> make)
     {
