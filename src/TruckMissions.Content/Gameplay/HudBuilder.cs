@@ -34,7 +34,7 @@ internal static class HudBuilder
         ("Load three new cars at the factory", "and bring them to the car market."),
         ("Load the collector's classic car", "and take it to the museum."),
         ("Deliver the cars to the dock, then", "park the customer's car in his garage."),
-        ("Fetch the car at the harbour and", "beat the storm to the night market."),
+        ("Fetch the car at the harbour and", "beat the storm to the market hall."),
     ];
 
     public static Hud Build(Behaviour manager)

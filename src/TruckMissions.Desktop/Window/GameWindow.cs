@@ -121,6 +121,8 @@ public sealed class GameWindow : IDisposable
         autopilot?.Drive(world);
         world.Step(seconds);
         audio.Update(world);
+        // The last picture stays up while a scene loaded in this step has not run its first frame.
+        if (!ReadyToDraw(world.Scene)) return;
 
         Raylib.BeginDrawing();
         Guarded(() => renderer.Draw(world.Scene, width, height), "drawing the scene");
@@ -129,6 +131,12 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         input.Sample();
     }
+
+    /// <summary>
+    /// A scene that has run a frame: before that its scripts have not set it up, so its camera, sky and
+    /// labels (a level's clock) would show their unset values.
+    /// </summary>
+    public static bool ReadyToDraw(Scene scene) => scene.Frame > 0;
 
     /// <summary>A drawing fault is logged once and that part of the frame is skipped; play goes on.</summary>
     void Guarded(Action draw, string what)
