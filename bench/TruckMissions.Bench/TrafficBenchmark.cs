@@ -55,11 +55,12 @@ public class TrafficBenchmark
                 [new(x0 - Lane, 0, z0 - Lane), new(x0 + size + Lane, 0, z0 - Lane), new(x0 - Lane, 0, z0 + size + Lane), new(x0 + size + Lane, 0, z0 + size + Lane)]);
             for (int i = 0; i < 5; i++)
             {
-                var car = Models.Car(paint);
+                var car = new SceneObject("Traffic car");
+                var look = Models.TrafficCar(paint, car);
                 car.Tag = "Damage";
                 car.AddComponent<Body>().IsKinematic = true;
                 car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.4f);
-                system.AddCar(car, lane, i * lane.Length / 5);
+                system.AddCar(car, look, lane, i * lane.Length / 5);
             }
         }
 
@@ -78,7 +79,7 @@ public class TrafficBenchmark
         for (int i = 0; i < 40; i++)
         {
             int from = i * 7 % network.Count;
-            system.AddWalker(Models.Person(shirt), network, from, network.LinksOf(from)[0].To, i % 5);
+            system.AddWalker(Models.Passerby(shirt), network, from, network.LinksOf(from)[0].To, i % 5);
         }
 
         var truck = new SceneObject("truck") { LocalPosition = new Vector3(Block, 0.6f, Block) };

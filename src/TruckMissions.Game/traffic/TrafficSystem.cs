@@ -41,6 +41,9 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>... and for a moving car within this, plus a second and a half of its speed.</summary>
     const float KerbWaitCar = 4f;
 
+    /// <summary>Traffic shows within this of the driven vehicle and hides beyond the second, a little further so it does not flicker.</summary>
+    const float ShowWithin = 130f, HideBeyond = 140f;
+
     static TrafficSystem? current;
 
     readonly List<TrafficCar> cars = new();
@@ -57,9 +60,9 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>The running traffic of the current scene, if it has any.</summary>
     public static TrafficSystem? Live => IsLive(current) && current!.IsActiveAndEnabled ? current : null;
 
-    public TrafficCar AddCar(SceneObject body, TrafficLane lane, float distance)
+    public TrafficCar AddCar(SceneObject body, SceneObject look, TrafficLane lane, float distance)
     {
-        var car = new TrafficCar(body, lane, distance);
+        var car = new TrafficCar(body, look, lane, distance);
         car.Place();
         cars.Add(car);
         return car;
@@ -86,8 +89,29 @@ public sealed class TrafficSystem : Behaviour
     {
         if (dt <= 0f) return;
         Player.Update(dt);
-        foreach (var car in cars) Drive(car, dt);
-        foreach (var walker in walkers) Walk(walker, dt);
+        foreach (var car in cars)
+        {
+            Drive(car, dt);
+            ShowNear(car.Look, car.Position);
+        }
+        foreach (var walker in walkers)
+        {
+            Walk(walker, dt);
+            ShowNear(walker.Person, walker.Position);
+        }
+    }
+
+    /// <summary>
+    /// Traffic is drawn only round the driven vehicle (where the camera is): each car and pedestrian is a
+    /// few moving parts, each a draw of its own, and far off they are too small to see anyway.
+    /// </summary>
+    void ShowNear(SceneObject look, Vector3 at)
+    {
+        if (!Player.Present) return;
+        bool shown = look.ActiveSelf;
+        float within = shown ? HideBeyond : ShowWithin;
+        bool near = TrafficGeometry.FlatDistanceSquared(at, Player.Centre) < within * within;
+        if (near != shown) look.SetActive(near);
     }
 
     /// <summary>
@@ -104,6 +128,15 @@ public sealed class TrafficSystem : Behaviour
         }
         foreach (var walker in walkers) gap = MathF.Min(gap, corridor.GapTo(walker.Position, Pedestrian.Radius));
         return gap;
+    }
+
+    /// <summary>Whether some car is in the square of the given half size round a point (a crossing), along either street.</summary>
+    public bool CarInSquare(Vector3 centre, float halfSize)
+    {
+        foreach (var car in cars)
+            if (TrafficGeometry.SquareDistance(car.FrontCircle, centre) < halfSize + TrafficCar.CircleRadius
+                || TrafficGeometry.SquareDistance(car.RearCircle, centre) < halfSize + TrafficCar.CircleRadius) return true;
+        return false;
     }
 
     // ---- Cars ----
@@ -210,7 +243,7 @@ public sealed class TrafficSystem : Behaviour
             }
         }
         walker.Offset = MoveTowards(walker.Offset, walker.TargetOffset, SideStep * dt);
-        SetWalking(walker, !wait);
+        walker.Walking = !wait;
         walker.Place();
     }
 
@@ -281,14 +314,6 @@ public sealed class TrafficSystem : Behaviour
             if (pick-- == 0) return to;
         }
         return cameFrom;
-    }
-
-    static void SetWalking(Pedestrian walker, bool walking)
-    {
-        if (walker.Walking == walking) return;
-        walker.Walking = walking;
-        walker.Animator?.SetBool("Walk", walking);
-        walker.Animator?.SetBool("Idle", !walking);
     }
 
     static float MoveTowards(float value, float target, float step) =>
