@@ -28,8 +28,6 @@ public class RouteAutopilot : Behaviour
     const float TeleportDistance = 15f;
     /// <summary>Metres looked ahead for traffic beyond the braking distance, kept free before it, and spare at each side.</summary>
     const float TrafficLook = 12f, TrafficStandOff = 3.5f, TrafficSideRoom = 0.8f;
-    /// <summary>A car this near a corner's crossing, along either street, is in the way of a turn there.</summary>
-    const float CrossingBusy = 10f;
 
     static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
 
@@ -188,7 +186,7 @@ public class RouteAutopilot : Behaviour
                 // The wheels take a moment to reach the lock: start half of that early.
                 turnIn = radius * MathF.Tan(turn * MathF.PI / 360f) + vehicle.Speed / (2f * vehicle.SteerRate);
                 // The trailer sweeps the crossing's corners in the turn: wait before it for cars still in it.
-                bool carsInTheWay = TrafficSystem.Live is { } live && live.CarInSquare(points[leg + 1], CrossingBusy);
+                bool carsInTheWay = TrafficSystem.Live is { } live && live.CarInCrossing(points[leg + 1]);
                 if (carsInTheWay) cornerSpeed = 0f;
                 else if (toCorner <= turnIn) turning = TurnSide(points, leg + 1);
             }

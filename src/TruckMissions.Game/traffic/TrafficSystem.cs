@@ -25,6 +25,8 @@ public sealed class TrafficSystem : Behaviour
     const float PlayerMargin = 1.5f;
     /// <summary>A car's front waits this far (along either street) from the middle of a crossing the driven vehicle is near.</summary>
     const float CrossingStop = 10.5f;
+    /// <summary>A car that stops a little past its stop point still waits; beyond this it is in the crossing and clears it.</summary>
+    const float Overrun = 2f;
     /// <summary>The driven vehicle is near a crossing within this, plus two seconds of its speed.</summary>
     const float CrossingNear = 18f;
     /// <summary>Sideways shifts tried to pass a standing vehicle: from one lane over to the far side of the other.</summary>
@@ -32,6 +34,8 @@ public sealed class TrafficSystem : Behaviour
     const float SideStep = 1.5f;
     /// <summary>Seconds the driven vehicle stands still before traffic goes round it.</summary>
     const float StandingStill = 3f;
+    /// <summary>Seconds a vehicle stands by a crossing before cars stop waiting for it to go and drive through.</summary>
+    const float ParkedAtCrossing = 10f;
 
     public const float WalkSpeed = 1.3f;
     /// <summary>Metres from a walk's corner to the kerb, where a walk across a road leaves the pavement.</summary>
@@ -130,12 +134,16 @@ public sealed class TrafficSystem : Behaviour
         return gap;
     }
 
-    /// <summary>Whether some car is in the square of the given half size round a point (a crossing), along either street.</summary>
-    public bool CarInSquare(Vector3 centre, float halfSize)
+    /// <summary>
+    /// Whether a car is driving through the crossing round a point: past its stop point, so it will not
+    /// wait for the driven vehicle, and not yet out. Cars waiting at the stop point do not count.
+    /// </summary>
+    public bool CarInCrossing(Vector3 centre)
     {
+        const float inside = CrossingStop - Overrun;
         foreach (var car in cars)
-            if (TrafficGeometry.SquareDistance(car.FrontCircle, centre) < halfSize + TrafficCar.CircleRadius
-                || TrafficGeometry.SquareDistance(car.RearCircle, centre) < halfSize + TrafficCar.CircleRadius) return true;
+            if (TrafficGeometry.SquareDistance(car.Position + car.Heading * TrafficCar.HalfLength, centre) < inside
+                || TrafficGeometry.SquareDistance(car.Position - car.Heading * TrafficCar.HalfLength, centre) < inside) return true;
         return false;
     }
 
@@ -206,18 +214,18 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>Room to the stop point of the next crossing when the driven vehicle is near it; the car waits there.</summary>
     float CrossingGap(TrafficCar car, float look)
     {
-        if (!Player.Present) return float.PositiveInfinity;
+        if (!Player.Present || Player.StillFor >= ParkedAtCrossing) return float.PositiveInfinity;
         var front = car.Position + car.Heading * TrafficCar.HalfLength;
         float gap = float.PositiveInfinity;
         foreach (var crossing in car.Lane.Crossings)
         {
             float out_ = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
-            // Already past the stop point: clear the crossing rather than stand in it.
-            if (out_ < 0f || out_ > look + 2f) continue;
+            // Well past the stop point: clear the crossing rather than stand in it.
+            if (out_ < -Overrun || out_ > look + 2f) continue;
             var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + out_ + 1f, car.TargetOffset, out _);
             if (TrafficGeometry.SquareDistance(ahead, crossing) >= CrossingStop) continue;
             if (Player.DistanceFrom(crossing) > CrossingNear + 2f * Player.Speed) continue;
-            gap = MathF.Min(gap, out_ + TrafficCar.HalfLength + StandOff);
+            gap = MathF.Min(gap, MathF.Max(out_, 0f) + TrafficCar.HalfLength + StandOff);
         }
         return gap;
     }
