@@ -1,3 +1,9 @@
 using BenchmarkDotNet.Running;
+using TruckMissions.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(TruckMissions.Bench.EngineFrameBenchmark).Assembly).Run(args);
+// `frames [levels…]` runs the hitch check (every level's frame times headless); anything else goes to BenchmarkDotNet.
+if (args is ["frames-of", var one]) return FrameTimes.RunOne(int.Parse(one));
+if (args.Length > 0 && args[0] == "frames")
+    return FrameTimes.Run(args.Length > 1 ? args.Skip(1).Select(int.Parse).ToArray() : Enumerable.Range(1, 10).ToArray());
+BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
+return 0;

@@ -106,25 +106,61 @@ public sealed class Scene
     public IReadOnlyList<Component> ComponentsOfType(Type type) =>
         byType.TryGetValue(type, out var list) ? list : Array.Empty<Component>();
 
-    /// <summary>Components of type T (exact type when sealed) on objects active in the hierarchy, or on all live ones.</summary>
+    /// <summary>
+    /// Components of type T on objects active in the hierarchy, or on all live ones: of a sealed type in
+    /// creation order, otherwise depth first from the roots.
+    /// </summary>
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
     {
-        if (typeof(T).IsSealed)
-        {
-            foreach (var c in ComponentsOfType(typeof(T)))
-                if (!c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) yield return (T)(object)c;
-            yield break;
-        }
+        if (typeof(T).IsSealed) return Live<T>(ComponentsOfType(typeof(T)), includeInactive);
+        // Order only matters between several, so a type with at most one live instance needs no walk.
+        Component? only = null;
+        int live = 0;
+        foreach (var type in TypesAssignableTo(typeof(T)))
+            foreach (var c in byType[type])
+                if (!c.IsDestroyed && ++live == 1) only = c;
+        if (live == 0) return [];
+        if (live == 1) return includeInactive || only!.Object.ActiveInHierarchy ? [(T)(object)only!] : [];
+        return Walk<T>(includeInactive);
+    }
+
+    static IEnumerable<T> Live<T>(IReadOnlyList<Component> ofType, bool includeInactive) where T : class
+    {
+        foreach (var c in ofType)
+            if (!c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) yield return (T)(object)c;
+    }
+
+    IEnumerable<T> Walk<T>(bool includeInactive) where T : class
+    {
         foreach (var o in AllObjects())
             if (includeInactive || o.ActiveInHierarchy)
                 foreach (var c in o.GetComponents<T>()) yield return c;
+    }
+
+    readonly Dictionary<Type, List<Type>> assignable = new();
+
+    /// <summary>The component types in the scene that are a T, kept up to date as new types are added.</summary>
+    List<Type> TypesAssignableTo(Type t)
+    {
+        if (!assignable.TryGetValue(t, out var types))
+        {
+            assignable[t] = types = new List<Type>();
+            foreach (var type in byType.Keys)
+                if (t.IsAssignableFrom(type)) types.Add(type);
+        }
+        return types;
     }
 
     // ---- Lifecycle bookkeeping ----
 
     internal void ComponentAdded(Component component)
     {
-        if (!byType.TryGetValue(component.GetType(), out var ofType)) byType[component.GetType()] = ofType = new List<Component>();
+        if (!byType.TryGetValue(component.GetType(), out var ofType))
+        {
+            byType[component.GetType()] = ofType = new List<Component>();
+            foreach (var (t, types) in assignable)
+                if (t.IsAssignableFrom(component.GetType())) types.Add(component.GetType());
+        }
         ofType.Add(component);
         if (component is Behaviour b)
         {

@@ -230,6 +230,40 @@ public sealed class SceneObject
                 yield return t;
     }
 
+    /// <summary>True when a depth-first walk from the scene's roots reaches this object before the other.</summary>
+    public bool ComesBefore(SceneObject other)
+    {
+        if (ReferenceEquals(this, other)) return false;
+        int depth = Depth, otherDepth = other.Depth;
+        SceneObject a = this, b = other;
+        for (; depth > otherDepth; depth--) a = a.Parent!;
+        for (; otherDepth > depth; otherDepth--) b = b.Parent!;
+        // One is the other's ancestor: the ancestor comes first.
+        if (ReferenceEquals(a, b)) return ReferenceEquals(a, this);
+        while (!ReferenceEquals(a.Parent, b.Parent))
+        {
+            a = a.Parent!;
+            b = b.Parent!;
+        }
+        var siblings = a.Parent?.children ?? (IReadOnlyList<SceneObject>)Scene.Roots;
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            if (ReferenceEquals(siblings[i], a)) return true;
+            if (ReferenceEquals(siblings[i], b)) return false;
+        }
+        return false;
+    }
+
+    int Depth
+    {
+        get
+        {
+            int depth = 0;
+            for (var at = Parent; at is not null; at = at.Parent) depth++;
+            return depth;
+        }
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var at = this; at is not null; at = at.Parent)

@@ -1,4 +1,3 @@
-using TruckMissions.Content;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Integration.Tests;

@@ -1,4 +1,3 @@
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 
@@ -28,6 +27,26 @@ public class ClockTests
         Assert.Equal(text, s.Clock);
         Assert.Equal((int)(left / 60), s.Level.GetLeftMinutes());
         Assert.Equal((int)(left % 60), s.Level.GetLeftSeconds());
+    }
+
+    [Fact]
+    public void The_clock_text_is_made_anew_only_when_the_shown_second_changes()
+    {
+        using var s = new LevelScene(1);
+        s.Jump(100);
+        var shown = new List<string>();
+
+        for (int i = 0; i < 150; i++)
+        {
+            s.Step();
+            if (!shown.Any(text => ReferenceEquals(text, s.Clock))) shown.Add(s.Clock);
+        }
+
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(3, shown.Distinct().Count());
+        s.Level.m_timerLabel.Text = "written elsewhere";
+        s.Step();
+        Assert.Equal(shown[^1], s.Clock);
     }
 
     [Fact]
@@ -63,18 +82,5 @@ public class ClockTests
         Assert.Equal(before, s.Clock);
         s.RunTo(102);
         Assert.NotEqual(before, s.Clock);
-    }
-
-    [Fact]
-    public void Winning_does_not_stop_the_clock()
-    {
-        using var s = new LevelScene(3);
-        s.Level.WinFun();
-        s.RunTo(4);
-
-        s.Jump(316);
-
-        Assert.True(s.Level.Win_Panel.ActiveSelf);
-        Assert.True(s.Level.Failed_Panel.ActiveSelf);
     }
 }

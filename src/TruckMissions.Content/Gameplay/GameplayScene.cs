@@ -23,9 +23,10 @@ public static class GameplayScene
         var controller = new SceneObject("Level controller");
         var manager = controller.AddComponent<GameManager>();
         controller.AddComponent<AudioSource>();
-        // Desktop controls: keys work the pedals, Escape pauses.
+        // Desktop controls: keys work the pedals, Escape pauses, so does losing the window's focus.
         controller.AddComponent<PedalBridge>();
         controller.AddComponent<PauseKey>();
+        controller.AddComponent<FocusPause>();
 
         var chase = new SceneObject("Chase camera");
         chase.AddComponent<ChaseCamera>();

@@ -45,6 +45,7 @@ internal static class HudBuilder
         Controls(screen, hud, manager);
         Popups(screen, hud);
         Instructions(screen, hud);
+        ControlsHint.Build(screen);
         hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
         Panels(Canvas("Panels", 10), hud, manager);
         return hud;
@@ -80,6 +81,8 @@ internal static class HudBuilder
         UiRect.Fill(hud.Dashboard);
         hud.Control1 = Layout(hud.Dashboard, "Control1", manager, brakeAnchor: BottomLeft, brakeOffset: new Vector2(30, -30), gasOffset: new Vector2(-30, -30));
         hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30));
+        SteeringPads.AddTo(hud.Control1, manager, new Vector2(200, -30));
+        SteeringPads.AddTo(hud.Control2, manager, new Vector2(30, -30));
         hud.Control2.SetActive(false);
         hud.Dashboard.SetActive(false);
     }
@@ -146,6 +149,7 @@ internal static class HudBuilder
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), PanelColour)
             .Bind(manager, nameof(GameManager.Instruction));
+        PausePages.AddTo(hud.PausePanel);
     }
 
     static SceneObject Panel(SceneObject panels, string name, string title, Vector4 colour)

@@ -29,8 +29,10 @@ internal static class BlobShadows
     {
         var obj = vehicle.Object;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var wheel in vehicle.Wheels)
+        var wheels = vehicle.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
         {
+            var wheel = wheels[i];
             var p = new Vector2(wheel.Position.X, wheel.Position.Z);
             min = Vector2.Min(min, p - new Vector2(wheel.Radius * 0.6f, wheel.Radius * 1.2f));
             max = Vector2.Max(max, p + new Vector2(wheel.Radius * 0.6f, wheel.Radius * 1.2f));

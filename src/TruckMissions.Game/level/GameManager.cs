@@ -78,6 +78,7 @@ public partial class GameManager : Behaviour
         Vechile.Position = start.LocalPosition;
         Vechile.EulerAngles = start.EulerAngles;
         levelnum = level - 1;
+        PointAtStart = SavedProgress.Point;
         m_leftTime = GetInitialTime();
         m_startTimer = true;
         StartOpening();
@@ -134,18 +135,30 @@ public partial class GameManager : Behaviour
 
     void RunClock()
     {
-        if (!m_startTimer || m_leftTime <= 0f) return;
+        if (!m_startTimer || m_leftTime <= 0f || Outcome != LevelOutcome.None) return;
         m_leftTime -= Time.Delta;
         m_startingMinutes = GetLeftMinutes();
         m_seconds = GetLeftSeconds();
         if (m_leftTime > 0f)
         {
-            m_timerLabel.Text = TimeLeftText();
+            ShowClock();
             return;
         }
         m_timerLabel.Text = "0 0 : 0 0";
         m_startTimer = false;
+        DecideFailure(LevelOutcome.TimeRanOut);
         SetFailed();
+    }
+
+    (int Minutes, int Seconds) clockShown = (-1, -1);
+    string clockText;
+
+    // The text is made only when the shown second changes (or something else wrote the label).
+    void ShowClock()
+    {
+        if (clockShown == (m_startingMinutes, m_seconds) && ReferenceEquals(m_timerLabel.Text, clockText)) return;
+        clockShown = (m_startingMinutes, m_seconds);
+        m_timerLabel.Text = clockText = TimeLeftText();
     }
 
     void SetChaseCamera()

@@ -76,7 +76,8 @@ public partial class Menu : Behaviour
             }
             else
             {
-                Level_Selection(stored + 1);
+                // Nothing stored means the run just played was the fallback level 1: go on after it.
+                Level_Selection(Math.Max(stored, 1) + 1);
             }
             SavedProgress.IsNext = 0;
         }

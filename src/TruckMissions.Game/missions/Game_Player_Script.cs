@@ -82,7 +82,8 @@ public partial class Game_Player_Script : Behaviour
             App.Vibrate();
             StartSequence(Veh_CameraFUn());
         }
-        if (other.CompareTag("WaterDamage"))
+        // A run already won or lost is not failed again by the water.
+        if (other.CompareTag("WaterDamage") && Level.DecideFailure(LevelOutcome.Water))
             Level.CallLater(nameof(GameManager.SetFailed), 1f);
     }
 

@@ -137,8 +137,10 @@ public class RouteAutopilot : Behaviour
     {
         float front = 0f, rear = 0f;
         int fronts = 0, rears = 0;
-        foreach (var wheel in vehicle.Wheels)
+        var wheels = vehicle.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
         {
+            var wheel = wheels[i];
             if (wheel.Steers) { front += wheel.Position.Z; fronts++; }
             else { rear += wheel.Position.Z; rears++; }
         }
@@ -322,15 +324,29 @@ public class RouteAutopilot : Behaviour
         return (aim, Math.Clamp(1.5f + distance * 0.4f, 2f, 8f));
     }
 
-    /// <summary>The trigger collider of the active loading-bay script, if any.</summary>
+    /// <summary>
+    /// The trigger collider of the active loading-bay script, if any (the first in the scene's order when
+    /// several are active). Looked up by type: this runs every step while no bay is open.
+    /// </summary>
     static Collider BayTrigger()
     {
-        foreach (var bay in World.Current.Scene.FindAll<Behaviour>())
-        {
-            if (!bay.IsActiveAndEnabled || !LoadingBays.Contains(bay.GetType())) continue;
-            foreach (var collider in bay.Object.GetComponentsInChildren<Collider>())
-                if (collider.IsTrigger && collider.Object.ActiveInHierarchy) return collider;
-        }
+        Behaviour first = null;
+        Collider trigger = null;
+        foreach (var type in LoadingBays)
+            foreach (var component in World.Current.Scene.ComponentsOfType(type))
+            {
+                if (component is not Behaviour { IsActiveAndEnabled: true } bay || (first != null && !bay.Object.ComesBefore(first.Object))) continue;
+                var found = TriggerUnder(bay.Object);
+                if (found == null) continue;
+                (first, trigger) = (bay, found);
+            }
+        return trigger;
+    }
+
+    static Collider TriggerUnder(SceneObject bay)
+    {
+        foreach (var collider in bay.GetComponentsInChildren<Collider>())
+            if (collider.IsTrigger && collider.Object.ActiveInHierarchy) return collider;
         return null;
     }
 

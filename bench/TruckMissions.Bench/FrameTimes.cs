@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace TruckMissions.Bench;
+
+/// <summary>
+/// The hitch check: every level played headless to its end panel with the route autopilot, each frame
+/// timed and its allocation counted. Each level runs in a process of its own and is played twice: the
+/// first play is what a player gets right after launching (code still being compiled and tiered up),
+/// the second is the steady state.
+/// </summary>
+public static class FrameTimes
+{
+    const float LongestLevel = 180f;
+    /// <summary>The first second loads and settles the level; hitches are counted after it.</summary>
+    const int SettleFrames = 60;
+
+    public static int Run(IReadOnlyList<int> levels)
+    {
+        string loadBefore = File.ReadAllText("/proc/loadavg").Trim();
+        var rows = new List<string>();
+        foreach (int level in levels)
+        {
+            using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["frames-of", level.ToString(CultureInfo.InvariantCulture)])
+            { RedirectStandardOutput = true })!;
+            rows.Add(child.StandardOutput.ReadToEnd().TrimEnd());
+            child.WaitForExit();
+        }
+        Console.WriteLine("headless frames of each level, autopilot driving, after the first second until the end panel");
+        Console.WriteLine("(ms; bytes allocated a frame; first play in a fresh process, then the second play in it)");
+        Console.WriteLine($"load average before: {loadBefore}; after: {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine("  lvl  play  frames    mean  median     p99     max   at(s)  B/frame  B median  gcs  speed");
+        foreach (var row in rows) Console.WriteLine(row);
+        return 0;
+    }
+
+    /// <summary>One level, played twice in this process; prints a row for each play.</summary>
+    public static int RunOne(int level)
+    {
+        foreach (string play in new[] { "first", "second" })
+        {
+            var r = Play(level);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  L{level,-3} {play,-6} {r.Frames,6} {r.Mean,7:0.000} {r.Median,7:0.000} {r.P99,7:0.000} {r.Max,7:0.00} {r.MaxAt,7:0.0} {r.BytesMean,8:0} {r.BytesMedian,9} {r.Gcs,4} {r.Speed,6:0}×"));
+        }
+        return 0;
+    }
+
+    sealed record Result(int Frames, double Mean, double Median, double P99, double Max, double MaxAt,
+        double BytesMean, long BytesMedian, int Gcs, double Speed);
+
+    static Result Play(int level)
+    {
+        GC.Collect();
+        var play = new LevelPlay(level);
+        var times = new List<double>();
+        var bytes = new List<long>();
+        int gcs = GC.CollectionCount(0);
+        double wall = 0;
+        for (int frame = 0; frame < LongestLevel * 60 && (frame < SettleFrames || !play.Ended); frame++)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            play.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            wall += ms;
+            if (frame < SettleFrames) continue;
+            times.Add(ms);
+            bytes.Add(used);
+        }
+        int longest = times.IndexOf(times.Max());
+        var sorted = times.Order().ToArray();
+        var sortedBytes = bytes.Order().ToArray();
+        return new Result(times.Count, times.Average(), sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)],
+            sorted[^1], (longest + SettleFrames) / 60.0, bytes.Average(), sortedBytes[sortedBytes.Length / 2],
+            GC.CollectionCount(0) - gcs, (times.Count + SettleFrames) / 60.0 / (wall / 1000));
+    }
+}
