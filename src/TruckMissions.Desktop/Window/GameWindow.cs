@@ -62,10 +62,6 @@ public sealed class GameWindow : IDisposable
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
 
-    /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
-    public DrawCounts Counts => renderer.Counts;
-    public DrawCounts MinimapCounts => renderer.MinimapCounts;
-
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
