@@ -66,11 +66,15 @@ internal sealed class StaticBatches : IDisposable
     const float FlatHeight = 1f;
     Scene? scene;
     int rendererCount = -1;
+    long sceneryVersion = -1;
 
     /// <param name="geometry">A unit shape, fine or (true) for far meshes.</param>
     public StaticBatches(Func<Shape, bool, IndexedShape> geometry) => this.geometry = geometry;
 
-    /// <summary>Brings the batches in line with the scene: new scene, new renderers, members switched.</summary>
+    /// <summary>
+    /// Brings the batches in line with the scene: new scene, new renderers, members switched. The
+    /// members are looked at only when the scene reports a change to its scenery; materials every frame.
+    /// </summary>
     public void Sync(Scene current)
     {
         var renderers = current.ComponentsOfType(typeof(MeshRenderer));
@@ -80,15 +84,17 @@ internal sealed class StaticBatches : IDisposable
             rendererCount = renderers.Count;
             Collect(renderers);
         }
+        bool members = current.SceneryVersion != sceneryVersion;
+        sceneryVersion = current.SceneryVersion;
         foreach (var batch in batches)
         {
-            if (!SharesFine(batch) || Repainted(batch))
+            if (!SharesFine(batch) || (members && Repainted(batch)))
             {
                 // A baked material turned see-through or emissive, or a member got another material: regroup.
                 Collect(renderers);
                 return;
             }
-            if (ShownChanged(batch) || Recoloured(batch)) Rebuild(batch);
+            if ((members && ShownChanged(batch)) || Recoloured(batch)) Rebuild(batch);
         }
     }
 
@@ -119,7 +125,7 @@ internal sealed class StaticBatches : IDisposable
     /// Draws the batches in view, nearest first and the flat ones (ground, roads, markings) last,
     /// highest first among those: hidden pixels then fail the depth test before they are shaded.
     /// </summary>
-    /// <param name="coarse">Far meshes at every distance (the minimap looks straight down, where lining is edge-on).</param>
+    /// <param name="coarse">Far meshes at every distance and no small things (the minimap looks straight down from high up).</param>
     public void Draw(LitShader shader, bool transparent, in Frustum view, Vector3 eye, ref DrawCounts counts, bool coarse = false)
     {
         order.Clear();
@@ -129,7 +135,7 @@ internal sealed class StaticBatches : IDisposable
             bool seeThrough = batch.Material is { } own && own.Color.W < 0.999f;
             if (!batch.HasMesh || seeThrough != transparent || !view.Intersects(batch.Min, batch.Max)) continue;
             float distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
-            if (batch.Small && distance > SmallDistance * SmallDistance) continue;
+            if (batch.Small && (coarse || distance > SmallDistance * SmallDistance)) continue;
             bool flat = batch.Max.Y - batch.Min.Y < FlatHeight;
             float key = flat ? float.MaxValue / 2 - batch.Max.Y : distance;
             order.Add((key, batch));
@@ -245,7 +251,8 @@ internal sealed class StaticBatches : IDisposable
         {
             var renderer = batch.Members[i];
             if (!batch.Shown[i] || (far && lining[i])) continue;
-            var shape = geometry(renderer.Shape, far);
+            // Thin round things (posts, trunks, lamp globes) look the same with fewer segments at any distance.
+            var shape = geometry(renderer.Shape, far || batch.Small);
             if (scratch.Count + shape.Vertices.Length > GpuMesh.MaxVertices) Flush(into);
             int first = scratch.Count;
             AppendVisible(renderer, shape, SiblingsOf(renderer, far));
