@@ -41,7 +41,7 @@ public static class CityBlock
             new("Sand", 0.82f, 0.75f, 0.6f), new("Glass", 0.25f, 0.4f, 0.55f),
         ];
         var ground = Box("Ground", new Material("Grass", 0.35f, 0.6f, 0.3f), new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400));
-        ground.GetComponent<MeshRenderer>().Static = true;
+        ground.GetComponent<MeshRenderer>()!.Static = true;
 
         int placed = 0;
         for (int gx = -12; gx <= 12 && placed < StaticBoxes; gx++)
@@ -53,7 +53,7 @@ public static class CityBlock
                     var material = walls[(gx * 7 + gz * 3 + floor) & 3];
                     float height = 3f + ((gx * 13 + gz * 5) & 3);
                     var box = Box("Block", material, new Vector3(gx * 9f, floor * height + height / 2, gz * 9f), new Vector3(6, height, 6));
-                    box.GetComponent<MeshRenderer>().Static = true;
+                    box.GetComponent<MeshRenderer>()!.Static = true;
                 }
             }
         for (int i = 0; i < 20; i++)

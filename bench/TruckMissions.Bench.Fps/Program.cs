@@ -38,7 +38,7 @@ using var session = GameSession.Start(new LaunchOptions { Scene = "drive", DataD
 var world = session.World;
 world.RegisterScene(CityBlock.Index, "city-block", CityBlock.Build);
 world.RegisterScene(EffectsYard.Index, "effects-yard", EffectsYard.Build);
-using var window = GameWindow.Open(targetFps: 0);
+using var window = GameWindow.Open(new GameSettings { VSync = false }, targetFps: 0);
 var autopilot = new Autopilot();
 var views = new LevelViews(world, window);
 var references = new List<(double Fps, double CpuMs)>();

@@ -22,7 +22,7 @@ public static class FrameTimes
         foreach (int level in levels)
         {
             using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["frames-of", level.ToString(CultureInfo.InvariantCulture)])
-                { RedirectStandardOutput = true })!;
+            { RedirectStandardOutput = true })!;
             rows.Add(child.StandardOutput.ReadToEnd().TrimEnd());
             child.WaitForExit();
         }

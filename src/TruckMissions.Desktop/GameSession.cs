@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Engine;
@@ -5,29 +7,40 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop;
 
 /// <summary>
-/// One run of the game: the log file and the preference store in the data directory, the world with
-/// every scene registered and the first scene loaded. Disposing flushes the preferences.
+/// One run of the game: the lock on the data directory, the log file, the preference store and the settings in it,
+/// the world with every scene registered and the first scene loaded. Disposing flushes the
+/// preferences, saves changed settings and lets go of the directory. A run that cannot lock the directory writes nothing there.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     public const float FixedFrame = 1f / 60f;
 
+    readonly IDisposable? owner;
+
     public World World { get; }
     public string DataDir { get; }
 
-    GameSession(World world, string dataDir)
+    /// <summary>Whether this run owns the data directory and saves into it.</summary>
+    public bool OwnsDataDir => owner is not null;
+
+    GameSession(World world, string dataDir, IDisposable? owner)
     {
         World = world;
         DataDir = dataDir;
+        this.owner = owner;
     }
 
-    public static GameSession Start(LaunchOptions options)
+    public static GameSession Start(LaunchOptions options, IFileSystem? files = null)
     {
+        files ??= DiskFileSystem.Instance;
         string dataDir = DataDirectory.ResolveForThisProcess(options.DataDir);
-        Log.OpenFile(dataDir);
-        var world = new World(new PreferenceStore(dataDir)) { OpenUrlHandler = UrlOpener.Open };
+        var owner = DataDirectoryLock.TryTake(dataDir, files, out string? refusal);
+        if (owner is null) Log.UseStandardError();
+        else Log.OpenFile(dataDir, files);
+        if (refusal is not null) Log.Write(refusal);
+        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir)) { OpenUrlHandler = UrlOpener.Open };
         GameScenes.Register(world);
-        var session = new GameSession(world, dataDir);
+        var session = new GameSession(world, dataDir, owner);
         try
         {
             world.LoadNow(SceneIndex(world, options.Scene));
@@ -48,9 +61,23 @@ public sealed class GameSession : IDisposable
         return world.FindScene(scene) ?? throw new UsageException($"no scene named '{scene}'");
     }
 
+    /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
+    public void LogStartup(string display) => Log.Write(StartupLine(DataDir, display));
+
+    public static string StartupLine(string dataDir, string display)
+    {
+        var assembly = typeof(GameSession).Assembly;
+        string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+                         ?? assembly.GetName().Version?.ToString() ?? "unknown";
+        return $"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
+               $"{RuntimeInformation.FrameworkDescription}; data directory {dataDir}; display {display}";
+    }
+
     public void Dispose()
     {
         World.Prefs.Flush();
+        World.SaveSettings();
         Log.CloseFile();
+        owner?.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Desktop.Launch;
 
 namespace TruckMissions.Desktop;
 
@@ -9,7 +10,7 @@ public static class HeadlessRunner
     {
         var world = session.World;
         long frames = seconds is float s ? (long)MathF.Ceiling(s / GameSession.FixedFrame - 1e-4f) : long.MaxValue;
-        for (long i = 0; i < frames && !world.QuitRequested; i++)
+        for (long i = 0; i < frames && !world.QuitRequested && !ShutdownSignals.Requested; i++)
         {
             autopilot?.Drive(world);
             world.Step(GameSession.FixedFrame);

@@ -1,6 +1,7 @@
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop;
 
@@ -8,7 +9,14 @@ public static class Program
 {
     public const int Failed = 1, BadArguments = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Error);
+    public static int Main(string[] args)
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception fault) World.ReportError(fault, "a background task");
+        };
+        return Run(args, Console.Error);
+    }
 
     public static int Run(IReadOnlyList<string> args, TextWriter error)
     {
@@ -16,22 +24,43 @@ public static class Program
         {
             var options = CommandLine.Parse(args);
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
+            using var signals = ShutdownSignals.Listen();
             using var session = GameSession.Start(options);
-            var autopilot = options.Autopilot ? new Autopilot() : null;
-            if (options.Headless) HeadlessRunner.Run(session, options.Seconds, autopilot);
-            else GameWindow.Run(session, options, autopilot);
-            return 0;
-        }
-        catch (WindowUnavailableException e)
-        {
-            Engine.Log.Write(e.Message);
-            return Failed;
+            return Play(session, options);
         }
         catch (UsageException e)
         {
             error.WriteLine(e.Message);
             error.WriteLine(CommandLine.Usage);
             return BadArguments;
+        }
+    }
+
+    /// <summary>Runs the session; whatever stops it is logged while the log file is still open.</summary>
+    static int Play(GameSession session, LaunchOptions options)
+    {
+        try
+        {
+            var autopilot = options.Autopilot ? new Autopilot() : null;
+            if (options.Headless)
+            {
+                session.LogStartup("none (headless)");
+                HeadlessRunner.Run(session, options.Seconds, autopilot);
+            }
+            else GameWindow.Run(session, options, autopilot);
+            return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            session.LogStartup("none");
+            Log.Write(e.Message);
+            return Failed;
+        }
+        catch (Exception e)
+        {
+            World.ReportError(e, "the game");
+            Log.Write("the game stops after this fault; progress is saved as it closes");
+            return Failed;
         }
     }
 }

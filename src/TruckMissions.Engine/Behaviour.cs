@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TruckMissions.Engine;
@@ -93,7 +94,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>The single-instance rule: an instance counts only while it exists and its object is not destroyed.</summary>
-    public static bool IsLive(Behaviour? instance) => instance is not null && !instance.IsDestroyed;
+    public static bool IsLive([NotNullWhen(true)] Behaviour? instance) => instance is not null && !instance.IsDestroyed;
 
     protected internal override Component CloneFor(SceneObject target)
     {

@@ -1,54 +1,129 @@
+using System.Globalization;
+
 namespace TruckMissions.Engine;
 
-/// <summary>The debug log: one line a message, to stdout, to log.txt in the data directory and to any sinks.</summary>
+/// <summary>
+/// The debug log: one message a call, each line stamped with the time, to stdout, to log.txt in the
+/// data directory and to any sinks. Writing never throws: a log file that fails is dropped and its
+/// lines go to standard error instead; a closed console is skipped.
+/// </summary>
 public static class Log
 {
+    public const string FileName = "log.txt", PreviousFileName = "log.1.txt";
+
     static readonly object Gate = new();
     static StreamWriter? file;
+    static bool fileLost;
     static readonly List<Action<string>> Sinks = new();
 
     /// <summary>Writes to stdout as well; the headless host and tests may turn it off.</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Where the time comes from; the stamp is for people reading the log, never for the game.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>"2026-01-31 12:00:00.000Z message", the stamp repeated on each line of a message.</summary>
+    public static string Stamp(string message, DateTimeOffset time)
+    {
+        string stamp = time.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
+        return stamp + message.ReplaceLineEndings("\n" + stamp);
+    }
+
     public static void Write(string message)
     {
-        Action<string>[] sinks;
-        lock (Gate)
+        lock (Gate) Emit(message);
+    }
+
+    static void Emit(string message)
+    {
+        string line = Stamp(message, Clock.GetUtcNow());
+        if (file is not null) WriteFile(line);
+        if (fileLost) TryWrite(Console.Error, line);
+        else if (ToConsole) TryWrite(Console.Out, line);
+        foreach (var sink in Sinks) sink(message);
+    }
+
+    static void WriteFile(string line)
+    {
+        try
         {
-            if (ToConsole) Console.WriteLine(message);
-            file?.WriteLine(message);
-            sinks = Sinks.ToArray();
+            file!.WriteLine(line);
         }
-        foreach (var sink in sinks) sink(message);
+        catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException)
+        {
+            DropFile($"the log file can no longer be written ({FileFault.Reason(e)}); log lines go to standard error from here on");
+        }
+    }
+
+    static void DropFile(string why)
+    {
+        try { file?.Dispose(); } catch (Exception e) when (FileFault.Is(e)) { }
+        file = null;
+        fileLost = true;
+        Emit(why);
+    }
+
+    // A console whose stream is closed or broken is no reason to stop the game.
+    static void TryWrite(TextWriter writer, string line)
+    {
+        try { writer.WriteLine(line); }
+        catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException) { }
     }
 
     public static void AddSink(Action<string> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<string> sink) { lock (Gate) Sinks.Remove(sink); }
 
     /// <summary>Starts log.txt in the directory, keeping the previous run's as log.1.txt.</summary>
-    public static void OpenFile(string directory)
+    public static void OpenFile(string directory, IFileSystem? files = null)
     {
+        files ??= DiskFileSystem.Instance;
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileLocked();
+            string path = Path.Combine(directory, FileName);
             try
             {
-                Directory.CreateDirectory(directory);
-                string path = Path.Combine(directory, "log.txt");
-                if (File.Exists(path)) File.Copy(path, Path.Combine(directory, "log.1.txt"), overwrite: true);
-                file = new StreamWriter(path, append: false) { AutoFlush = true };
+                files.CreateDirectory(directory);
+                if (files.FileExists(path)) KeepPrevious(files, path, Path.Combine(directory, PreviousFileName));
+                file = new StreamWriter(files.Create(path)) { AutoFlush = true };
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (FileFault.Is(e))
             {
-                Console.WriteLine($"log file unavailable in {directory}: {e.Message}");
+                DropFile($"could not open the log file {path} ({FileFault.Reason(e)}); log lines go to standard error");
             }
         }
     }
 
+    static void KeepPrevious(IFileSystem files, string path, string previous)
+    {
+        try { files.Copy(path, previous); }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Emit($"could not keep the last log as {previous} ({FileFault.Reason(e)}); it is replaced");
+        }
+    }
+
+    /// <summary>Ends the log file; lines go to the console only, as before any file was opened.</summary>
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) CloseFileLocked();
+    }
+
+    /// <summary>No log file for this run (another copy of the game writes it): lines go to standard error.</summary>
+    public static void UseStandardError()
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            fileLost = true;
+        }
+    }
+
+    static void CloseFileLocked()
+    {
+        try { file?.Dispose(); } catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException) { }
+        file = null;
+        fileLost = false;
     }
 
     /// <summary>Collects messages in memory; tests read it.</summary>

@@ -1,25 +1,36 @@
-using System.Text.Json;
-
 namespace TruckMissions.Engine;
 
 /// <summary>
 /// Case-sensitive string keys to 32-bit integers, kept as prefs.json. Writes are visible at once;
-/// Flush replaces the file atomically so a crash leaves either the old or the new file.
+/// Flush replaces the file atomically so a crash leaves either the old or the new file. No disk
+/// fault gets out of here: each is logged once and the game plays on from memory.
 /// </summary>
 public sealed class PreferenceStore
 {
+    public const string FileName = "prefs.json";
+
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    readonly IFileSystem files;
     bool dirty;
+    string? lastSaveFault;
 
     public string? FilePath { get; }
 
-    /// <summary>An in-memory store that never touches disk.</summary>
-    public PreferenceStore() { }
+    /// <summary>
+    /// False when this run must leave prefs.json alone: another copy of the game owns the directory,
+    /// or the file there could not be read or kept aside, so writing would lose what it holds.
+    /// </summary>
+    public bool Saves { get; private set; }
 
-    public PreferenceStore(string directory)
+    /// <summary>An in-memory store that never touches disk.</summary>
+    public PreferenceStore() => files = DiskFileSystem.Instance;
+
+    public PreferenceStore(string directory, IFileSystem? files = null, bool readOnly = false, TimeProvider? clock = null)
     {
-        FilePath = Path.Combine(directory, "prefs.json");
-        Load();
+        this.files = files ?? DiskFileSystem.Instance;
+        FilePath = Path.Combine(directory, FileName);
+        Saves = !readOnly;
+        Load(clock ?? TimeProvider.System);
     }
 
     public int GetInt(string key) => values.TryGetValue(key, out int v) ? v : 0;
@@ -37,42 +48,77 @@ public sealed class PreferenceStore
 
     public void Flush()
     {
-        if (FilePath is null || !dirty) return;
+        if (FilePath is null || !dirty || !Saves) return;
+        string temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            string temp = FilePath + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            files.WriteDurably(temp, PreferenceFile.Write(values));
+            files.Move(temp, FilePath);
             dirty = false;
+            if (lastSaveFault is not null) Log.Write($"progress saved to {FilePath} again");
+            lastSaveFault = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFault.Is(e))
         {
-            Log.Write($"could not save preferences to {FilePath}: {e.Message}");
+            TryDelete(temp);
+            string reason = FileFault.Reason(e);
+            if (reason != lastSaveFault)
+                Log.Write($"could not save progress to {FilePath} ({reason}); it is kept in memory and the next save tries again");
+            lastSaveFault = reason;
         }
     }
 
-    void Load()
+    void TryDelete(string path)
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        try { if (files.FileExists(path)) files.Delete(path); }
+        catch (Exception e) when (FileFault.Is(e)) { Log.Write($"could not remove the unfinished {path} ({FileFault.Reason(e)})"); }
+    }
+
+    void Load(TimeProvider clock)
+    {
+        string path = FilePath!;
+        byte[] bytes;
         try
         {
-            using var stream = File.OpenRead(FilePath);
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(stream)
-                       ?? throw new JsonException("empty document");
-            foreach (var (k, v) in read) values[k] = v;
+            if (files.DirectoryExists(path))
+            {
+                Refuse($"{path} is a directory, not a file; playing from defaults and saving nothing until it is moved away");
+                return;
+            }
+            if (!files.FileExists(path)) return;
+            bytes = files.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (FileFault.Is(e))
         {
-            values.Clear();
-            string aside = FilePath + ".corrupt";
-            try { File.Copy(FilePath, aside, overwrite: true); } catch (IOException) { }
-            Log.Write($"preferences file {FilePath} is unreadable ({e.Message}); kept as {aside}, starting from defaults");
+            Refuse($"could not read {path} ({FileFault.Reason(e)}); playing from defaults and leaving the file as it is, so nothing is saved this run");
+            return;
         }
+
+        var reading = PreferenceFile.Read(bytes);
+        foreach (var (key, value) in reading.Values) values[key] = value;
+        if (reading.Problems.Count == 0) return;
+
+        foreach (string problem in reading.Problems) Log.Write($"{path}: {problem}");
+        // A run that does not own the directory leaves the damaged file to the one that does.
+        if (!Saves) return;
+        try
+        {
+            string copy = DamagedCopies.Keep(files, path, clock.GetUtcNow());
+            Log.Write($"damaged {path} kept as {copy}; playing on with the {values.Count} values read from it");
+            // The next save writes a clean file with what was salvaged.
+            dirty = true;
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Refuse($"could not keep a copy of the damaged {path} ({FileFault.Reason(e)}); playing on with the {values.Count} values read from it and leaving the file as it is, so nothing is saved this run");
+        }
+    }
+
+    void Refuse(string line)
+    {
+        Log.Write(line);
+        Saves = false;
     }
 }
 

@@ -17,6 +17,9 @@ public sealed class World
     public static bool HasCurrent => current is not null;
 
     public PreferenceStore Prefs { get; }
+    /// <summary>The player's settings; with a file they are loaded from it and saved back to it.</summary>
+    public GameSettings Settings { get; }
+    public SettingsFile? SettingsFile { get; }
     public InputState Input { get; } = new();
     public AudioMixer Audio { get; } = new();
     public Scene Scene { get; private set; }
@@ -34,9 +37,16 @@ public sealed class World
     public Action<string> OpenUrlHandler { get; set; } = url => Log.Write($"open url: {url}");
     public Action VibrateHandler { get; set; } = () => { };
 
-    public World(PreferenceStore? prefs = null)
+    int savedSettingsRevision;
+
+    public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null)
     {
         Prefs = prefs ?? new PreferenceStore();
+        SettingsFile = settingsFile;
+        Settings = settingsFile?.Load() ?? new GameSettings();
+        savedSettingsRevision = Settings.Revision;
+        ApplySettings();
+        Settings.Changed += ApplySettings;
         // A new world is a new run of the game: whatever the previous one held is gone, so
         // single instances kept in class-wide fields stop counting as live.
         current?.Scene.Unload();
@@ -106,6 +116,7 @@ public sealed class World
         Scene.Unload();
         Input.ReleasePedals();
         Prefs.Flush();
+        SaveSettings();
         var scene = new Scene(this, index, name);
         Scene = scene;
         try { build(scene); }
@@ -113,9 +124,18 @@ public sealed class World
         scene.Begin();
     }
 
+    /// <summary>Writes the settings to their file if they changed since the last save.</summary>
+    public void SaveSettings()
+    {
+        if (SettingsFile is null || Settings.Revision == savedSettingsRevision) return;
+        SettingsFile.Save(Settings);
+        savedSettingsRevision = Settings.Revision;
+    }
+
     public void Quit()
     {
         Prefs.Flush();
+        SaveSettings();
         QuitRequested = true;
     }
 
@@ -124,5 +144,12 @@ public sealed class World
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         Log.Write($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    }
+
+    /// <summary>The settings that act inside the world: the volumes and the look-around speed.</summary>
+    void ApplySettings()
+    {
+        Settings.ApplyTo(Audio);
+        Input.LookSensitivity = Settings.LookSensitivity;
     }
 }

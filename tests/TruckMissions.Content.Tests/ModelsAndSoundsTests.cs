@@ -1,5 +1,4 @@
 using System.Numerics;
-using TruckMissions.Content;
 using TruckMissions.Engine;
 using TruckMissions.Testing;
 

@@ -8,7 +8,7 @@ namespace TruckMissions.Desktop.Tests;
 public class AudioTests
 {
     [Fact]
-    public void LoopingClipsBecomeMono16BitWavesWithOutOfRangeSamplesClamped()
+    public void Looping_clips_become_mono_16_bit_waves_with_out_of_range_samples_clamped()
     {
         float[] samples = [0f, 1f, -1f, 0.5f, 3f, float.NaN];
         var wav = WavEncoding.Encode(samples, 22050);
@@ -27,7 +27,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void WithOrWithoutASoundCardTheOutputTakesEveryQueuedSoundAndSaysAtMostOneLine()
+    public void With_or_without_a_sound_card_the_output_takes_every_queued_sound_and_says_at_most_one_line()
     {
         using var t = new TestWorld();
         AudioSource source = null;

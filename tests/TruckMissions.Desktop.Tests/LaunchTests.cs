@@ -1,4 +1,3 @@
-using TruckMissions.Desktop;
 using TruckMissions.Desktop.Launch;
 
 namespace TruckMissions.Desktop.Tests;
@@ -6,7 +5,7 @@ namespace TruckMissions.Desktop.Tests;
 public class LaunchTests
 {
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = CommandLine.Parse(["--seconds", "2.5", "--data-dir", "/tmp/d", "--scene", "drive", "--screenshot", "a.png", "--autopilot"]);
         Assert.Equal(new LaunchOptions { Seconds = 2.5f, DataDir = "/tmp/d", Scene = "drive", Screenshot = "a.png", Autopilot = true }, o);
@@ -27,7 +26,7 @@ public class LaunchTests
     [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--seconds", "1", "--screenshot", "a.png")]
     [InlineData("no scene with build index 7", "--headless", "--seconds", "1", "--scene", "7")]
     [InlineData("no scene named 'moon'", "--headless", "--seconds", "1", "--scene", "moon")]
-    public void BadArgumentsExitWithTwoAReasonAndTheUsage(string reason, params string[] args)
+    public void Bad_arguments_exit_with_two_a_reason_and_the_usage(string reason, params string[] args)
     {
         var error = new StringWriter();
         int code = Program.Run([.. args, "--data-dir", Temp.Dir()], error);
@@ -39,7 +38,7 @@ public class LaunchTests
     [Theory]
     [InlineData("0")]
     [InlineData("drive")]
-    public void HeadlessRunsTheAskedGameTimeAndEndsNormally(string scene)
+    public void Headless_runs_the_asked_game_time_and_ends_normally(string scene)
     {
         string dir = Temp.Dir();
         var error = new StringWriter();
@@ -50,7 +49,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void WithoutADisplayTheWindowedGameSaysSoAndFailsInsteadOfCrashing()
+    public void Without_a_display_the_windowed_game_says_so_and_fails_instead_of_crashing()
     {
         // Only Linux and the BSDs find their display through the environment.
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
@@ -78,14 +77,14 @@ public class LaunchTests
     [InlineData(null, null, "relative/xdg", "/home/u/.local/share/truckmissions")]
     [InlineData(null, null, "", "/home/u/.local/share/truckmissions")]
     [InlineData(null, null, null, "/home/u/.local/share/truckmissions")]
-    public void DataDirectoryComesFromArgumentThenEnvironmentThenXdgThenHome(string argument, string env, string xdg, string expected)
+    public void Data_directory_comes_from_argument_then_environment_then_xdg_then_home(string argument, string env, string xdg, string expected)
     {
         var vars = new Dictionary<string, string> { ["TRUCKMISSIONS_DATA"] = env, ["XDG_DATA_HOME"] = xdg };
         Assert.Equal(expected, DataDirectory.Resolve(argument, name => vars.GetValueOrDefault(name), "/home/u"));
     }
 
     [Fact]
-    public void AddressesGoToTheOpenerAsOneArgumentWithoutAShell()
+    public void Addresses_go_to_the_opener_as_one_argument_without_a_shell()
     {
         const string address = "https://example.org/a b?x=1&y=\"2\";echo hi";
         var info = UrlOpener.StartInfo(address);

@@ -15,7 +15,7 @@ public class LayoutTests
     [InlineData(2560, 1080, 1.5f, 1706.667f, 720)]
     [InlineData(1024, 768, 0.8f, 1280, 960)]
     [InlineData(0, 0, 1f, 1280, 720)]
-    public void TheCanvasScalesUniformlyAndWidensToTheWindowsAspect(int w, int h, float scale, float canvasW, float canvasH)
+    public void The_canvas_scales_uniformly_and_widens_to_the_windows_aspect(int w, int h, float scale, float canvasW, float canvasH)
     {
         var layout = CanvasLayout.For(w, h);
         Assert.Equal(scale, layout.Scale, 3);
@@ -27,7 +27,7 @@ public class LayoutTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
-    public void AnchoredElementsStayWholeOnTheEdgesAndThePointerFindsThem(int w, int h)
+    public void Anchored_elements_stay_whole_on_the_edges_and_the_pointer_finds_them(int w, int h)
     {
         using var t = new TestWorld();
         SceneObject corner = null;
@@ -50,7 +50,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void ButtonsLookLighterHoveredDarkerHeldAndGreyWhenDisabled()
+    public void Buttons_look_lighter_hovered_darker_held_and_grey_when_disabled()
     {
         using var t = new TestWorld();
         Button button = null;

@@ -33,7 +33,7 @@ public class PictureTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void TheScreenshotCheckTellsAFrameFromABlankOrBrokenOne(string name, (byte, byte, byte)[] pixels, string problem)
+    public void The_screenshot_check_tells_a_frame_from_a_blank_or_broken_one(string name, (byte, byte, byte)[] pixels, string problem)
     {
         var problems = ScreenshotCheck.Problems(pixels, W, H);
         if (problem is null) Assert.True(problems.Count == 0, $"{name}: {string.Join("; ", problems)}");
@@ -41,7 +41,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void TheCheckToolReadsAPngAndFailsMissingFiles()
+    public void The_check_tool_reads_a_png_and_fails_missing_files()
     {
         string dir = Temp.Dir();
         string good = Path.Combine(dir, "frame.png");
@@ -74,7 +74,7 @@ public class PictureTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Volumes))]
-    public void UnitShapesFitTheUnitCubeFaceOutwardAndEncloseTheirVolume(Shape shape, float volume)
+    public void Unit_shapes_fit_the_unit_cube_face_outward_and_enclose_their_volume(Shape shape, float volume)
     {
         // Round shapes are coarsely faceted, so they enclose up to a tenth less than the true solid.
         AssertClosedAndOutward(ShapeGeometry.For(shape), shape, volume, 0.1f);
@@ -98,7 +98,7 @@ public class PictureTests
 
     [Theory]
     [MemberData(nameof(Volumes))]
-    public void IndexedShapesShareCornersAndKeepEveryTriangle(Shape shape, float _)
+    public void Indexed_shapes_share_corners_and_keep_every_triangle(Shape shape, float _)
     {
         var triangles = ShapeGeometry.For(shape);
         var indexed = IndexedShape.From(triangles);
@@ -107,7 +107,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void TheWedgeIsTallAtTheBackAndTheConeTipIsUp()
+    public void The_wedge_is_tall_at_the_back_and_the_cone_tip_is_up()
     {
         var wedge = ShapeGeometry.For(Shape.Wedge);
         Assert.Contains(wedge, p => p.Position == new Vector3(0.5f, 0.5f, -0.5f));
@@ -119,7 +119,7 @@ public class PictureTests
     [InlineData("ClearSky", 0.52f, 0.72f, 0.95f)]
     [InlineData("RainSky", 0.32f, 0.35f, 0.4f)]
     [InlineData("Sunset", 0.9f, 0.45f, 0.2f)]
-    public void SkiesAreChosenByNameElseShadedFromTheirColour(string name, float r, float g, float b)
+    public void Skies_are_chosen_by_name_else_shaded_from_their_colour(string name, float r, float g, float b)
     {
         var look = SkyLook.For(new Engine.Material(name, r, g, b), new SceneSettings());
         var clear = SkyLook.For(new Engine.Material("ClearSky", 1, 1, 1), new SceneSettings());

@@ -24,7 +24,7 @@ public class ViewTests
     [InlineData(0, 25, 20, false)]
     [InlineData(0, 0, 1200, false)]
     [InlineData(15, 0, 20, true)]
-    public void BoxesOutOfViewAreCulledAndOnesInViewAreNot(float x, float y, float z, bool seen)
+    public void Boxes_out_of_view_are_culled_and_ones_in_view_are_not(float x, float y, float z, bool seen)
     {
         var view = View();
         var frustum = Frustum.From(view.ModelView, view.Projection);
@@ -32,7 +32,7 @@ public class ViewTests
     }
 
     [Fact]
-    public void TheRightOfTheSceneIsOnTheRightOfTheScreen()
+    public void The_right_of_the_scene_is_on_the_right_of_the_screen()
     {
         var view = View();
         var clip = Vector4.Transform(Vector4.Transform(new Vector4(5, 0, 20, 1), Matrix4x4.Transpose(view.ModelView)), Matrix4x4.Transpose(view.Projection));

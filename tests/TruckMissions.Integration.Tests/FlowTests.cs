@@ -40,7 +40,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void An_unreadable_preferences_file_starts_the_game_from_defaults_and_is_replaced_on_the_way()
+    public void A_damaged_preferences_file_keeps_its_whole_values_is_kept_aside_and_is_replaced_on_the_way()
     {
         string dir = Path.Combine(Path.GetTempPath(), "truckmissions-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -52,7 +52,7 @@ public class FlowTests
             using (var log = new Log.Capture())
             {
                 prefs = new PreferenceStore(dir);
-                Assert.True(log.Contains("unreadable"));
+                Assert.True(log.Contains("damaged from byte"));
             }
             using var run = new GameRun(prefs);
 
@@ -60,11 +60,12 @@ public class FlowTests
 
             Assert.Equal(0, GameManager._ins.levelnum);
             Assert.True(GameManager._ins.Players[0].ActiveSelf);
-            Assert.Equal(0, run.Prefs.GetInt("Point"));
+            Assert.Equal(12, run.Prefs.GetInt("Point"));
             var saved = new PreferenceStore(dir);
             Assert.Equal(1, saved.GetInt("Level_Selection"));
             Assert.Equal(1, saved.GetInt("Truck_Selection_Panel"));
-            Assert.True(File.Exists(file + ".corrupt"));
+            Assert.Equal(12, saved.GetInt("Point"));
+            Assert.Single(Directory.GetFiles(dir, "prefs-damaged-*.json"));
             Assert.Empty(run.Errors);
         }
         finally

@@ -1,4 +1,3 @@
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 
@@ -83,18 +82,5 @@ public class ClockTests
         Assert.Equal(before, s.Clock);
         s.RunTo(102);
         Assert.NotEqual(before, s.Clock);
-    }
-
-    [Fact]
-    public void Winning_does_not_stop_the_clock()
-    {
-        using var s = new LevelScene(3);
-        s.Level.WinFun();
-        s.RunTo(4);
-
-        s.Jump(316);
-
-        Assert.True(s.Level.Win_Panel.ActiveSelf);
-        Assert.True(s.Level.Failed_Panel.ActiveSelf);
     }
 }

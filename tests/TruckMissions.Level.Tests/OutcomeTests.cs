@@ -7,20 +7,24 @@ public class OutcomeTests
 {
     static int Unlocked(LevelScene s, int level) => s.Test.World.Prefs.GetInt("UnlockedLevel" + level);
 
+    static string Saved(int played, int balance) => $"Saved: level {played} won, level {played + 1} unlocked, balance {balance}";
+
+    /// <summary>The level played decides the unlock, whatever the menu chose last in this run of the game.</summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(4, 5)]
-    [InlineData(10, 11)]
-    public void A_win_unlocks_the_level_after_the_one_chosen_in_the_menu(int menuLevel, int unlocked)
+    [InlineData(1, 0)]
+    [InlineData(4, 4)]
+    [InlineData(4, 7)]
+    [InlineData(10, 0)]
+    public void A_win_unlocks_the_level_after_the_one_played(int played, int menuLevel)
     {
-        using var s = new LevelScene(Math.Max(menuLevel, 1), coins: 150);
+        using var s = new LevelScene(played, coins: 150);
         Menu.levelnum = menuLevel;
         int before = s.Test.Log.Lines.Count;
 
         s.Level.WinFun();
 
-        Assert.Equal(1, Unlocked(s, unlocked));
-        Assert.Equal([unlocked.ToString(), "1", "Add"], s.Test.Log.Lines.Skip(before));
+        Assert.Equal(1, Unlocked(s, played + 1));
+        Assert.Equal([(played + 1).ToString(), "1", "Add", Saved(played, 1150)], s.Test.Log.Lines.Skip(before));
         Assert.Equal("1150", s.Level.Coin.Text);
         Assert.Equal(1150, s.Test.World.Prefs.GetInt("Point"));
     }
@@ -39,23 +43,37 @@ public class OutcomeTests
         s.Level.WinFun();
 
         Assert.Equal(stored, Unlocked(s, 5));
-        Assert.Equal(["5", "Add"], s.Test.Log.Lines.Skip(before));
+        Assert.Equal(["5", "Add", Saved(4, 1000)], s.Test.Log.Lines.Skip(before));
+    }
+
+    [Theory]
+    [InlineData(2147483000, 2147483647)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue + 1000)]
+    public void An_award_that_would_pass_the_integer_range_stops_at_its_end(int coins, int after)
+    {
+        using var s = new LevelScene(1, coins: coins);
+        s.Level.WinFun();
+        Assert.Equal(after, s.Test.World.Prefs.GetInt("Point"));
+        Assert.Equal(after.ToString(), s.Level.Coin.Text);
     }
 
     [Fact]
-    public void Two_wins_pay_twice_the_second_at_the_standard_award()
+    public void A_second_win_pays_unlocks_and_shows_nothing()
     {
         using var s = new LevelScene(2, coins: -30);
-        Menu.levelnum = 2;
         s.Level.Score = 250;
 
         s.Level.WinFun();
+        s.Test.World.Prefs.SetInt("UnlockedLevel3", 0);
         s.Level.WinFun();
 
-        Assert.Equal(1220, s.Test.World.Prefs.GetInt("Point"));
-        Assert.Equal("1220", s.Level.Coin.Text);
+        Assert.Equal(220, s.Test.World.Prefs.GetInt("Point"));
+        Assert.Equal("220", s.Level.Coin.Text);
+        Assert.Equal(0, Unlocked(s, 3));
         Assert.Equal(1000, s.Level.Score);
-        Assert.Equal(2, s.Test.Log.Lines.Count(l => l == "Add"));
+        Assert.Equal(1, s.Test.Log.Lines.Count(l => l == "Add"));
+        Assert.Equal(LevelOutcome.Won, s.Level.Outcome);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using TruckMissions.Content;
 using TruckMissions.Engine;
-using TruckMissions.Game;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Menu.Tests;

@@ -4,7 +4,7 @@ namespace TruckMissions.Missions.Tests;
 public class CollisionRuleTests
 {
     [Fact]
-    public void DamageHitsCountTakeCoinsAndTheThirdFailsTheLevelAfterThreeSeconds()
+    public void Damage_hits_count_take_coins_and_the_third_fails_the_level_after_three_seconds()
     {
         using var s = new MissionScene(coins: 25);
         var hazard = s.Hazard("Damage");
@@ -30,7 +30,19 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void DamageAfterTheThirdHitFailsAgain()
+    public void A_damage_hit_at_the_lowest_balance_leaves_it_there_instead_of_wrapping()
+    {
+        using var s = new MissionScene(coins: int.MinValue + 5);
+        var hazard = s.Hazard("Damage");
+        s.Test.Step();
+        s.Hit(hazard);
+        Assert.Equal(int.MinValue, s.Coins);
+        s.Hit(hazard);
+        Assert.Equal(int.MinValue, s.Coins);
+    }
+
+    [Fact]
+    public void Damage_after_the_third_hit_counts_and_costs_but_fails_no_more()
     {
         using var s = new MissionScene(coins: 0);
         var hazard = s.Hazard("Damage");
@@ -44,13 +56,13 @@ public class CollisionRuleTests
         s.Hit(hazard);
 
         Assert.Equal(("4", -40, true), (s.Truck.Count_Text.Text, s.Coins, s.Frozen));
-        Assert.NotEqual("stale", s.Level.Failed_Time.Text);
+        Assert.Equal("stale", s.Level.Failed_Time.Text);
         s.Test.Run(3.1f);
-        Assert.True(s.Level.Failed_Panel.ActiveSelf);
+        Assert.False(s.Level.Failed_Panel.ActiveSelf);
     }
 
     [Fact]
-    public void WaterFailsAfterOneSecondLeavingCountCoinsAndTimeLabel()
+    public void Water_fails_after_one_second_leaving_count_coins_and_time_label()
     {
         using var s = new MissionScene(coins: 40);
         var water = s.Hazard("WaterDamage");

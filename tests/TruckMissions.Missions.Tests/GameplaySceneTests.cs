@@ -20,7 +20,7 @@ public class GameplaySceneTests
     [InlineData(8, 2, true)]
     [InlineData(9, 3, true)]
     [InlineData(10, 1, true)]
-    public void LevelStartsOnItsFirstCheckpointWithTheGuideLineAndItsFirstCheckpointAdvancesTheRoute(int level, int truck, bool truckComesBackInTheOpening)
+    public void Level_starts_on_its_first_checkpoint_with_the_guide_line_and_its_first_checkpoint_advances_the_route(int level, int truck, bool truckComesBackInTheOpening)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", level);

@@ -6,7 +6,7 @@ namespace TruckMissions.Missions.Tests;
 public class GuideLineTests
 {
     [Fact]
-    public void LineStartsAfterFourTenthsOfASecondAndFollowsMovedWaypoints()
+    public void Line_starts_after_four_tenths_of_a_second_and_follows_moved_waypoints()
     {
         using var s = new MissionScene(levelnum: 5, waypoints: 5);
         s.Test.Step();
@@ -23,7 +23,7 @@ public class GuideLineTests
     }
 
     [Fact]
-    public void PointsTheSceneGaveTheLineAreDrawnFromThreeTenthsOfASecondUntilTheFeederTakesOver()
+    public void Points_the_scene_gave_the_line_are_drawn_from_three_tenths_of_a_second_until_the_feeder_takes_over()
     {
         using var s = new MissionScene(levelnum: 2, build: s => s.Line.points = [s.Checkpoints[0], s.Checkpoints[2]]);
         s.Test.Step();
@@ -36,7 +36,7 @@ public class GuideLineTests
     }
 
     [Fact]
-    public void LineTheSceneDrewBeforeTheFeederTakesOverIsKept()
+    public void Line_the_scene_drew_before_the_feeder_takes_over_is_kept()
     {
         Vector3[] drawn = [new(1, 0, 1), new(2, 0, 2), new(3, 0, 3)];
         using var s = new MissionScene(build: s =>
@@ -53,7 +53,7 @@ public class GuideLineTests
     }
 
     [Fact]
-    public void LevelWithoutAWaypointGroupIsReportedAndDrawsNoLine()
+    public void Level_without_a_waypoint_group_is_reported_and_draws_no_line()
     {
         using var s = new MissionScene(levelnum: 6, build: s => s.Feeder.points = s.Feeder.points[..6]);
         s.Test.Run(1f);

@@ -7,7 +7,7 @@ namespace TruckMissions.Missions.Tests;
 public class MissionSequenceTests
 {
     [Fact]
-    public void ShakeRunsHalfASecondAndTheFirstOfTwoOverlappingShakesEndsIt()
+    public void Shake_runs_half_a_second_and_the_first_of_two_overlapping_shakes_ends_it()
     {
         using var s = new MissionScene();
         s.Test.Step();
@@ -31,7 +31,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void HidingTheTruckCutsAShakeOffAndLeavesItOn()
+    public void Hiding_the_truck_cuts_a_shake_off_and_leaves_it_on()
     {
         using var s = new MissionScene(levelnum: 2);
         var hazard = s.Hazard("Damage");
@@ -48,7 +48,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void LightningGoesOutAfterOneSecond()
+    public void Lightning_goes_out_after_one_second()
     {
         using var s = new MissionScene();
         s.Test.Step();
@@ -61,7 +61,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void LevelOneHookUpParksSwapsInTheDummyAndAdvancesAtContactAndAfterTrailerFun()
+    public void Level_one_hook_up_parks_swaps_in_the_dummy_and_advances_at_contact_and_after_trailer_fun()
     {
         using var s = new MissionScene(levelnum: 0, checkpoints: 4);
         var hookUp = s.Zone("Atteched");
@@ -110,7 +110,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void HookUpWithNoParkingPlaceStopsBehindTheBlackPanelWithTheTruckFrozen()
+    public void Hook_up_with_no_parking_place_stops_behind_the_black_panel_with_the_truck_frozen()
     {
         using var s = new MissionScene(levelnum: 0);
         var hookUp = s.Zone("Atteched");
@@ -130,7 +130,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void LevelThreeFinishShowsItsSceneAfterHalfASecond()
+    public void Level_three_finish_shows_its_scene_after_half_a_second()
     {
         using var s = new MissionScene(levelnum: 2);
         var finish = s.Zone("Finish");
@@ -145,7 +145,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void LevelFiveFinishDancesWithItsSoundAtTwoAndAHalfSeconds()
+    public void Level_five_finish_dances_with_its_sound_at_two_and_a_half_seconds()
     {
         using var s = new MissionScene(levelnum: 4);
         var finish = s.Zone("Finish");
@@ -213,7 +213,7 @@ public class MissionSequenceTests
 
     [Theory]
     [MemberData(nameof(HandBacks))]
-    public void HandBackReturnsTheLoadedTruckOnItsTimeline(HandBack handBack)
+    public void Hand_back_returns_the_loaded_truck_on_its_timeline(HandBack handBack)
     {
         using var s = new MissionScene();
         s.Test.Step();
@@ -253,7 +253,7 @@ public class MissionSequenceTests
     }
 
     [Fact]
-    public void OperationsForSceneContentRestoreTheTruckAndStopTheWalkers()
+    public void Operations_for_scene_content_restore_the_truck_and_stop_the_walkers()
     {
         using var s = new MissionScene();
         s.Test.Step();

@@ -6,7 +6,7 @@ public class RouteTests
     [Theory]
     [InlineData(4)]
     [InlineData(1)]
-    public void RouteShowsOneCheckpointAndStopsAtTheLast(int checkpoints)
+    public void Route_shows_one_checkpoint_and_stops_at_the_last(int checkpoints)
     {
         using var s = new MissionScene(levelnum: 6, checkpoints: checkpoints);
 
@@ -24,7 +24,7 @@ public class RouteTests
     }
 
     [Fact]
-    public void RouteWhoseCountStartsAboveZeroStillStopsOnItsLastCheckpoint()
+    public void Route_whose_count_starts_above_zero_still_stops_on_its_last_checkpoint()
     {
         using var s = new MissionScene(checkpoints: 4, routeStart: 2);
         s.Test.Step();
@@ -39,7 +39,7 @@ public class RouteTests
     [Theory]
     [InlineData(false, "has no checkpoints")]
     [InlineData(true, "no route group for level index 3")]
-    public void MissingOrEmptyRouteGroupIsReportedAndAdvancingItChangesNothing(bool groupMissing, string report)
+    public void Missing_or_empty_route_group_is_reported_and_advancing_it_changes_nothing(bool groupMissing, string report)
     {
         using var s = new MissionScene(levelnum: 3, checkpoints: 0,
             build: s => { if (groupMissing) s.Route.CheckPointManage = s.Route.CheckPointManage[..3]; });

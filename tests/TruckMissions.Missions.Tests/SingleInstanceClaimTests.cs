@@ -51,7 +51,7 @@ public class SingleInstanceClaimTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void LaterInstanceLeavesALiveClaimAndTakesOneWhoseObjectWasDestroyed(Script script)
+    public void Later_instance_leaves_a_live_claim_and_takes_one_whose_object_was_destroyed(Script script)
     {
         using var s = new MissionScene();
         s.Test.Step();

@@ -19,7 +19,7 @@ public class TriggerRuleTests
     [InlineData("Thunder")]
     [InlineData("Strom")]
     [InlineData("Traffic")]
-    public void EveryZoneActsOnce(string tag)
+    public void Every_zone_acts_once(string tag)
     {
         using var s = new MissionScene(levelnum: 1, coins: 500);
         var zone = s.Zone(tag);
@@ -36,7 +36,7 @@ public class TriggerRuleTests
     }
 
     [Fact]
-    public void TruckLooksUpTheActiveHookUpAndParkingMarkersEveryFrame()
+    public void Truck_looks_up_the_active_hook_up_and_parking_markers_every_frame()
     {
         using var s = new MissionScene();
         var parking = s.Scene.FindByName("Parking place");
@@ -54,7 +54,7 @@ public class TriggerRuleTests
     [InlineData("Task1", 50, "Task 1 image", null)]
     [InlineData("Task2", 100, "Task 2 image", null)]
     [InlineData("Traffic", 0, "Traffic image", null)]
-    public void PayingAndTaskZonesShowTheirImageForTwoSeconds(string tag, int pay, string image, string sound)
+    public void Paying_and_task_zones_show_their_image_for_two_seconds(string tag, int pay, string image, string sound)
     {
         using var s = new MissionScene(coins: 20);
         var zone = s.Zone(tag);
@@ -70,7 +70,7 @@ public class TriggerRuleTests
     }
 
     [Fact]
-    public void SecondCoinImageIsHiddenByTheFirstCoinsClearing()
+    public void Second_coin_image_is_hidden_by_the_first_coins_clearing()
     {
         using var s = new MissionScene();
         var first = s.Zone("Coin");
@@ -91,7 +91,7 @@ public class TriggerRuleTests
     }
 
     [Fact]
-    public void CheckpointPlaysLeavesAnUnturnedEffectCopyAboveItAndAdvancesTheRoute()
+    public void Checkpoint_plays_leaves_an_unturned_effect_copy_above_it_and_advances_the_route()
     {
         using var s = new MissionScene(checkpoints: 3);
         s.Test.Step();
@@ -110,7 +110,7 @@ public class TriggerRuleTests
     }
 
     [Fact]
-    public void WeatherZonesSwitchSkyLightRainAndStorm()
+    public void Weather_zones_switch_sky_light_rain_and_storm()
     {
         using var s = new MissionScene();
         var rain = s.Zone("Rain");
@@ -146,7 +146,7 @@ public class TriggerRuleTests
     [InlineData(2, 3.5f)]
     [InlineData(4, 5.5f)]
     [InlineData(8, null)]
-    public void FinishFreezesAdvancesAndWinsAsTheLevelSays(int levelnum, float? winAfter)
+    public void Finish_freezes_advances_and_wins_as_the_level_says(int levelnum, float? winAfter)
     {
         using var s = new MissionScene(levelnum);
         var finish = s.Zone("Finish");
@@ -182,7 +182,7 @@ public class TriggerRuleTests
 
     [Theory]
     [MemberData(nameof(HandOvers))]
-    public void LoadingZoneHandsTheTruckOverToTheLevelsScene(int levelnum, int[] shown, string[] dummies, bool hidesDashboard)
+    public void Loading_zone_hands_the_truck_over_to_the_levels_scene(int levelnum, int[] shown, string[] dummies, bool hidesDashboard)
     {
         using var s = new MissionScene(levelnum);
         var zone = s.Zone("lvl3");
@@ -208,7 +208,7 @@ public class TriggerRuleTests
     [InlineData(4)]
     [InlineData(6)]
     [InlineData(7)]
-    public void LoadingZoneOnALevelWithoutHandOverStaysAndAdvancesTheRouteOnEachEntry(int levelnum)
+    public void Loading_zone_on_a_level_without_hand_over_stays_and_advances_the_route_on_each_entry(int levelnum)
     {
         using var s = new MissionScene(levelnum, checkpoints: 4);
         var zone = s.Zone("lvl3");

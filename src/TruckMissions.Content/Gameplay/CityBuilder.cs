@@ -5,8 +5,9 @@ using static TruckMissions.Content.Gameplay.StageKit;
 namespace TruckMissions.Content.Gameplay;
 
 /// <summary>
-/// The city every level drives through: a grass plain on a quay, a square grid of streets with markings,
-/// blocks of buildings, parks, trees and street lamps, and the sea along the south edge.
+/// The city every level drives through: a square grid of streets with markings, blocks of buildings,
+/// parks, trees and street lamps, closed by barriers and the quay, with the outskirts beyond and the sea
+/// along the south edge.
 /// </summary>
 internal static class CityBuilder
 {
@@ -26,34 +27,34 @@ internal static class CityBuilder
         Water(city);
         Streets(city);
         Blocks(city);
-        Boundary(city);
+        CityEdge.Build(city);
+        Outskirts.Build(city);
         Districts.Build(city);
         return city;
     }
 
+    /// <summary>How far the ground and the sea reach: past the haze in every direction, so no view and no map ever shows the sky below the horizon.</summary>
+    public const float WorldReach = 1500f;
+
     static void Ground(SceneObject city)
     {
-        float north = CityGrid.Edge + 80f;
         float south = CityGrid.WaterLine;
-        float west = -CityGrid.Edge - 80f, east = CityGrid.Edge + 80f;
-        Solid(city, "Ground", Palette.Grass, new Vector3((west + east) / 2, -0.5f, (north + south) / 2),
-            new Vector3(east - west, 1f, north - south));
+        Solid(city, "Ground", Palette.Grass, new Vector3(0, -0.5f, (WorldReach + south) / 2), new Vector3(2 * WorldReach, 1f, WorldReach - south));
         // The quay: a concrete strip between the south street and the water, with a wall down to the sea.
+        float outer = (CityGrid.Extent + Outskirts.Rings) * CityGrid.Spacing + CityGrid.RoadWidth;
         Box(city, "Quay", Palette.Concrete, new Vector3(0, 0.01f, (south - CityGrid.Edge - CityGrid.RoadWidth / 2) / 2),
-            new Vector3(east - west, 0.02f, -CityGrid.Edge - CityGrid.RoadWidth / 2 - south), isStatic: true);
-        for (float x = west + 10; x < east; x += 20)
-            Box(city, "Bollard", Palette.DarkSteel, new Vector3(x, 0.4f, south + 1f), new Vector3(0.5f, 0.8f, 0.5f), isStatic: true);
+            new Vector3(2 * outer, 0.02f, -CityGrid.Edge - CityGrid.RoadWidth / 2 - south), isStatic: true);
     }
 
     static void Water(SceneObject city)
     {
-        float south = CityGrid.WaterLine;
-        Box(city, "Quay wall", Palette.Concrete, new Vector3(0, -2f, south - 0.5f), new Vector3(2 * CityGrid.Edge + 160, 4f, 1f), isStatic: true);
-        Box(city, "Sea", Palette.Water, new Vector3(0, -1.2f, south - 200f), new Vector3(2 * CityGrid.Edge + 800, 0.1f, 400f), isStatic: true);
+        float south = CityGrid.WaterLine, depth = WorldReach + south;
+        Box(city, "Quay wall", Palette.Concrete, new Vector3(0, -2f, south - 0.5f), new Vector3(2 * WorldReach, 4f, 1f), isStatic: true);
+        Box(city, "Sea", Palette.Water, new Vector3(0, -1.2f, south - depth / 2), new Vector3(2 * WorldReach, 0.1f, depth), isStatic: true);
         // Anything that goes over the quay edge lands on this and fails the level.
-        var sea = Group(city, "Sea floor", new Vector3(0, -2.5f, south - 200.5f));
+        var sea = Group(city, "Sea floor", new Vector3(0, -2.5f, south - depth / 2 - 0.5f));
         sea.Tag = "WaterDamage";
-        sea.AddComponent<BoxCollider>().Size = new Vector3(2 * CityGrid.Edge + 800, 2f, 400f);
+        sea.AddComponent<BoxCollider>().Size = new Vector3(2 * WorldReach, 2f, depth);
     }
 
     static void Streets(SceneObject city)
@@ -120,7 +121,8 @@ internal static class CityBuilder
                 Vector3 centre = CityGrid.BlockCentre(bx, bz);
                 var block = Group(blocks, $"Block {bx},{bz}", centre);
                 float pave = CityGrid.Spacing - CityGrid.RoadWidth;
-                Box(block, "Pavement", Palette.Pavement, new Vector3(0, 0.06f, 0), new Vector3(pave, 0.12f, pave), isStatic: true);
+                // Solid, but only a kerb high: wheels bump up onto it, hulls clear it.
+                Solid(block, "Pavement", Palette.Pavement, new Vector3(0, 0.06f, 0), new Vector3(pave, 0.12f, pave));
                 Lamps(block, pave);
                 if (DistrictLots.Contains((bx, bz)))
                 {
@@ -190,14 +192,14 @@ internal static class CityBuilder
         var lamp = Models.StreetLamp(block);
         lamp.LocalPosition = at;
         lamp.LocalEulerAngles = new Vector3(0, yaw, 0);
+        Post(lamp, 0.3f, 7f);
     }
 
-    /// <summary>Low walls round the map so nothing drives off the edge of the world.</summary>
-    static void Boundary(SceneObject city)
+    /// <summary>A solid post of a prop: a square collider round its pole, from the ground up.</summary>
+    public static void Post(SceneObject prop, float width, float height)
     {
-        float far = CityGrid.Edge + 78f, span = 2 * far;
-        Solid(city, "North wall", Palette.Concrete, new Vector3(0, 1f, far), new Vector3(span, 2f, 1f));
-        Solid(city, "West wall", Palette.Concrete, new Vector3(-far, 1f, 0), new Vector3(1f, 2f, span));
-        Solid(city, "East wall", Palette.Concrete, new Vector3(far, 1f, 0), new Vector3(1f, 2f, span));
+        var pole = prop.AddComponent<BoxCollider>();
+        pole.Size = new Vector3(width, height, width);
+        pole.Center = new Vector3(0, height / 2, 0);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Content.Gameplay;

@@ -23,9 +23,10 @@ public static class GameplayScene
         var controller = new SceneObject("Level controller");
         var manager = controller.AddComponent<GameManager>();
         controller.AddComponent<AudioSource>();
-        // Desktop controls: keys work the pedals, Escape pauses.
+        // Desktop controls: keys work the pedals, Escape pauses, so does losing the window's focus.
         controller.AddComponent<PedalBridge>();
         controller.AddComponent<PauseKey>();
+        controller.AddComponent<FocusPause>();
 
         var chase = new SceneObject("Chase camera");
         chase.AddComponent<ChaseCamera>();
@@ -55,7 +56,7 @@ public static class GameplayScene
 
         var lightning = SkyAndSun.Lightning();
         var sun = SkyAndSun.Sun(lightning);
-        sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, "ThunderFun");
+        sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, nameof(Game_Player_Script.ThunderFun));
 
         var effects = Effects();
         Guidance(set);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 using static TruckMissions.Content.Gameplay.HudKit;
 
 namespace TruckMissions.Content.Gameplay;
@@ -44,6 +45,7 @@ internal static class HudBuilder
         Controls(screen, hud, manager);
         Popups(screen, hud);
         Instructions(screen, hud);
+        ControlsHint.Build(screen);
         hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
         Panels(Canvas("Panels", 10), hud, manager);
         return hud;
@@ -63,7 +65,7 @@ internal static class HudBuilder
         Text(damage, "Damage caption", "Damage", 24f, Left, new Vector2(12, 0), new Vector2(110, 40), TextAlign.Left);
         hud.Damage = Text(damage, "Damage count", "0", 30f, Right, new Vector2(-12, 0), new Vector2(60, 40), TextAlign.Right);
 
-        Button(screen, "Pause", "II", TopRight, new Vector2(-16, 12), new Vector2(64, 64), PanelColour).Bind(manager, "MenuButtoon", "Pause");
+        Button(screen, "Pause", "II", TopRight, new Vector2(-16, 12), new Vector2(64, 64), PanelColour).Bind(manager, nameof(GameManager.MenuButtoon), "Pause");
 
         // Panel-coloured, so between vehicles (a dummy's hook-up, a cut-scene) the map is a dark disc, not a white one.
         var map = Box(screen, "Minimap", TopRight, new Vector2(-16, 90), new Vector2(200, 200), PanelColour);
@@ -79,6 +81,8 @@ internal static class HudBuilder
         UiRect.Fill(hud.Dashboard);
         hud.Control1 = Layout(hud.Dashboard, "Control1", manager, brakeAnchor: BottomLeft, brakeOffset: new Vector2(30, -30), gasOffset: new Vector2(-30, -30));
         hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30));
+        SteeringPads.AddTo(hud.Control1, manager, new Vector2(200, -30));
+        SteeringPads.AddTo(hud.Control2, manager, new Vector2(30, -30));
         hud.Control2.SetActive(false);
         hud.Dashboard.SetActive(false);
     }
@@ -88,11 +92,11 @@ internal static class HudBuilder
         var layout = new SceneObject(name, dashboard);
         UiRect.Fill(layout);
         Button(layout, "Brake", "BRAKE", brakeAnchor, brakeOffset, new Vector2(150, 120), Stop)
-            .BindPress(manager, "Break_DownFun").BindRelease(manager, "Break_UpFun");
+            .BindPress(manager, nameof(GameManager.Break_DownFun)).BindRelease(manager, nameof(GameManager.Break_UpFun));
         Button(layout, "Accelerator", "GAS", BottomRight, gasOffset, new Vector2(150, 170), Go)
-            .BindPress(manager, "Race_DownFun").BindRelease(manager, "Race_UpFun");
+            .BindPress(manager, nameof(GameManager.Race_DownFun)).BindRelease(manager, nameof(GameManager.Race_UpFun));
         Button(layout, "Switch controls", "Controls", Bottom, new Vector2(0, -24), new Vector2(160, 48), PanelColour)
-            .Bind(manager, "MenuButtoon", name);
+            .Bind(manager, nameof(GameManager.MenuButtoon), name);
         return layout;
     }
 
@@ -144,7 +148,8 @@ internal static class HudBuilder
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), PanelColour)
-            .Bind(manager, "Instruction");
+            .Bind(manager, nameof(GameManager.Instruction));
+        PausePages.AddTo(hud.PausePanel);
     }
 
     static SceneObject Panel(SceneObject panels, string name, string title, Vector4 colour)
@@ -161,7 +166,7 @@ internal static class HudBuilder
         {
             var (command, colour) = buttons[i];
             float x = -total / 2 + width / 2 + i * (width + gap);
-            Button(panel, command, command, Bottom, new Vector2(x, -30), new Vector2(width, 64), colour).Bind(manager, "MenuButtoon", command);
+            Button(panel, command, command, Bottom, new Vector2(x, -30), new Vector2(width, 64), colour).Bind(manager, nameof(GameManager.MenuButtoon), command);
         }
     }
 }

@@ -82,7 +82,7 @@ internal static class Level2Stage
             .Value(car, static (obj, v) => { if (v > 0.5f) obj.GetComponent<Body>()!.IsKinematic = false; }, (0f, 0f), (13.2f, 0f), (13.3f, 1f))
             .MoveTo(hook, hook.LocalPosition, 14f, CraneLength)
             .ScaleTo(cable, cable.LocalScale, 14f, CraneLength);
-        animator.BindClipEnd(site.Set.Manager, "ShipFUn");
+        animator.BindClipEnd(site.Set.Manager, nameof(GameManager.ShipFUn));
     }
 
     /// <summary>The ship moored along the quay; its clip, enabled when the unloading is over, sails it out.</summary>

@@ -29,7 +29,7 @@ internal static class Level4Stage
         crash.AddClip("Crash", CrashLength)
             .Move(wreck, new Vector3(-30f, 0, 15f), wreck.LocalPosition, 0f, 2.2f, Ease.Linear)
             .Rotate(wreck, new Vector3(0, 90f, 0), new Vector3(0, 35f, 0), 1.6f, 2.6f);
-        crash.BindClipEnd(site.Set.Manager, "lvl4_Fun2");
+        crash.BindClipEnd(site.Set.Manager, nameof(GameManager.lvl4_Fun2));
         // The car it hit stands on the far left of the crossing, clear of the lane the truck drives on after the tow.
         Cast.PropCar(root, "Other car", Fleet.Blue, rig.Offset(-5.5f, 21.5f, 110f));
 

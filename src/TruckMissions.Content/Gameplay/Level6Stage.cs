@@ -1,4 +1,3 @@
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using static TruckMissions.Content.Gameplay.StageKit;
 

@@ -35,7 +35,7 @@ internal static class Level8Stage
         walk.Speed = 2.5f;
         walk.MovingParameter = "Walk";
         walk.AddWaypoint(Cast.OnGround(rig.At(16f, -4f))).AddWaypoint(Cast.OnGround(rig.At(11f, -5f)));
-        walk.BindPathEnd(site.Set.Manager, "lvl8");
+        walk.BindPathEnd(site.Set.Manager, nameof(GameManager.lvl8));
         site.Put(82, collector, true);
         site.Put(84, Cast.Person(root, "Assistant", AssistantShirt, rig.Offset(10f, -7.5f, 30f), "Idle", "Talk"), false);
         site.Put(83, ViewCamera(root, "Villa drive view", rig.At(3f, -16f, 4f), rig.At(14f, -5f, 1.4f), StageParts.ViewPriority), false);

@@ -66,6 +66,9 @@ internal static class Level9Stage
         var hull = Group(car, "Hull");
         hull.Tag = "Car1";
         Rigs.Hull(hull, new Vector3(1.8f, 1.0f, 4.3f), new Vector3(0, 0.85f, 0));
+        // The garage's trigger switches the tagged hull off at the win; this untagged floor pan keeps the
+        // car solid after it, or nothing would stop it sinking through the street once driven on.
+        Rigs.Hull(Group(car, "Floor pan"), new Vector3(1.7f, 0.4f, 4.1f), new Vector3(0, 0.6f, 0));
         car.LocalPosition += new Vector3(0, 0.15f, 0);
         site.Put(59, car, false);
     }

@@ -142,8 +142,9 @@ internal static class RouteBuilder
             Zone(along, "Traffic", "Traffic", pos, new Vector3(CityGrid.RoadWidth, 5f, ZoneDepth), yaw);
             var sign = Models.TrafficSign(Palette.BarrierRed, along);
             var spot = new Spot(pos, yaw).Offset(CityGrid.RoadWidth / 2 + 1f, 4f, 180f);
-            sign.LocalPosition = spot.Origin;
+            sign.LocalPosition = Cast.OnGround(spot.Origin);
             sign.LocalEulerAngles = new Vector3(0, spot.Yaw, 0);
+            CityBuilder.Post(sign, 0.2f, 2.6f);
             placed++;
         }
     }

@@ -7,7 +7,6 @@ namespace TruckMissions.Content;
 
 public static partial class MenuScene
 {
-    public const int LevelCount = 10;
     const int TileColumns = 5;
     static readonly Vector2 TileSize = new(150, 150);
     static readonly Vector2 TilePitch = new(176, 180);
@@ -42,7 +41,7 @@ public static partial class MenuScene
         MenuUi.Heading(panel, "SELECT LEVEL");
         MenuUi.BackButton(panel, menu, "Back_Level");
         var board = MenuUi.Box(panel, "Board", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(920, 420), MenuStyle.Panel);
-        for (int level = 1; level <= LevelCount; level++) LevelTile(board, menu, level);
+        for (int level = 1; level <= SavedProgress.LevelCount; level++) LevelTile(board, menu, level);
 
         menu.Arrow_Button = MenuUi.Button(panel, "Arrow_Button", "START HERE  v", new Vector2(0.5f, 0.5f),
             new Vector2(-2 * TilePitch.X, 40 - TilePitch.Y / 2 - 118), new Vector2(200, 44), MenuStyle.Accent, menu, "Main_Menu", "Arrow", 22);

@@ -24,7 +24,7 @@ public static partial class MenuScene
         MenuUi.Button(panel, "Left", "<", new Vector2(0, 0.5f), new Vector2(30, -20), new Vector2(96, 96), MenuStyle.Accent, menu, "Main_Menu", "Left", 60);
         MenuUi.Button(panel, "Right", ">", new Vector2(1, 0.5f), new Vector2(-30, -20), new Vector2(96, 96), MenuStyle.Accent, menu, "Main_Menu", "Right", 60);
 
-        var cards = new SceneObject[MenuStage.TruckCount];
+        var cards = new SceneObject[SavedProgress.TruckCount];
         for (int k = 0; k < cards.Length; k++) cards[k] = TruckCard(panel, menu, k);
         var follower = panel.AddComponent<BrowsedTruckCard>();
         follower.Menu = menu;

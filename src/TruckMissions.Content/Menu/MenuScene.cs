@@ -1,6 +1,5 @@
 using System.Numerics;
 using TruckMissions.Engine;
-using TruckMissions.Game;
 using MenuScript = TruckMissions.Game.Menu;
 
 namespace TruckMissions.Content;
@@ -41,6 +40,7 @@ public static partial class MenuScene
         UiRect.Fill(canvas);
 
         BuildMainPanel(canvas, menu);
+        BuildSettings(menu);
         BuildTruckPanel(canvas, menu, stage);
         BuildModePanel(canvas, menu);
         BuildLevelPanel(canvas, menu);

@@ -10,18 +10,17 @@ namespace TruckMissions.Content;
 /// </summary>
 internal sealed class MenuStage
 {
-    public const int TruckCount = 3;
     const float TruckParkedZ = -1.6f;
     const float TruckShownZ = 1.4f;
     static readonly Vector3 YardCentre = new(42, 0, 0);
 
     public SceneObject MenuCamera { get; private set; } = null!;
     public SceneObject Garage { get; private set; } = null!;
-    public SceneObject[] Points { get; } = new SceneObject[TruckCount + 1];
+    public SceneObject[] Points { get; } = new SceneObject[SavedProgress.TruckCount + 1];
     /// <summary>Per truck, what browsing shows and hides (see <see cref="Showcase"/>).</summary>
-    public SceneObject[] Trucks { get; } = new SceneObject[TruckCount];
-    public SceneObject[] GarageTrucks { get; } = new SceneObject[TruckCount];
-    public SceneObject[] Shutters { get; } = new SceneObject[TruckCount];
+    public SceneObject[] Trucks { get; } = new SceneObject[SavedProgress.TruckCount];
+    public SceneObject[] GarageTrucks { get; } = new SceneObject[SavedProgress.TruckCount];
+    public SceneObject[] Shutters { get; } = new SceneObject[SavedProgress.TruckCount];
 
     /// <summary>One paint per truck, so a repaint changes every part of that truck and nothing else.</summary>
     public Material[] Paints { get; } =
@@ -68,11 +67,11 @@ internal sealed class MenuStage
     void BuildGarage()
     {
         Garage = Models.Garage();
-        for (int k = 0; k < TruckCount; k++)
+        for (int k = 0; k < SavedProgress.TruckCount; k++)
         {
             // The camera looks at the doors from +Z, which puts the model's last bay on the left of the
             // picture; trucks take the bays from the right so that "Right" moves the view right.
-            int bayIndex = TruckCount - 1 - k;
+            int bayIndex = SavedProgress.TruckCount - 1 - k;
             var bay = Garage.Find($"Bay_{bayIndex}")!;
             Shutters[k] = bay.Find($"Shutter_{bayIndex}")!;
             var shutterAnimator = Shutters[k].AddComponent<Animator>();
@@ -143,12 +142,12 @@ internal sealed class MenuStage
 
     void BuildCamera()
     {
-        Points[TruckCount] = new SceneObject("Point_Menu") { LocalPosition = YardCentre + new Vector3(-4, 8f, 30) };
-        Points[TruckCount].LookAt(YardCentre + new Vector3(0, 0.5f, 0));
+        Points[SavedProgress.TruckCount] = new SceneObject("Point_Menu") { LocalPosition = YardCentre + new Vector3(-4, 8f, 30) };
+        Points[SavedProgress.TruckCount].LookAt(YardCentre + new Vector3(0, 0.5f, 0));
         MenuCamera = new SceneObject("Menu_Camera")
         {
-            LocalPosition = Points[TruckCount].Position,
-            LocalRotation = Points[TruckCount].Rotation,
+            LocalPosition = Points[SavedProgress.TruckCount].Position,
+            LocalRotation = Points[SavedProgress.TruckCount].Rotation,
         };
         MenuCamera.AddComponent<Camera>().FieldOfView = 50f;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TruckMissions.Engine;
 using static TruckMissions.Content.ModelParts;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
@@ -5,34 +6,49 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
-/// Reads the keyboard, the mouse and the first gamepad into the engine's input state. Driving values
-/// are written only while a device gives them (or just let go), so on-screen pedals and scripts
-/// that set the state themselves are not overwritten every frame.
+/// Reads the keyboard (through the player's key bindings), the mouse, the first gamepad and the
+/// window's focus into the engine's input state. Driving values are written only while a device
+/// gives them (or just let go), so on-screen pedals and scripts that set the state themselves are
+/// not overwritten every frame. While a settings panel waits for a key, keys only report the press.
 /// </summary>
-public sealed class DeviceInput
+public sealed class DeviceInput(IDevices devices)
 {
     const float StickDeadZone = 0.15f;
     const float TriggerDeadZone = 0.05f;
-    const int Pad = 0;
+    /// <summary>Look-around: degrees per pixel of mouse travel, and per second at full stick.</summary>
+    const float MouseLook = 0.3f, StickLook = 150f;
 
+    readonly Func<Key, bool> keyDown = devices.KeyDown, keyPressed = devices.KeyPressed;
     bool drivingLastFrame;
+    bool focusedLastFrame;
 
-    public void Read(InputState state, CanvasLayout layout)
+    public DeviceInput() : this(new RaylibDevices()) { }
+
+    public void Read(InputState state, CanvasLayout layout, KeyBindings keys)
     {
-        float steer = Axis(KeyboardKey.Right, KeyboardKey.D) - Axis(KeyboardKey.Left, KeyboardKey.A);
-        float throttle = Axis(KeyboardKey.Up, KeyboardKey.W) - Axis(KeyboardKey.Down, KeyboardKey.S);
-        bool brake = Raylib.IsKeyDown(KeyboardKey.Space);
-        bool pause = Raylib.IsKeyPressed(KeyboardKey.Escape);
-
-        if (Raylib.IsGamepadAvailable(Pad))
+        state.KeyPressed = devices.FirstKeyPressed();
+        bool useKeys = !state.CapturingKey;
+        float steer = 0, throttle = 0;
+        bool brake = false, pause = false;
+        if (useKeys)
         {
-            float stick = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+            steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
+            throttle = Held(keys, InputAction.Accelerate) - Held(keys, InputAction.Reverse);
+            brake = keys.IsDown(InputAction.Brake, keyDown);
+            pause = keys.IsDown(InputAction.Pause, keyPressed);
+        }
+
+        if (devices.GamepadAvailable)
+        {
+            float stick = devices.GamepadAxis(GamepadAxis.LeftX);
             if (MathF.Abs(stick) > StickDeadZone && MathF.Abs(stick) > MathF.Abs(steer)) steer = stick;
             float pedals = Trigger(GamepadAxis.RightTrigger) - Trigger(GamepadAxis.LeftTrigger);
             if (MathF.Abs(pedals) > MathF.Abs(throttle)) throttle = pedals;
-            brake |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
-            pause |= Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight);
+            brake |= devices.GamepadDown(GamepadButton.RightFaceDown);
+            pause |= devices.GamepadPressed(GamepadButton.MiddleRight);
         }
+
+        ReadLook(state);
 
         bool driving = steer != 0 || throttle != 0 || brake;
         if (driving || drivingLastFrame)
@@ -43,15 +59,40 @@ public sealed class DeviceInput
         }
         drivingLastFrame = driving;
         if (pause) state.PausePressed = true;
-        state.SetPointer(layout.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        // Only a window that had the focus can lose it: one that never gets it (no window manager) never pauses.
+        bool focused = devices.WindowFocused;
+        if (focusedLastFrame && !focused) state.FocusLost = true;
+        focusedLastFrame = focused;
+
+        state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
     }
 
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    float Held(KeyBindings keys, InputAction action) => keys.IsDown(action, keyDown) ? 1f : 0f;
+
+    /// <summary>The right mouse button held, or the right stick pushed, turns the view round the vehicle.</summary>
+    void ReadLook(InputState state)
+    {
+        var look = Vector2.Zero;
+        bool looking = devices.LookButtonDown;
+        if (looking) look = devices.MouseDelta * MouseLook;
+        if (devices.GamepadAvailable)
+        {
+            var stick = new Vector2(devices.GamepadAxis(GamepadAxis.RightX), -devices.GamepadAxis(GamepadAxis.RightY));
+            if (stick.Length() > StickDeadZone)
+            {
+                looking = true;
+                look += stick * StickLook * devices.FrameTime;
+            }
+        }
+        state.Looking = looking;
+        state.Look = look;
+    }
 
     /// <summary>Triggers rest at −1 and read 1 fully pressed.</summary>
-    static float Trigger(GamepadAxis axis)
+    float Trigger(GamepadAxis axis)
     {
-        float v = (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
+        float v = (devices.GamepadAxis(axis) + 1f) * 0.5f;
         return v > TriggerDeadZone ? v : 0f;
     }
 }

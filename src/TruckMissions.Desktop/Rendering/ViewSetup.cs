@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Rendering;
 

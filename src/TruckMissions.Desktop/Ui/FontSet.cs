@@ -12,22 +12,51 @@ public sealed class FontSet : IDisposable
     readonly List<(int Size, Font Font)> fonts = new();
     readonly Font fallback;
 
-    public FontSet()
+    public FontSet() : this(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName), DiskFileSystem.Instance) { }
+
+    public FontSet(string path, IFileSystem files)
     {
         fallback = Raylib.GetFontDefault();
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName);
-        if (!File.Exists(path))
-        {
-            Log.Write($"font {path} is missing; text uses the built-in font");
-            return;
-        }
+        if (Read(path, files) is not byte[] data) return;
         int[] codepoints = Codepoints();
         foreach (int size in Sizes)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            {
+                Log.Write($"font {path} could not be rasterised at {size} px; text uses the built-in font");
+                Dispose();
+                return;
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts.Add((size, font));
         }
+    }
+
+    /// <summary>The font file when it is a whole, valid font; otherwise null and one log line.</summary>
+    static byte[]? Read(string path, IFileSystem files)
+    {
+        byte[] data;
+        try
+        {
+            if (!files.FileExists(path))
+            {
+                Log.Write($"font {path} is missing; text uses the built-in font");
+                return null;
+            }
+            data = files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Log.Write($"could not read font {path} ({FileFault.Reason(e)}); text uses the built-in font");
+            return null;
+        }
+        if (FontFileCheck.Problem(data) is string problem)
+        {
+            Log.Write($"font {path} is refused: {problem}; text uses the built-in font");
+            return null;
+        }
+        return data;
     }
 
     /// <summary>Latin-1 and the typographic marks texts tend to use.</summary>

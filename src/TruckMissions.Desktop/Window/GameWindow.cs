@@ -12,7 +12,8 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 
 /// <summary>
 /// The desktop window: reads devices into the engine, steps the world, draws the scene and the UI,
-/// plays sound. F11 toggles fullscreen; the close button and the game's own quit end the loop.
+/// plays sound, and keeps the window as the player's settings say. The close button and the game's
+/// own quit end the loop.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -25,14 +26,16 @@ public sealed class GameWindow : IDisposable
     readonly DeviceInput input = new();
     readonly AudioOutput audio;
     readonly HashSet<string> reported = new();
+    readonly WindowSettings window;
 
-    GameWindow(int targetFps)
+    GameWindow(int targetFps, GameSettings settings)
     {
+        window = new WindowSettings(settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(window.OpenFlags);
         // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
         if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "TruckMissions");
+        Raylib.InitWindow(window.OpenWidth, window.OpenHeight, "TruckMissions");
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
@@ -49,8 +52,11 @@ public sealed class GameWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window; a target of 0 leaves the frame rate uncapped (benchmarks).</summary>
-    public static GameWindow Open(int targetFps = TargetFps) => new(targetFps);
+    /// <summary>
+    /// Opens the window as the settings say; a target of 0 leaves the frame rate uncapped (benchmarks,
+    /// which pass settings with vsync off and the default size).
+    /// </summary>
+    public static GameWindow Open(GameSettings settings, int targetFps = TargetFps) => new(targetFps, settings);
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
@@ -61,12 +67,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
-        using var window = Open();
         var world = session.World;
+        using var window = Open(world.Settings);
+        session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0;
-        while (!CloseRequested && !world.QuitRequested)
+        while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
             float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -84,11 +91,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
     public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        window.Follow();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
-        input.Read(world.Input, layout);
+        input.Read(world.Input, layout, world.Settings.Bindings);
         autopilot?.Drive(world);
         world.Step(seconds);
         audio.Update(world);
@@ -118,15 +125,20 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    static string DisplaySize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return $"{Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+    }
+
     static void Save(string path)
     {
+        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}");
+        Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}; the game goes on without it");
     }
 
     public void Dispose()

@@ -20,12 +20,36 @@ public sealed class InputState
     public bool ThrottlePedal { get; set; }
     public bool BrakePedal { get; set; }
 
+    /// <summary>On-screen steering held with the pointer; it steers when no key or stick does.</summary>
+    public bool SteerLeftPedal { get; set; }
+    public bool SteerRightPedal { get; set; }
+
     /// <summary>What the vehicle acts on: the keys or stick, else the on-screen pedals.</summary>
     public float DriveThrottle => MathF.Abs(Throttle) > 0.01f ? Throttle : ThrottlePedal ? 1f : 0f;
     public bool DriveBrake => Brake || BrakePedal;
+    public float DriveSteer => MathF.Abs(Steer) > 0.01f ? Steer : (SteerRightPedal ? 1f : 0f) - (SteerLeftPedal ? 1f : 0f);
 
-    /// <summary>Pause (Escape or Start) was pressed this frame.</summary>
+    /// <summary>Look-around held (right mouse button, right stick): the chase camera turns with <see cref="Look"/> and swings back behind when let go.</summary>
+    public bool Looking { get; set; }
+    /// <summary>This frame's look-around turn in degrees: round the vehicle (x, positive clockwise seen from above) and up (y).</summary>
+    public Vector2 Look { get; set; }
+    /// <summary>Scales the look-around turn; a player setting, 1 by default.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>Pause (a pause key or Start) was pressed this frame.</summary>
     public bool PausePressed { get; set; }
+
+    /// <summary>The window lost focus or was minimised this frame.</summary>
+    public bool FocusLost { get; set; }
+
+    /// <summary>The first bindable key pressed this frame, or <see cref="Key.None"/>.</summary>
+    public Key KeyPressed { get; set; }
+
+    /// <summary>
+    /// A settings panel waits for a key to bind: the host then reports only <see cref="KeyPressed"/>
+    /// and no key drives, pauses or works a menu.
+    /// </summary>
+    public bool CapturingKey { get; set; }
 
     /// <summary>The UI canvas in reference units: 1280×720 widened or heightened to the window's aspect.</summary>
     public Vector2 CanvasSize { get; set; } = new(1280, 720);
@@ -50,10 +74,14 @@ public sealed class InputState
         pointerWasDown = PointerDown;
     }
 
-    internal void EndFrame() => PausePressed = false;
+    internal void EndFrame()
+    {
+        PausePressed = FocusLost = false;
+        KeyPressed = Key.None;
+    }
 
-    /// <summary>A new scene starts with no pedal held.</summary>
-    internal void ReleasePedals() => ThrottlePedal = BrakePedal = false;
+    /// <summary>A new scene starts with no pedal held and no key awaited.</summary>
+    internal void ReleasePedals() => ThrottlePedal = BrakePedal = SteerLeftPedal = SteerRightPedal = CapturingKey = false;
 }
 
 /// <summary>The input state of the current world.</summary>

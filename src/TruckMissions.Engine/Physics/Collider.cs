@@ -14,6 +14,8 @@ public abstract class Collider : Component
 
     internal ColliderEntry? Entry;
     internal int Version;
+    /// <summary>When the collider joined its scene, counted per scene: the order contacts reach scripts in.</summary>
+    internal int CreationOrder;
 
     public bool IsTrigger { get => isTrigger; set { isTrigger = value; Changed(); } }
 

@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using JWorld = Jitter2.World;
 
 namespace TruckMissions.Engine;
@@ -8,19 +7,25 @@ namespace TruckMissions.Engine;
 /// Finds the contacts of each step and reports the new ones. A contact is a pair of sides (a body,
 /// or a static collider) touching as solids or through a trigger; it is new when the pair did not
 /// touch in the step before. Triggers are tested here and never reach the solver; solid contacts
-/// are the library's own, which keep a resting contact alive between steps.
+/// are the library's own, which keep a resting contact alive between steps. The new contacts of a
+/// step reach the scripts in the order the colliders joined the scene, never in the library's pair
+/// order, so the same input gives the same run in every process. A contact whose side an earlier
+/// handler of the same step switched off is dropped.
 /// </summary>
 internal sealed class ContactTracker : IBroadPhaseFilter
 {
     HashSet<long> current = new();
     HashSet<long> previous = new();
     readonly List<NewContact> pending = new();
+    readonly Dictionary<long, int> pendingThisStep = new();
     readonly List<NewContact> dispatching = new();
+    static readonly Comparison<NewContact> ByCreationOrder = CompareByCreationOrder;
 
     public void BeginStep()
     {
         (previous, current) = (current, previous);
         current.Clear();
+        pendingThisStep.Clear();
     }
 
     /// <summary>Called by the library for every pair of shapes whose bounds overlap.</summary>
@@ -65,7 +70,32 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     {
         int sideA = a.SideId, sideB = b.SideId;
         long key = ((long)Math.Min(sideA, sideB) << 33) | ((long)Math.Max(sideA, sideB) << 1) | (trigger ? 1L : 0L);
-        if (current.Add(key) && !previous.Contains(key)) pending.Add(new NewContact(a, b, trigger));
+        // The earlier collider's side hears of the contact first.
+        var contact = a.Collider.CreationOrder <= b.Collider.CreationOrder ? new NewContact(a, b, trigger) : new NewContact(b, a, trigger);
+        if (current.Add(key))
+        {
+            if (previous.Contains(key)) return;
+            pendingThisStep[key] = pending.Count;
+            pending.Add(contact);
+        }
+        // Two sides touching through several colliders report the earliest pair, whatever the library's order.
+        else if (pendingThisStep.TryGetValue(key, out int at) && CompareByCreationOrder(contact, pending[at]) < 0)
+            pending[at] = contact;
+    }
+
+    static (int Low, int High) Orders(NewContact c)
+    {
+        int a = c.A.Collider.CreationOrder, b = c.B.Collider.CreationOrder;
+        return a < b ? (a, b) : (b, a);
+    }
+
+    static int CompareByCreationOrder(NewContact x, NewContact y)
+    {
+        var (xl, xh) = Orders(x);
+        var (yl, yh) = Orders(y);
+        int by = xl.CompareTo(yl);
+        if (by == 0) by = xh.CompareTo(yh);
+        return by != 0 ? by : x.Trigger.CompareTo(y.Trigger);
     }
 
     /// <summary>Delivers the new contacts to the behaviours of both sides.</summary>
@@ -75,6 +105,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         dispatching.Clear();
         dispatching.AddRange(pending);
         pending.Clear();
+        pendingThisStep.Clear();
+        dispatching.Sort(ByCreationOrder);
         foreach (var contact in dispatching)
         {
             Deliver(contact.A, contact.B, contact.Trigger);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
@@ -37,6 +36,7 @@ public sealed class PhysicsWorld
     bool writingBack;
     bool disposed;
     int nextId;
+    int removedColliders;
     SceneObject? rayIgnore;
 
     internal PhysicsWorld(Scene scene)
@@ -51,6 +51,12 @@ public sealed class PhysicsWorld
         set { gravity = value; if (world is not null) world.Gravity = value.ToJ(); }
     }
 
+    /// <summary>
+    /// Height below which nothing of a scene belongs: a dynamic body that sinks under it has left the
+    /// world, and is reported once and frozen where it is instead of falling for ever.
+    /// </summary>
+    public float FloorY { get; set; } = -100f;
+
     /// <summary>Bodies in the simulation now.</summary>
     public int BodyCount => liveBodies.Count;
 
@@ -59,7 +65,11 @@ public sealed class PhysicsWorld
     internal void ComponentAdded(Component component)
     {
         if (component is Body body) bodies.Add(body);
-        else if (component is Collider collider) colliders.Add(collider);
+        else if (component is Collider collider)
+        {
+            collider.CreationOrder = colliders.Count + removedColliders;
+            colliders.Add(collider);
+        }
         else return;
         structureDirty = true;
     }
@@ -89,6 +99,7 @@ public sealed class PhysicsWorld
             world.Step(step, false);
             contacts.CollectCollisions(world, byShapeId);
             WriteBack();
+            RestFallenBodies();
         }
         catch (Exception e) { World.ReportError(e, $"physics step of scene {scene.Name}"); }
     }
@@ -191,7 +202,7 @@ public sealed class PhysicsWorld
             if (entry is not null) RemoveCollider(entry);
             if (live) AddCollider(collider, owner);
         }
-        colliders.RemoveAll(static c => c.IsDestroyed);
+        removedColliders += colliders.RemoveAll(static c => c.IsDestroyed);
     }
 
     void AddBody(Body body)
@@ -352,6 +363,17 @@ public sealed class PhysicsWorld
                         entry.Owner.ShapesDirty = true;
                 }
             }
+        }
+    }
+
+    void RestFallenBodies()
+    {
+        foreach (var entry in liveBodies)
+        {
+            if (!entry.IsDynamic || entry.Rigid.Position.Y >= FloorY) continue;
+            var body = entry.Body;
+            Log.Write($"'{body.Object.Name}' fell below the world's floor at {body.Object.Position}; it is put to rest there");
+            body.IsKinematic = true;
         }
     }
 

@@ -4,16 +4,25 @@ namespace TruckMissions.Engine;
 
 /// <summary>
 /// Follows the current vehicle from behind at the distance and height the scripts write each
-/// frame, easing towards that spot and looking at the vehicle, never below the ground. With no
-/// current vehicle it holds still. Its object carries the screen camera of priority 100.
+/// frame, easing towards that spot and looking at the vehicle. Nothing solid comes between: the
+/// camera is pulled in front of whatever stands between the vehicle and its spot, and eases back out
+/// once it is clear; it never goes below the ground or into the rig. Held look-around input turns the
+/// view round the vehicle; let go, it swings back behind. With no current vehicle it holds still.
+/// Its object carries the screen camera of priority 100.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
     public const int CameraPriority = 100;
     /// <summary>How quickly the camera closes on its spot, per second.</summary>
     const float Follow = 4f;
-    const float LookHeight = 1.5f;
+    /// <summary>How quickly a pulled-in camera backs out again, and a turned view swings back, per second.</summary>
+    const float Return = 2.5f;
+    public const float LookHeight = 1.5f;
     const float GroundClearance = 0.6f;
+    /// <summary>Room kept between the camera and what it was pulled in front of, for the near plane.</summary>
+    const float WallClearance = 0.5f;
+    const float MinReach = 0.3f;
+    const float MinElevation = 5f, MaxElevation = 80f;
 
     public static ChaseCamera? Instance;
 
@@ -21,6 +30,15 @@ public sealed class ChaseCamera : Behaviour
     public float Height = 5f;
 
     bool placed;
+    /// <summary>Where the camera would be with nothing in the way.</summary>
+    Vector3 free;
+    /// <summary>How far from the look point it may be: cut at once by an obstacle, eased back afterwards.</summary>
+    float reach = float.MaxValue;
+    /// <summary>The look-around turn (degrees round the vehicle) and tilt (degrees up).</summary>
+    float orbitYaw, orbitTilt;
+
+    /// <summary>The point the camera looks at and keeps its line of sight to.</summary>
+    public static Vector3 LookPoint(SceneObject vehicle) => vehicle.Position + Vector3.UnitY * LookHeight;
 
     protected internal override void OnLoad()
     {
@@ -42,18 +60,73 @@ public sealed class ChaseCamera : Behaviour
         var vehicle = VehicleController.Current;
         if (vehicle is null) return;
         var target = vehicle.Object;
+        float dt = Time.UnscaledDelta;
+        LookAround(Input.State, dt);
+
+        var look = LookPoint(target);
+        var goal = look + Offset(target);
+        float follow = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        float back = placed ? 1f - MathF.Exp(-Return * dt) : 1f;
+        free = placed ? Vector3.Lerp(free, goal, follow) : goal;
+        placed = true;
+        free = AboveGround(free, target);
+
+        var position = InSight(look, free, target, back);
+        position = RigBounds.Of(target).KeepOut(position, target, WallClearance);
+        Object.Position = AboveGround(position, target);
+        Object.LookAt(look);
+    }
+
+    /// <summary>Turns the view while look-around is held; otherwise swings it back behind.</summary>
+    void LookAround(InputState input, float dt)
+    {
+        if (input.Looking)
+        {
+            orbitYaw = Wrap(orbitYaw + input.Look.X * input.LookSensitivity);
+            orbitTilt = Math.Clamp(orbitTilt + input.Look.Y * input.LookSensitivity, -60f, 60f);
+            return;
+        }
+        float settle = MathF.Exp(-Return * dt);
+        orbitYaw *= settle;
+        orbitTilt *= settle;
+    }
+
+    static float Wrap(float degrees) => degrees - 360f * MathF.Round(degrees / 360f);
+
+    /// <summary>From the look point to the wanted spot: behind at the written distance and height, turned by the look-around.</summary>
+    Vector3 Offset(SceneObject target)
+    {
         var flatForward = target.Forward with { Y = 0 };
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
-        var goal = target.Position - flatForward * Distance + Vector3.UnitY * Height;
+        var behind = Vector3.Transform(-flatForward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, orbitYaw * MathF.PI / 180f));
+        float up = Height - LookHeight;
+        float range = MathF.Sqrt(Distance * Distance + up * up);
+        float written = MathF.Atan2(up, Distance) * 180f / MathF.PI;
+        float elevation = Math.Clamp(written + orbitTilt, MathF.Min(written, MinElevation), MathF.Max(written, MaxElevation));
+        float radians = elevation * MathF.PI / 180f;
+        return behind * (range * MathF.Cos(radians)) + Vector3.UnitY * (range * MathF.Sin(radians));
+    }
 
-        float t = placed ? 1f - MathF.Exp(-Follow * Time.UnscaledDelta) : 1f;
-        placed = true;
-        var position = Vector3.Lerp(Object.Position, goal, t);
-        // Cast from just above the camera or the vehicle, whichever is higher, so roofs beside the road do not count.
+    /// <summary>The wanted spot, or the nearest point in front of the first solid between it and the look point.</summary>
+    Vector3 InSight(Vector3 look, Vector3 wanted, SceneObject target, float back)
+    {
+        var ray = wanted - look;
+        float length = ray.Length();
+        if (length < 1e-4f) return wanted;
+        var direction = ray / length;
+        float allowed = Physics.Raycast(look, direction, length + WallClearance, out var hit, target)
+            ? MathF.Max(hit.Distance - WallClearance, MinReach)
+            : length;
+        reach = allowed < reach ? allowed : reach + (allowed - reach) * back;
+        return look + direction * MathF.Min(length, reach);
+    }
+
+    /// <summary>At least the clearance above the ground under the point, cast from above the point or the vehicle so roofs beside the road do not count.</summary>
+    static Vector3 AboveGround(Vector3 position, SceneObject target)
+    {
         float from = MathF.Max(position.Y, target.Position.Y) + 2f;
         if (Physics.Raycast(position with { Y = from }, -Vector3.UnitY, from - position.Y + GroundClearance, out var ground, target))
             position.Y = MathF.Max(position.Y, ground.Point.Y + GroundClearance);
-        Object.Position = position;
-        Object.LookAt(target.Position + Vector3.UnitY * LookHeight);
+        return position;
     }
 }

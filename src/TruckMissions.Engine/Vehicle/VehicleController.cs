@@ -11,7 +11,7 @@ namespace TruckMissions.Engine;
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
-    static readonly List<VehicleController> activeOrder = new();
+    static readonly List<VehicleController> ActiveOrder = new();
 
     List<VehicleWheel> wheels = new();
     Body? body;
@@ -19,6 +19,17 @@ public sealed class VehicleController : Behaviour
     int drivenCount;
     bool reportedNoBody;
     readonly List<(Vector3 Force, Vector3 Point)> forces = new();
+
+    /// <summary>Where the centre of mass stood when the vehicle came to rest with no throttle; null while it moves.</summary>
+    Vector3? parkedAt;
+
+    /// <summary>Below this speed with no throttle the vehicle parks: its wheels hold the spot it stopped on.</summary>
+    const float ParkSpeed = 0.05f;
+    /// <summary>Above this speed a parked vehicle has been pushed off its spot (a slope beyond the coast hold).</summary>
+    const float UnparkSpeed = 0.3f;
+    /// <summary>Share of the distance from the parked spot taken back each second.</summary>
+    const float ParkReturnRate = 2f;
+    const float MaxParkedDrift = 0.5f;
 
     /// <summary>Share of the sideways slip the tyres take out each step; all of it would overshoot.</summary>
     const float LateralResponse = 0.5f;
@@ -29,11 +40,11 @@ public sealed class VehicleController : Behaviour
         get
         {
             var scene = World.Current.Scene;
-            for (int i = activeOrder.Count - 1; i >= 0; i--)
+            for (int i = ActiveOrder.Count - 1; i >= 0; i--)
             {
-                var v = activeOrder[i];
+                var v = ActiveOrder[i];
                 // Vehicles of a scene that is gone (or of another world) never count.
-                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { activeOrder.RemoveAt(i); continue; }
+                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { ActiveOrder.RemoveAt(i); continue; }
                 if (v.Object.Scene == scene && v.IsActiveAndEnabled) return v;
             }
             return null;
@@ -119,11 +130,11 @@ public sealed class VehicleController : Behaviour
 
     protected internal override void OnActivate()
     {
-        activeOrder.Remove(this);
-        activeOrder.Add(this);
+        ActiveOrder.Remove(this);
+        ActiveOrder.Add(this);
     }
 
-    protected internal override void OnDeactivate() => activeOrder.Remove(this);
+    protected internal override void OnDeactivate() => ActiveOrder.Remove(this);
 
     protected internal override void OnPhysicsStep(float step)
     {
@@ -134,7 +145,12 @@ public sealed class VehicleController : Behaviour
             reportedNoBody = true;
             return;
         }
-        if (body.IsKinematic || wheels.Count == 0) return;
+        if (body.IsKinematic || wheels.Count == 0)
+        {
+            // A frozen vehicle may be put anywhere before it is let go.
+            parkedAt = null;
+            return;
+        }
 
         float throttle = 0f, steerInput = 0f;
         bool brake = true;
@@ -142,7 +158,7 @@ public sealed class VehicleController : Behaviour
         {
             var input = World.Current.Input;
             throttle = Math.Clamp(input.DriveThrottle, -1f, 1f);
-            steerInput = Math.Clamp(input.Steer, -1f, 1f);
+            steerInput = Math.Clamp(input.DriveSteer, -1f, 1f);
             brake = input.DriveBrake;
         }
         steer = MoveTowards(steer, steerInput, SteerRate * step);
@@ -176,6 +192,7 @@ public sealed class VehicleController : Behaviour
         int driven = Math.Max(1, drivenCount);
         float speedShare = Math.Clamp(MathF.Abs(forwardSpeed) / MathF.Max(TopSpeed, 0.1f), 0f, 1f);
         float lockNow = MaxSteerAngle * (1f + (SteerAtTopSpeed - 1f) * speedShare);
+        float parkedOffset = ParkedOffset(throttle, b.Velocity.Length(), com, forward);
 
         foreach (var w in wheels)
         {
@@ -220,14 +237,14 @@ public sealed class VehicleController : Behaviour
             if (brakeShare > 0)
             {
                 // Brakes stop the wheel outright, against the pull of gravity too, up to their force.
-                float hold = -wheelMass * (along / step + Vector3.Dot(gravityVector, heading));
                 float most = brakeShare * BrakeForce / wheels.Count;
-                longitudinal += Math.Clamp(hold, -most, most);
+                longitudinal += Math.Clamp(Hold(along, heading, parkedOffset), -most, most);
             }
             else if (throttle == 0f)
             {
                 float most = CoastDeceleration * wheelMass;
-                longitudinal += Math.Clamp(-along * wheelMass / step, -most, most);
+                float hold = parkedAt is null ? -along * wheelMass / step : Hold(along, heading, parkedOffset);
+                longitudinal += Math.Clamp(hold, -most, most);
             }
             float lateral = -wheelMass * (across / step * LateralResponse + Vector3.Dot(gravityVector, side));
 
@@ -239,6 +256,24 @@ public sealed class VehicleController : Behaviour
         }
         foreach (var (force, point) in forces) b.AddForceAtPosition(force, point);
         foreach (var w in wheels) SpinWheel(w, forwardSpeed, step);
+
+        // The force that stops the wheel outright against gravity, and, once parked, brings it back to
+        // its spot: without that, small pushes left over each step add up to a slow creep.
+        float Hold(float along, Vector3 heading, float offset) =>
+            -wheelMass * ((along + ParkReturnRate * offset) / step + Vector3.Dot(gravityVector, heading));
+    }
+
+    /// <summary>
+    /// Parks the vehicle once it stands with no throttle and lets it go when it moves off; returns how far
+    /// the centre of mass is ahead of the parked spot (0 while not parked).
+    /// </summary>
+    float ParkedOffset(float throttle, float speed, Vector3 com, Vector3 forward)
+    {
+        if (throttle != 0f || speed > UnparkSpeed) parkedAt = null;
+        else if (parkedAt is null && speed < ParkSpeed) parkedAt = com;
+        // Moved away by a script while standing: it parks where it now is.
+        if (parkedAt is { } far && Vector3.DistanceSquared(com, far) > MaxParkedDrift * MaxParkedDrift) parkedAt = com;
+        return parkedAt is { } spot ? Vector3.Dot(com - spot, forward) : 0f;
     }
 
     static void SpinWheel(VehicleWheel w, float forwardSpeed, float step)

@@ -25,7 +25,7 @@ static class Stage
         foreach (int element in elements) Level.Level_Objects[element].SetActive(active);
     }
 
-    public static void SetKinematic(SceneObject owner, bool kinematic) => owner.GetComponent<Body>().IsKinematic = kinematic;
+    public static void SetKinematic(SceneObject owner, bool kinematic) => owner.GetComponent<Body>()!.IsKinematic = kinematic;
 
     /// <summary>A car arrived: it leaves the scene and the stage's own body stops.</summary>
     public static void Receive(Behaviour stage, SceneObject car)
@@ -54,7 +54,7 @@ static class Stage
     /// <summary>Tilts the loading deck of a level object up.</summary>
     public static void RaiseTrailer(int element)
     {
-        var deck = Level.Level_Objects[element].GetComponent<Animator>();
+        var deck = Level.Level_Objects[element].GetComponent<Animator>()!;
         deck.SetBool("Trailer_Up", true);
         deck.SetBool("Trailer_Down", false);
     }

@@ -1,15 +1,47 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Collections;
 using System.Globalization;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
 
-// Winning, failing, pausing and the in-level buttons. None of them stops the clock.
+// Winning, failing, pausing and the in-level buttons. The first win or failure of a run is final:
+// the clock stops there, and a later one pays, unlocks and shows nothing.
 public partial class GameManager
 {
+    /// <summary>The run's first outcome; <see cref="LevelOutcome.None"/> while it is still open.</summary>
+    public LevelOutcome Outcome { get; private set; }
+
+    /// <summary>The balance when the level started, so the win panel can tell what this level earned.</summary>
+    public int PointAtStart { get; private set; }
+
+    /// <summary>Records the outcome if the run has none yet; false when an earlier one stands.</summary>
+    public bool Decide(LevelOutcome outcome)
+    {
+        if (Outcome != LevelOutcome.None)
+        {
+            Log.Write($"{outcome} after {Outcome}: the first outcome stands");
+            return false;
+        }
+        Outcome = outcome;
+        return true;
+    }
+
+    /// <summary>Records a failure and puts the coins of the run on disk at once.</summary>
+    public bool DecideFailure(LevelOutcome reason)
+    {
+        if (!Decide(reason)) return false;
+        Prefs.Flush();
+        return true;
+    }
+
     public void WinFun()
     {
-        int next = Menu.levelnum + 1;
+        if (!Decide(LevelOutcome.Won)) return;
+        // The level after the one played, also when it was entered without a tile (level 1 on a first run).
+        int played = levelnum + 1;
+        int next = played + 1;
         Log.Write(next.ToString(CultureInfo.InvariantCulture));
         if (SavedProgress.GetUnlockedLevel(next) == 0)
         {
@@ -21,6 +53,8 @@ public partial class GameManager
         Score = 1000;
         Coin.Text = SavedProgress.Point.ToString(CultureInfo.InvariantCulture);
         Win_Time.Text = TimeLeftText();
+        Prefs.Flush();
+        Log.Write($"Saved: level {played} won, level {next} unlocked, balance {SavedProgress.Point}");
     }
 
     public IEnumerator Finish_ParticlesFun()
@@ -40,11 +74,17 @@ public partial class GameManager
 
     public void FailedFun()
     {
+        if (!DecideFailure(LevelOutcome.ThreeHits)) return;
         CallLater(nameof(SetFailed), 3f);
         Failed_Time.Text = TimeLeftText();
     }
 
-    public void SetFailed() => Failed_Panel.SetActive(true);
+    /// <summary>Shows the failure panel, unless the run was won first.</summary>
+    public void SetFailed()
+    {
+        if (Outcome == LevelOutcome.Won) return;
+        Failed_Panel.SetActive(true);
+    }
 
     public void setScore_TextFun()
     {

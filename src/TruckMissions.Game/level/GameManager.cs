@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
@@ -6,7 +8,7 @@ namespace TruckMissions.Game;
 /// The level controller of the gameplay scene: builds the chosen level, runs the clock and the
 /// per-frame camera and pedal rules. Its scene start must come before every other gameplay script's.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.LevelController)]
 public partial class GameManager : Behaviour
 {
     public SceneObject Win_Panel, Failed_Panel, Pause_Panel;
@@ -76,6 +78,7 @@ public partial class GameManager : Behaviour
         Vechile.Position = start.LocalPosition;
         Vechile.EulerAngles = start.EulerAngles;
         levelnum = level - 1;
+        PointAtStart = SavedProgress.Point;
         m_leftTime = GetInitialTime();
         m_startTimer = true;
         StartOpening();
@@ -132,7 +135,7 @@ public partial class GameManager : Behaviour
 
     void RunClock()
     {
-        if (!m_startTimer || m_leftTime <= 0f) return;
+        if (!m_startTimer || m_leftTime <= 0f || Outcome != LevelOutcome.None) return;
         m_leftTime -= Time.Delta;
         m_startingMinutes = GetLeftMinutes();
         m_seconds = GetLeftSeconds();
@@ -143,6 +146,7 @@ public partial class GameManager : Behaviour
         }
         m_timerLabel.Text = "0 0 : 0 0";
         m_startTimer = false;
+        DecideFailure(LevelOutcome.TimeRanOut);
         SetFailed();
     }
 

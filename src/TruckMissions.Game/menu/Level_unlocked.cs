@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;

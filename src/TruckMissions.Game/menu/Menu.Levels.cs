@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Collections;
 using TruckMissions.Engine;
 
@@ -18,14 +20,21 @@ public partial class Menu
         CallLater(nameof(LoadScreen), LoadingSeconds);
     }
 
-    /// <summary>Runs the level panel's opening animation for 1.5 s.</summary>
+    /// <summary>Counts the openings of the level board, so only the latest one ends its animation.</summary>
+    int levelAnimationRuns;
+
+    /// <summary>
+    /// Runs the level panel's opening animation for 1.5 s. An earlier opening whose time runs out while a
+    /// newer one plays leaves the animator on, so the board always settles at its full size.
+    /// </summary>
     public IEnumerator Level_Animation()
     {
+        int run = ++levelAnimationRuns;
         yield return Wait.Seconds(0);
         Animator animator = Level_Selection_Panel.GetComponent<Animator>();
         animator.Enabled = true;
         yield return Wait.Seconds(LevelAnimationSeconds);
-        animator.Enabled = false;
+        if (run == levelAnimationRuns) animator.Enabled = false;
     }
 
     public IEnumerator ArrowFun()

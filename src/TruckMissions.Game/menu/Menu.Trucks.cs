@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Collections;
 using TruckMissions.Engine;
 

@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Globalization;
 using System.Numerics;
 using TruckMissions.Engine;
@@ -74,7 +76,8 @@ public partial class Menu : Behaviour
             }
             else
             {
-                Level_Selection(stored + 1);
+                // Nothing stored means the run just played was the fallback level 1: go on after it.
+                Level_Selection(Math.Max(stored, 1) + 1);
             }
             SavedProgress.IsNext = 0;
         }

@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Globalization;
 using System.Numerics;
 using TruckMissions.Engine;
@@ -80,8 +82,9 @@ public partial class Game_Player_Script : Behaviour
             App.Vibrate();
             StartSequence(Veh_CameraFUn());
         }
-        if (other.CompareTag("WaterDamage"))
-            Level.CallLater("SetFailed", 1f);
+        // A run already won or lost is not failed again by the water.
+        if (other.CompareTag("WaterDamage") && Level.DecideFailure(LevelOutcome.Water))
+            Level.CallLater(nameof(GameManager.SetFailed), 1f);
     }
 
     protected override void OnTriggerEnter(SceneObject other)

@@ -1,3 +1,5 @@
+// Fields are filled by the scene builder, not by constructors.
+#nullable disable
 using System.Collections;
 using TruckMissions.Engine;
 
@@ -7,7 +9,7 @@ namespace TruckMissions.Game;
 /// Draws the guide line through its points, at their current positions, every frame. It runs after
 /// the waypoint feeder, so a frame draws the points handed over in that same frame.
 /// </summary>
-[RunOrder(10)]
+[RunOrder(RunOrders.GuideLine)]
 public class Line_Controll : Behaviour
 {
     public static Line_Controll _Inst;

@@ -17,7 +17,7 @@ public abstract class AdHook : Behaviour
     protected override void OnActivate()
     {
         shown = true;
-        AdService ads = AdService.Instance;
+        AdService? ads = AdService.Instance;
         if (ads is null) return;
         if (RequestsTopBanner) ads.ShowTopBanner();
         ads.ShowBottomBanner();
@@ -32,7 +32,7 @@ public abstract class AdHook : Behaviour
     {
         if (!shown) return;
         shown = false;
-        AdService ads = AdService.Instance;
+        AdService? ads = AdService.Instance;
         if (ads is null) return;
         ads.HideTopBanner();
         ads.HideBottomBanner();

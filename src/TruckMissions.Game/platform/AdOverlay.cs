@@ -13,17 +13,18 @@ public sealed class AdOverlay : Behaviour
     static readonly Vector4 ShadeColour = new(0f, 0f, 0f, 0.6f);
     static readonly Vector4 CardColour = new(0.1f, 0.16f, 0.3f, 1f);
 
-    AdService service;
-    SceneObject topBanner;
-    Label topText;
-    SceneObject bottomBanner;
-    Label bottomText;
-    SceneObject interstitial;
-    Label interstitialText;
+    // Every part is made by Build, right after the behaviour is added.
+    AdService service = null!;
+    SceneObject topBanner = null!;
+    Label topText = null!;
+    SceneObject bottomBanner = null!;
+    Label bottomText = null!;
+    SceneObject interstitial = null!;
+    Label interstitialText = null!;
     float interstitialShownFor;
 
     /// <summary>The interstitial's close button, for the player and for tests.</summary>
-    public Button CloseButton { get; private set; }
+    public Button CloseButton { get; private set; } = null!;
 
     internal static AdOverlay Build(Scene scene, AdService service)
     {

@@ -24,12 +24,12 @@ public sealed class AdService
     ];
 
     /// <summary>The single instance (declared after the tips it reads); null switches ads off and the hooks skip their requests.</summary>
-    public static AdService Instance = new();
+    public static AdService? Instance = new();
 
     readonly List<AdRequest> requests = new();
     int nextTip;
-    AdOverlay overlay;
-    Scene interstitialScene;
+    AdOverlay? overlay;
+    Scene? interstitialScene;
 
     public IReadOnlyList<AdRequest> Requests => requests;
     public bool TopBannerShown { get; private set; }
@@ -100,8 +100,7 @@ public sealed class AdService
     {
         if (!World.HasCurrent) return;
         Scene scene = World.Current.Scene;
-        bool current = Behaviour.IsLive(overlay) && overlay.Object.Scene == scene;
-        if (!current)
+        if (!Behaviour.IsLive(overlay) || overlay.Object.Scene != scene)
         {
             overlay = null;
             if (!create || scene.Unloaded) return;

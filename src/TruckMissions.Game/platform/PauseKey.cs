@@ -14,6 +14,10 @@ public class PauseKey : Behaviour
         GameManager controller = GameManager._ins;
         if (!IsLive(controller)) return;
         if (controller.Pause_Panel.ActiveSelf) controller.MenuButtoon("Resume");
-        else if (!controller.Win_Panel.ActiveSelf && !controller.Failed_Panel.ActiveSelf) controller.MenuButtoon("Pause");
+        else if (InPlay(controller)) controller.MenuButtoon("Pause");
     }
+
+    /// <summary>Neither paused nor over a result panel.</summary>
+    public static bool InPlay(GameManager controller) =>
+        !controller.Pause_Panel.ActiveSelf && !controller.Win_Panel.ActiveSelf && !controller.Failed_Panel.ActiveSelf;
 }

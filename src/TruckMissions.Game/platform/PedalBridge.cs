@@ -9,7 +9,7 @@ namespace TruckMissions.Game;
 /// held with the pointer drives the truck, as a held key does. It runs before the level controller,
 /// so the pedal rules see a key on the frame it is pressed.
 /// </summary>
-[RunOrder(-150)]
+[RunOrder(RunOrders.PedalBridge)]
 public class PedalBridge : Behaviour
 {
     bool throttleKey;

@@ -1,3 +1,5 @@
+// Not yet checked for nulls; being reworked on other branches.
+#nullable disable
 using System.Numerics;
 using TruckMissions.Engine;
 
@@ -9,7 +11,7 @@ namespace TruckMissions.Game;
 /// input before each physics step, slows for corners, and backs off when it stands stuck against
 /// something while throttling. Never part of normal play.
 /// </summary>
-[RunOrder(-200)]
+[RunOrder(RunOrders.Autopilot)]
 public class RouteAutopilot : Behaviour
 {
     const float CornerSpeed = 4.5f;

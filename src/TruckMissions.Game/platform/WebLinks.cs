@@ -1,3 +1,5 @@
+// Not yet checked for nulls; being reworked on other branches.
+#nullable disable
 using System.Text.Json;
 using TruckMissions.Engine;
 
@@ -36,7 +38,7 @@ public static class WebLinks
             MoreGames = settings.MoreGames ?? MoreGames;
             Privacy = settings.Privacy ?? Privacy;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException || FileFault.Is(e))
         {
             Log.Write($"link settings {path} are unreadable ({e.Message}); using the built-in addresses");
         }

@@ -62,8 +62,11 @@ public static class SavedProgress
         set => Prefs.SetInt(PointKey, value);
     }
 
-    /// <summary>Reads the balance, adds <paramref name="amount"/> (negative to take) and writes it back.</summary>
-    public static void AddPoints(int amount) => Point += amount;
+    /// <summary>
+    /// Reads the balance, adds <paramref name="amount"/> (negative to take) and writes it back. The sum
+    /// stops at the ends of the integer range instead of wrapping round to the other sign.
+    /// </summary>
+    public static void AddPoints(int amount) => Point = (int)Math.Clamp((long)Point + amount, int.MinValue, int.MaxValue);
 
     /// <summary>1 asks the menu to go straight on to the next level when it starts.</summary>
     public static int IsNext

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TruckMissions.Content;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
@@ -31,7 +30,7 @@ sealed class GameplayRun : IDisposable
     /// Log lines other than the game's own debug output (a won level's number and unlock value, "Add"
     /// for the award): every engine report of a fault, a failed binding or a refused sequence.
     /// </summary>
-    public IEnumerable<string> Errors => Test.Log.Lines.Where(l => !int.TryParse(l, out _) && l != "Add");
+    public IEnumerable<string> Errors => Test.Log.Lines.Where(l => !int.TryParse(l, out _) && l != "Add" && !l.StartsWith("Saved: ", StringComparison.Ordinal));
 
     public SceneObject Element(int k) => Level.Level_Objects[k];
 

@@ -46,7 +46,7 @@ public class PlayThroughTests
 
         Assert.True(gm.Win_Panel.ActiveSelf);
         Assert.False(gm.Failed_Panel.ActiveSelf);
-        Assert.Equal(1, run.Test.World.Prefs.GetInt("UnlockedLevel1"));
+        Assert.Equal(1, run.Test.World.Prefs.GetInt("UnlockedLevel7"));
         Assert.Empty(run.Errors);
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Engine.Tests.Core;
@@ -32,26 +31,75 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(int.MinValue, reread.GetInt(int.MaxValue.ToString()));
     }
 
+    // Content, then the pairs that must survive it ("" when none), then how many problems are logged.
     [Theory]
-    [InlineData("{\"Point\": 12")]
-    [InlineData("[1,2,3]")]
-    [InlineData("{\"Point\": \"lots\"}")]
-    [InlineData("{\"Point\": 99999999999}")]
-    [InlineData("\0\0\0")]
-    public void A_corrupt_file_is_kept_aside_and_the_game_starts_from_defaults(string content)
+    [InlineData("{\"Point\": 12", "", 1)]
+    [InlineData("{\"Point\": 12,", "Point=12", 1)]
+    [InlineData("{\"Point\": 120, \"UnlockedLevel2\": 1, \"Level_Sel", "Point=120 UnlockedLevel2=1", 1)]
+    [InlineData("[1,2,3]", "", 1)]
+    [InlineData("{\"Point\": \"lots\"}", "", 1)]
+    [InlineData("{\"Point\": 99999999999}", "", 1)]
+    [InlineData("{\"Point\": 1.5, \"IsNext\": 1}", "IsNext=1", 1)]
+    [InlineData("{\"Point\": 40, \"Level_Selection\": \"three\", \"BuyPlayer1\": 1}", "Point=40 BuyPlayer1=1", 1)]
+    [InlineData("{\"A\": {\"b\": 1}, \"B\": [2], \"C\": null, \"D\": true, \"E\": 5}", "E=5", 4)]
+    [InlineData("{\"Point\": 7} trailing", "Point=7", 1)]
+    [InlineData("{\"Point\": 7, \u0000\u0000", "Point=7", 1)]
+    [InlineData("\u0000\u0000\u0000", "", 1)]
+    [InlineData("", "", 1)]
+    public void A_damaged_file_keeps_every_whole_good_value_and_a_copy_of_itself(string content, string kept, int problems)
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), content);
+        string file = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(file, content);
         using var log = new Log.Capture();
 
         var store = new PreferenceStore(dir);
 
-        Assert.Equal(0, store.GetInt("Point"));
-        Assert.Equal(content, File.ReadAllText(Path.Combine(dir, "prefs.json.corrupt")));
-        Assert.Single(log.Lines, l => l.Contains("prefs.json") && l.Contains("defaults"));
-        store.SetInt("Point", 5);
+        Assert.Equal(kept, string.Join(" ", store.All.Select(p => $"{p.Key}={p.Value}")));
+        Assert.Equal(problems, log.Lines.Count(l => l.StartsWith(file + ": ", StringComparison.Ordinal)));
+        string copy = Assert.Single(Directory.GetFiles(dir, "prefs-damaged-*.json"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Single(log.Lines, l => l.Contains($"kept as {copy}"));
+        // The next save writes the salvage as a clean file.
         store.Flush();
-        Assert.Equal(5, new PreferenceStore(dir).GetInt("Point"));
+        Assert.Equal(store.All, new PreferenceStore(dir).All);
+        Assert.Equal(content, File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void Only_the_three_newest_damaged_copies_are_kept_each_named_for_its_time()
+    {
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "prefs.json");
+        var clock = new SteppedClock(new DateTimeOffset(2026, 1, 31, 23, 59, 58, TimeSpan.Zero));
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllText(file, "{\"Point\": " + i + ", broken");
+            Assert.Equal(i, new PreferenceStore(dir, clock: clock).GetInt("Point"));
+        }
+        Assert.Equal(
+            ["prefs-damaged-2026-02-01T00-00-00.000Z.json", "prefs-damaged-2026-02-01T00-00-01.000Z.json", "prefs-damaged-2026-02-01T00-00-02.000Z.json"],
+            Directory.GetFiles(dir, "prefs-damaged-*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("{\"Point\": 4, broken", File.ReadAllText(Path.Combine(dir, "prefs-damaged-2026-02-01T00-00-02.000Z.json")));
+    }
+
+    sealed class SteppedClock(DateTimeOffset start) : TimeProvider
+    {
+        int calls;
+        public override DateTimeOffset GetUtcNow() => start.AddSeconds(calls++);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_as_it_is_and_a_directory_in_its_place_is_reported()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json"));
+        using var log = new Log.Capture();
+        var store = new PreferenceStore(dir);
+        store.SetInt("Point", 3);
+        store.Flush();
+        Assert.False(store.Saves);
+        Assert.True(Directory.Exists(Path.Combine(dir, "prefs.json")));
+        Assert.Single(log.Lines, l => l.Contains("is a directory, not a file"));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Collections;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Engine.Tests.Core;
 

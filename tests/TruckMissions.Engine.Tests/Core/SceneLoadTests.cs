@@ -1,4 +1,3 @@
-using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Engine.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TruckMissions.Engine;
 using TruckMissions.Engine.Tests.Animation;
 using TruckMissions.Testing;
 

@@ -1,5 +1,3 @@
-using TruckMissions.Engine;
-
 namespace TruckMissions.Engine.Tests.Physics;
 
 /// <summary>Writes each contact callback as "trigger:Tag" or "collision:Tag" of the other object.</summary>

@@ -1,0 +1,72 @@
+using System.Numerics;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Content;
+
+/// <summary>
+/// The pause panel's controls page: every driving and pause action with its keys as bound now and
+/// its gamepad control. With an owner it closes when the owner is hidden.
+/// </summary>
+internal sealed class ControlsPage : Behaviour
+{
+    public SceneObject? Owner;
+    /// <summary>The keyboard column, one per action.</summary>
+    public Label[] Keys = [];
+
+    public void Open() => Object.SetActive(true);
+    public void Close() => Object.SetActive(false);
+
+    protected override void OnActivate()
+    {
+        var bindings = PlayerSettings.Current.Bindings;
+        for (int i = 0; i < Keys.Length; i++) Keys[i].Text = bindings.Describe(InputActions.All[i]);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Owner is not null && !Owner.ActiveInHierarchy) Close();
+    }
+
+    public const int SortOrder = SettingsPanel.SortOrder;
+    const float FirstRow = 120, Pitch = 46;
+
+    /// <summary>The page on its own canvas, hidden.</summary>
+    public static ControlsPage Build(SceneObject? owner)
+    {
+        var canvas = new SceneObject("Controls_Canvas");
+        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        UiRect.Fill(canvas);
+        var panel = MenuUi.Shade(canvas, "Controls_Page", MenuStyle.Shade);
+        var page = panel.AddComponent<ControlsPage>();
+        page.Owner = owner;
+
+        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 600), MenuStyle.Panel);
+        MenuUi.Text(card, "Title", "CONTROLS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
+        Row(card, "Header", FirstRow - 44, "", "KEYBOARD", "GAMEPAD", MenuStyle.Accent);
+        page.Keys = new Label[InputActions.All.Length];
+        for (int i = 0; i < InputActions.All.Length; i++)
+        {
+            var action = InputActions.All[i];
+            page.Keys[i] = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", ControlsText.Gamepad(action), MenuStyle.Text);
+        }
+        float after = FirstRow + InputActions.All.Length * Pitch;
+        Row(card, "Fullscreen", after, "Fullscreen", "F11", "", MenuStyle.Text);
+        MenuUi.Text(card, "Mouse", "Mouse: hold GAS and BRAKE to drive, the arrows beside them to steer.", 22, new Vector2(0.5f, 0),
+            new Vector2(0, after + Pitch + 10), new Vector2(880, 34), MenuStyle.Muted);
+        MenuUi.Text(card, "Settings note", "Keys can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
+            new Vector2(0, after + 2 * Pitch + 6), new Vector2(880, 34), MenuStyle.Muted);
+        MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
+            page, nameof(Close), null, 28);
+        panel.SetActive(false);
+        return page;
+    }
+
+    /// <summary>One table row; returns the keyboard cell.</summary>
+    static Label Row(SceneObject card, string name, float y, string action, string keys, string pad, Vector4 colour)
+    {
+        MenuUi.Text(card, $"{name} action", action, 24, Vector2.Zero, new Vector2(60, y), new Vector2(260, 40), colour, TextAlign.Left);
+        var cell = MenuUi.Text(card, $"{name} keys", keys, 24, Vector2.Zero, new Vector2(330, y), new Vector2(300, 40), colour, TextAlign.Left);
+        MenuUi.Text(card, $"{name} gamepad", pad, 24, Vector2.Zero, new Vector2(640, y), new Vector2(260, 40), colour, TextAlign.Left);
+        return cell;
+    }
+}

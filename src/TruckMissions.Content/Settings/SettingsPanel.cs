@@ -1,0 +1,107 @@
+using System.Numerics;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Content;
+
+/// <summary>
+/// Builds the settings panel on its own canvas over everything but the ads: volumes, look-around
+/// sensitivity, fullscreen, window size and vsync on the left, the key bindings on the right.
+/// The same panel serves the menu and the pause panel.
+/// </summary>
+internal static class SettingsPanel
+{
+    public const int SortOrder = 20;
+    static readonly Vector2 TopLeft = Vector2.Zero;
+    const float RowPitch = 64, FirstRow = 100, KeyPitch = 58, FirstKeyRow = 150;
+
+    /// <summary>The panel, hidden; with an owner it closes itself when the owner is hidden.</summary>
+    public static SettingsScreen Build(SceneObject? owner)
+    {
+        var canvas = new SceneObject("Settings_Canvas");
+        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        UiRect.Fill(canvas);
+        var panel = MenuUi.Shade(canvas, "Settings_Panel", MenuStyle.Shade);
+        var screen = panel.AddComponent<SettingsScreen>();
+        screen.Owner = owner;
+
+        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1180, 600), MenuStyle.Panel);
+        MenuUi.Text(card, "Title", "SETTINGS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
+
+        (screen.Master, screen.MasterBar) = Level(card, screen, 0, "Master volume", "Master");
+        (screen.Music, screen.MusicBar) = Level(card, screen, 1, "Music volume", "Music");
+        (screen.Effects, screen.EffectsBar) = Level(card, screen, 2, "Effects volume", "Effects");
+        (screen.Look, screen.LookBar) = Level(card, screen, 3, "Look-around speed", "Look");
+        (screen.Fullscreen, screen.FullscreenFace) = Switch(card, screen, 4, "Fullscreen", "Fullscreen");
+        screen.WindowSize = Sizes(card, screen, 5);
+        (screen.VSync, screen.VSyncFace) = Switch(card, screen, 6, "Vsync", "VSync");
+        Keys(card, screen);
+
+        MenuUi.Button(card, "Done", "DONE", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Go,
+            screen, nameof(SettingsScreen.Close), null, 28);
+        panel.SetActive(false);
+        return screen;
+    }
+
+    static void RowCaption(SceneObject card, int row, string caption) =>
+        MenuUi.Text(card, $"{caption} caption", caption, 24, TopLeft, new Vector2(40, Y(row)), new Vector2(240, 48), MenuStyle.Text, TextAlign.Left);
+
+    static float Y(int row) => FirstRow + row * RowPitch;
+
+    /// <summary>A 0..1 value: − and + buttons around a bar and the value.</summary>
+    static (Label, Image) Level(SceneObject card, SettingsScreen screen, int row, string caption, string setting)
+    {
+        RowCaption(card, row, caption);
+        float y = Y(row);
+        MenuUi.Button(card, $"{setting}_Lower", "-", TopLeft, new Vector2(290, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), setting, 30);
+        var bar = MenuUi.Box(card, $"{setting}_Bar", TopLeft, new Vector2(350, y + 16), new Vector2(140, 16), MenuStyle.Locked, 0.5f);
+        var fill = MenuUi.Box(bar, "Fill", TopLeft, Vector2.Zero, new Vector2(140, 16), MenuStyle.Accent, 0.5f).GetComponent<Image>()!;
+        var value = MenuUi.Text(card, $"{setting}_Value", "", 22, TopLeft, new Vector2(494, y), new Vector2(66, 48), MenuStyle.Text);
+        MenuUi.Button(card, $"{setting}_Raise", "+", TopLeft, new Vector2(562, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Raise), setting, 30);
+        return (value, fill);
+    }
+
+    static (Label, Image) Switch(SceneObject card, SettingsScreen screen, int row, string caption, string setting)
+    {
+        RowCaption(card, row, caption);
+        var button = MenuUi.Button(card, setting, "", TopLeft, new Vector2(290, Y(row)), new Vector2(140, 48), MenuStyle.Locked,
+            screen, nameof(SettingsScreen.Toggle), setting, 24);
+        return (button.Find("Caption")!.GetComponent<Label>()!, button.GetComponent<Image>()!);
+    }
+
+    static Label Sizes(SceneObject card, SettingsScreen screen, int row)
+    {
+        RowCaption(card, row, "Window size");
+        float y = Y(row);
+        MenuUi.Button(card, "WindowSize_Lower", "<", TopLeft, new Vector2(290, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), "WindowSize", 30);
+        var size = MenuUi.Text(card, "WindowSize_Value", "", 24, TopLeft, new Vector2(344, y), new Vector2(212, 48), MenuStyle.Text);
+        MenuUi.Button(card, "WindowSize_Raise", ">", TopLeft, new Vector2(562, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Raise), "WindowSize", 30);
+        return size;
+    }
+
+    /// <summary>Two key slots per action; a slot in red shares its key with another action.</summary>
+    static void Keys(SceneObject card, SettingsScreen screen)
+    {
+        MenuUi.Text(card, "Keys heading", "KEYS", 28, TopLeft, new Vector2(660, FirstRow), new Vector2(460, 44), MenuStyle.Accent, TextAlign.Left);
+        int count = InputActions.All.Length * KeyBindings.SlotsPerAction;
+        screen.SlotCaptions = new Label[count];
+        screen.SlotFaces = new Image[count];
+        for (int a = 0; a < InputActions.All.Length; a++)
+        {
+            float y = FirstKeyRow + a * KeyPitch;
+            MenuUi.Text(card, $"Key caption {a}", InputActions.Caption(InputActions.All[a]), 22, TopLeft, new Vector2(660, y), new Vector2(170, 46), MenuStyle.Text, TextAlign.Left);
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+            {
+                int i = a * KeyBindings.SlotsPerAction + slot;
+                var button = MenuUi.Button(card, $"Key_{InputActions.All[a]}_{slot + 1}", "", TopLeft, new Vector2(836 + slot * 160, y),
+                    new Vector2(150, 46), MenuStyle.Neutral, screen, nameof(SettingsScreen.Rebind), i, 22);
+                screen.SlotCaptions[i] = button.Find("Caption")!.GetComponent<Label>()!;
+                screen.SlotFaces[i] = button.GetComponent<Image>()!;
+            }
+        }
+        float notes = FirstKeyRow + InputActions.All.Length * KeyPitch + 4;
+        MenuUi.Text(card, "Keys note", "Click a slot, then press the new key. Red: a key used twice.", 19, TopLeft,
+            new Vector2(660, notes), new Vector2(480, 30), MenuStyle.Muted, TextAlign.Left);
+        MenuUi.Button(card, "Keys_Defaults", "DEFAULT KEYS", TopLeft, new Vector2(836, notes + 40), new Vector2(310, 48), MenuStyle.Neutral,
+            screen, nameof(SettingsScreen.ResetKeys), null, 22);
+    }
+}

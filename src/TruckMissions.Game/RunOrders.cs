@@ -1,0 +1,17 @@
+namespace TruckMissions.Game;
+
+/// <summary>
+/// Every run order the game's behaviours use, lowest first; the default is 0. Kept in one place so
+/// the order of a frame can be read off here (docs/frame-order.md lists the same).
+/// </summary>
+public static class RunOrders
+{
+    /// <summary>Writes the input before every fixed step, so each step acts on what it just wrote.</summary>
+    public const int Autopilot = -200;
+    /// <summary>Passes key edges on as pedal presses before the level controller reads the pedals.</summary>
+    public const int PedalBridge = -150;
+    /// <summary>The level controller's scene start runs before every other gameplay script's.</summary>
+    public const int LevelController = -100;
+    /// <summary>The guide line draws after the waypoint feeder has handed over this frame's points.</summary>
+    public const int GuideLine = 10;
+}

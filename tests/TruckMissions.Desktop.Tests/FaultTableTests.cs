@@ -1,0 +1,88 @@
+using TruckMissions.Desktop.Launch;
+using TruckMissions.Engine;
+using TruckMissions.Testing;
+
+namespace TruckMissions.Desktop.Tests;
+
+/// <summary>
+/// One run of the game over a data directory holding a prefs.json with one bad value and a previous
+/// log, with each kind of file operation failing in each way a disk fails: the run never throws,
+/// says what failed, and keeps everything the failing disk still allows.
+/// </summary>
+public class FaultTableTests
+{
+    const string Damaged = "{\"Point\":5,\"UnlockedLevel2\":1,\"Level_Selection\":\"x\"}";
+    const string Salvaged = "{\"Point\":15,\"UnlockedLevel2\":1}";
+    const string PreviousLog = "last run\n";
+
+    public static TheoryData<FileOp, FaultKind> Cases()
+    {
+        var cases = new TheoryData<FileOp, FaultKind> { { FileOp.None, FaultKind.Io } };
+        foreach (var op in new[] { FileOp.Read, FileOp.Write, FileOp.Rename, FileOp.Copy, FileOp.Lock })
+            foreach (var kind in Enum.GetValues<FaultKind>())
+                cases.Add(op, kind);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_failing_disk_never_stops_the_game_and_loses_only_what_it_refuses(FileOp op, FaultKind kind)
+    {
+        string dir = Temp.Dir();
+        string prefs = Path.Combine(dir, "prefs.json"), logFile = Path.Combine(dir, "log.txt");
+        File.WriteAllText(prefs, Damaged);
+        File.WriteAllText(logFile, PreviousLog);
+        var files = new FaultyFileSystem(op, kind);
+        var error = new StringWriter();
+        var savedError = Console.Error;
+        Console.SetError(error);
+        using var log = new Log.Capture();
+        try
+        {
+            using var session = GameSession.Start(new LaunchOptions { Headless = true, DataDir = dir, Scene = "1" }, files);
+            session.World.Run(0.5f);
+            // A coin taken in play.
+            session.World.Prefs.SetInt("Point", session.World.Prefs.GetInt("Point") + 10);
+            session.World.Prefs.Flush();
+            Assert.Equal(op == FileOp.Read ? 10 : 15, session.World.Prefs.GetInt("Point"));
+        }
+        finally
+        {
+            Console.SetError(savedError);
+        }
+
+        // Progress: saved when the disk lets it be; otherwise the file is exactly as it was, never half written.
+        Assert.Equal(op == FileOp.None ? Salvaged : Damaged, File.ReadAllText(prefs));
+        Assert.False(File.Exists(prefs + ".tmp"));
+        bool copied = op is FileOp.None or FileOp.Write or FileOp.Rename;
+        Assert.Equal(copied ? [Damaged] : [], Directory.GetFiles(dir, "prefs-damaged-*.json").Select(File.ReadAllText));
+        Assert.Equal(copied, log.Contains("kept as"));
+
+        // The log: in its file while the file takes lines, on standard error once it does not.
+        string logged = File.ReadAllText(logFile);
+        const string badValue = "\"Level_Selection\" holds the text \"x\"";
+        switch (op)
+        {
+            case FileOp.Lock:
+                Assert.Equal(PreviousLog, logged);
+                Assert.Contains("this run plays without saving", error.ToString());
+                break;
+            case FileOp.Write:
+                Assert.Equal("", logged);
+                Assert.Contains(badValue, error.ToString());
+                Assert.Contains("could not save progress", error.ToString());
+                break;
+            default:
+                Assert.Contains(op == FileOp.Read ? $"could not read {prefs}" : badValue, logged);
+                Assert.Equal(op == FileOp.Copy ? "" : PreviousLog, ReadIfThere(Path.Combine(dir, "log.1.txt")));
+                break;
+        }
+        if (op != FileOp.None)
+        {
+            Assert.True(files.Faults > 0);
+            Assert.Contains(log.Lines, l => l.Contains("could not") && l.Contains(dir));
+        }
+    }
+
+    static string ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+}
