@@ -83,7 +83,7 @@ void Scene(string name, int index, string file)
 // The reference is measured between every two cases, and each case is compared with the references
 // on either side of it, so a change of machine load during the run shifts both alike.
 string boxes = $"city block ({CityBlock.StaticBoxes} static boxes)";
-(DrawCounts Counts, string Detail) referenceCounts = default;
+(DrawCounts Counts, string Detail) referenceCounts = (default, "");
 void Reference()
 {
     world.LoadNow(CityBlock.Index);
