@@ -42,6 +42,13 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// Bumped whenever something static batching depends on may have changed: an object switched on or
+    /// off, a renderer's shape, material or static flag set, an object with a static renderer moved.
+    /// </summary>
+    public long SceneryVersion { get; private set; }
+    internal void SceneryChanged() => SceneryVersion++;
+
     // Reused by the UI walk every frame.
     internal readonly List<Canvas> UiCanvases = new();
     internal readonly List<SceneObject> UiDrawOrder = new();
@@ -192,10 +199,15 @@ public sealed class Scene
             if (!b.IsDestroyed && b.Object.ActiveInHierarchy) Activate(b);
     }
 
-    internal void TransformChanged(SceneObject obj) => Physics.TransformChanged(obj);
+    internal void TransformChanged(SceneObject obj)
+    {
+        Physics.TransformChanged(obj);
+        if (obj.GetComponent<MeshRenderer>() is { Static: true }) SceneryVersion++;
+    }
 
     internal void ActiveChanged(SceneObject obj, bool active)
     {
+        SceneryVersion++;
         foreach (var c in obj.Components)
         {
             if (c is Behaviour b && !Building)
@@ -298,7 +310,11 @@ public sealed class Scene
     }
 
     bool destroyedSinceCleanup;
-    internal void ObjectDestroyed() => destroyedSinceCleanup = true;
+    internal void ObjectDestroyed()
+    {
+        destroyedSinceCleanup = true;
+        SceneryVersion++;
+    }
 
     void StepPhysics(float scaledDelta)
     {

@@ -88,6 +88,7 @@ public sealed class GameWindow : IDisposable
         {
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
+            if (played == 0) LogStartTime(world);
             played += dt;
             if (last) break;
             window.WaitAndPoll(frameStart + window.framePeriod);
@@ -108,6 +109,9 @@ public sealed class GameWindow : IDisposable
             input.Sample();
         }
     }
+
+    static void LogStartTime(World world) =>
+        Log.Write($"first frame of scene {world.Scene.Name} shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the start");
 
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
     public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
