@@ -1,11 +1,12 @@
 using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
+using Xunit.Abstractions;
 
 namespace TruckMissions.Integration.Tests;
 
 /// <summary>The route autopilot drives through the physics: only the input is set, never a position.</summary>
-public class RouteDriveTests
+public class RouteDriveTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(3)]
@@ -48,6 +49,7 @@ public class RouteDriveTests
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
         var controller = GameManager._ins;
+        var traffic = TrafficSystem.Live;
         var chase = controller.Veh_Camera.GetComponent<Camera>();
         string blocked = null;
 
@@ -56,10 +58,13 @@ public class RouteDriveTests
             blocked ??= SightBlocked(run.Scene, chase);
             return controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf;
         }, 180f);
+        output.WriteLine($"level {level} truck {truck}: panel at {run.Scene.Now:0.0} s, {Game_Player_Script._ins.Count} damage hits, "
+            + $"{traffic?.Cars.Count} cars, {traffic?.Walkers.Count} pedestrians");
 
         Assert.True(blocked is null, blocked);
         Assert.True(controller.Win_Panel.ActiveSelf, $"failed with {Game_Player_Script._ins.Count} damage hits");
         Assert.Equal(1, run.Prefs.GetInt($"UnlockedLevel{level + 1}"));
+        Assert.True(traffic is { Cars.Count: > 0, Walkers.Count: > 0 }, "the level has traffic");
         Assert.Empty(run.Errors);
     }
 
