@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Desktop;
 
@@ -36,7 +37,10 @@ public sealed class GameSession : IDisposable
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
         var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
+        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
         GameScenes.Register(world);
+        // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
+        if (!options.Headless) Sounds.Prepare();
         var session = new GameSession(world, dataDir, owner);
         try
         {

@@ -36,6 +36,24 @@ public class LaunchTests
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("--headless", "--version")]
+    public void HelpAndVersionPrintAndExitZeroWithoutStartingTheGame(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, error, output);
+        Assert.Equal(0, code);
+        Assert.Equal("", error.ToString());
+        if (args.Contains("--version")) Assert.Equal($"Truck Missions {Game.GameInfo.Version}\n", output.ToString());
+        else Assert.StartsWith(CommandLine.Usage + "\n\nPlays Truck Missions.", output.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Game.GameInfo.Version);
+        Assert.Equal(2, Program.Run(["--help", "--fast"], error, output));
+    }
+
+    [Theory]
     [InlineData("0")]
     [InlineData("drive")]
     public void Headless_runs_the_asked_game_time_and_ends_normally(string scene)

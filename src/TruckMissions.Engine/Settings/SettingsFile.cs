@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace TruckMissions.Engine;
 
@@ -105,7 +104,6 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
-        [JsonPropertyName("Keys")]
         public Dictionary<string, string[]>? Keys { get; set; }
 
         public static Stored From(GameSettings s)
@@ -148,7 +146,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         }
 
         static Key ParseKey(string? name) =>
-            name is not null && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
+            name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
                 ? key
                 : throw new JsonException($"'{name}' is not a key");
     }
