@@ -160,6 +160,7 @@ public class ProcessTests
         // The win's own log line, stamped when it comes from the process.
         Assert.Contains(said.Split('\n'), l => l == "Add" || l.EndsWith("Z Add", StringComparison.Ordinal));
         Assert.Contains($"could not save progress to {prefs} (No space left on device", said);
+        Assert.Contains("Not saved: level 1 won, level 2 unlocked, balance 1235", said);
 
         void AssertSaveUntouched()
         {
