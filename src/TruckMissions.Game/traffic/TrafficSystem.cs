@@ -45,8 +45,8 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>... and for a moving car within this, plus a second and a half of its speed.</summary>
     const float KerbWaitCar = 4f;
 
-    /// <summary>Traffic shows within this of the driven vehicle and hides beyond the second, a little further so it does not flicker.</summary>
-    const float ShowWithin = 130f, HideBeyond = 140f;
+    /// <summary>Cars show within this of the driven vehicle, pedestrians (smaller) within the second; each hides a margin further, so it does not flicker.</summary>
+    const float CarsShownWithin = 130f, WalkersShownWithin = 90f, HideMargin = 10f;
 
     static TrafficSystem? current;
 
@@ -96,12 +96,12 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in cars)
         {
             Drive(car, dt);
-            ShowNear(car.Look, car.Position);
+            ShowNear(car.Look, car.Position, CarsShownWithin);
         }
         foreach (var walker in walkers)
         {
             Walk(walker, dt);
-            ShowNear(walker.Person, walker.Position);
+            ShowNear(walker.Person, walker.Position, WalkersShownWithin);
         }
     }
 
@@ -109,11 +109,11 @@ public sealed class TrafficSystem : Behaviour
     /// Traffic is drawn only round the driven vehicle (where the camera is): each car and pedestrian is a
     /// few moving parts, each a draw of its own, and far off they are too small to see anyway.
     /// </summary>
-    void ShowNear(SceneObject look, Vector3 at)
+    void ShowNear(SceneObject look, Vector3 at, float showWithin)
     {
         if (!Player.Present) return;
         bool shown = look.ActiveSelf;
-        float within = shown ? HideBeyond : ShowWithin;
+        float within = shown ? showWithin + HideMargin : showWithin;
         bool near = TrafficGeometry.FlatDistanceSquared(at, Player.Centre) < within * within;
         if (near != shown) look.SetActive(near);
     }
