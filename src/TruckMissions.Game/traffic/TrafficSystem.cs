@@ -152,12 +152,14 @@ public sealed class TrafficSystem : Behaviour
     void Drive(TrafficCar car, float dt)
     {
         float look = MinLook + car.Speed * car.Speed / (2f * PlannedBraking);
-        float playerGap = PlayerGap(car, car.TargetOffset, look);
+        float offset = car.TargetOffset;
+        float playerGap = PlayerGap(car, offset, look);
         if (playerGap < float.PositiveInfinity) Part(car, look);
-        else if (car.TargetOffset != 0f && PlayerGap(car, 0f, look) == float.PositiveInfinity) car.TargetOffset = 0f;
+        else if (offset != 0f && PlayerGap(car, 0f, look) == float.PositiveInfinity) car.TargetOffset = 0f;
+        if (car.TargetOffset != offset) playerGap = PlayerGap(car, car.TargetOffset, look);
 
         var corridor = CorridorOf(car, car.TargetOffset, look);
-        float gap = MathF.Min(PlayerGap(car, car.TargetOffset, look), CrossingGap(car, look));
+        float gap = MathF.Min(playerGap, CrossingGap(car, look));
         foreach (var other in cars)
         {
             if (other == car || TrafficGeometry.FlatDistanceSquared(other.Position, car.Position) > (look + 8f) * (look + 8f)) continue;
@@ -219,13 +221,13 @@ public sealed class TrafficSystem : Behaviour
         float gap = float.PositiveInfinity;
         foreach (var crossing in car.Lane.Crossings)
         {
-            float out_ = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
+            float toStop = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
             // Well past the stop point: clear the crossing rather than stand in it.
-            if (out_ < -Overrun || out_ > look + 2f) continue;
-            var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + out_ + 1f, car.TargetOffset, out _);
+            if (toStop < -Overrun || toStop > look + 2f) continue;
+            var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + toStop + 1f, car.TargetOffset, out _);
             if (TrafficGeometry.SquareDistance(ahead, crossing) >= CrossingStop) continue;
             if (Player.DistanceFrom(crossing) > CrossingNear + 2f * Player.Speed) continue;
-            gap = MathF.Min(gap, MathF.Max(out_, 0f) + TrafficCar.HalfLength + StandOff);
+            gap = MathF.Min(gap, MathF.Max(toStop, 0f) + TrafficCar.HalfLength + StandOff);
         }
         return gap;
     }
