@@ -10,7 +10,8 @@ using TruckMissions.Engine;
 
 // Frame rate of the game's window at 1280×720, uncapped, all in one run: the bare window (clear and
 // present only), a city block of 2,000 static boxes (the reference, measured between every two cases), the
-// drive scene, a yard of effects, and every level's start view and busiest view on the route. A level
+// drive scene, a yard of effects, and every level's start view and busiest view on the route, each
+// again with the level's traffic switched off. A level
 // view is held still (frames of zero game time) so each frame draws exactly that view. Run it under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
 // An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each;
@@ -74,6 +75,16 @@ void Case(string name, float seconds, string file)
     if (pictures is not null) window.Frame(world, seconds, autopilot, Path.Combine(pictures, file));
 }
 
+// The same view with the level's traffic switched off, measured right after it, for what the traffic costs.
+void WithoutTraffic(string name, string file)
+{
+    var traffic = TruckMissions.Game.TrafficSystem.Live?.Object;
+    if (traffic is null) return;
+    traffic.SetActive(false);
+    Case(name + ", no traffic", 0f, file);
+    traffic.SetActive(true);
+}
+
 void Scene(string name, int index, string file)
 {
     world.LoadNow(index);
@@ -103,9 +114,12 @@ foreach (int level in levels)
     var (busiest, _) = views.FindBusiest(level);
     views.PlayTo(level, LevelViews.StartFrame);
     Case($"L{level} start", 0f, $"level{level}-start.png");
+    WithoutTraffic($"L{level} start", $"level{level}-start-no-traffic.png");
     Reference();
     views.PlayTo(level, busiest);
-    Case(string.Create(CultureInfo.InvariantCulture, $"L{level} busiest ({busiest / 60f:0.0} s)"), 0f, $"level{level}-busiest.png");
+    string name = string.Create(CultureInfo.InvariantCulture, $"L{level} busiest ({busiest / 60f:0.0} s)");
+    Case(name, 0f, $"level{level}-busiest.png");
+    WithoutTraffic(name, $"level{level}-busiest-no-traffic.png");
     Reference();
 }
 if (pictures is not null) window.Frame(world, GameSession.FixedFrame, autopilot, Path.Combine(pictures, "city-block.png"));

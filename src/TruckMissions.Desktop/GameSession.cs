@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Desktop;
 
@@ -20,9 +21,6 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public string DataDir { get; }
 
-    /// <summary>Whether this run owns the data directory and saves into it.</summary>
-    public bool OwnsDataDir => owner is not null;
-
     GameSession(World world, string dataDir, IDisposable? owner)
     {
         World = world;
@@ -38,8 +36,11 @@ public sealed class GameSession : IDisposable
         if (owner is null) Log.UseStandardError();
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
-        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir)) { OpenUrlHandler = UrlOpener.Open };
+        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
+        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
         GameScenes.Register(world);
+        // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
+        if (!options.Headless) Sounds.Prepare();
         var session = new GameSession(world, dataDir, owner);
         try
         {
@@ -62,15 +63,13 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
-    public void LogStartup(string display) => Log.Write(StartupLine(DataDir, display));
-
-    public static string StartupLine(string dataDir, string display)
+    public void LogStartup(string display)
     {
         var assembly = typeof(GameSession).Assembly;
         string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
                          ?? assembly.GetName().Version?.ToString() ?? "unknown";
-        return $"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
-               $"{RuntimeInformation.FrameworkDescription}; data directory {dataDir}; display {display}";
+        Log.Write($"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
+                  $"{RuntimeInformation.FrameworkDescription}; data directory {DataDir}; display {display}");
     }
 
     public void Dispose()

@@ -52,6 +52,7 @@ public sealed class Scene
     // Reused by the UI walk every frame.
     internal readonly List<Canvas> UiCanvases = new();
     internal readonly List<SceneObject> UiDrawOrder = new();
+    internal readonly UiNavigation UiNavigation;
     public int SequenceCount => sequences.Count;
     public int DelayedCallCount => delayed.Count;
 
@@ -61,6 +62,7 @@ public sealed class Scene
         BuildIndex = buildIndex;
         Name = name;
         Physics = new PhysicsWorld(this);
+        UiNavigation = new UiNavigation(this);
     }
 
     // ---- Objects and the tag index ----

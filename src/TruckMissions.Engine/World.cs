@@ -95,7 +95,6 @@ public sealed class World
         UnscaledDeltaTime = seconds;
         float scale = TimeScale < 0 ? 0 : TimeScale;
         DeltaTime = seconds * scale;
-        Input.BeginFrame();
         Scene.RunFrame(DeltaTime, seconds, scale == 0f);
         Input.EndFrame();
         ApplyPendingLoad();
@@ -128,8 +127,7 @@ public sealed class World
     public void SaveSettings()
     {
         if (SettingsFile is null || Settings.Revision == savedSettingsRevision) return;
-        SettingsFile.Save(Settings);
-        savedSettingsRevision = Settings.Revision;
+        if (SettingsFile.Save(Settings)) savedSettingsRevision = Settings.Revision;
     }
 
     public void Quit()

@@ -249,32 +249,71 @@ public class ModelsAndSoundsTests
         return x > 180 ? x - 360 : x;
     }
 
-    [Fact]
-    public void Every_sound_is_cached_audible_within_range_and_of_plausible_length()
+    /// <summary>Every named clip with the length it must have and whether it loops.</summary>
+    static readonly Dictionary<string, (float Shortest, float Longest, bool Loops)> ClipTable = new()
     {
-        var loops = Sounds.Loops.ToHashSet();
+        ["Engine"] = (0.9f, 2.5f, true),
+        ["Rain"] = (3f, 6f, true),
+        ["MenuMusic"] = (45f, 80f, true),
+        ["GameplayMusic"] = (90f, 150f, true),
+        ["DanceMusic"] = (8f, 20f, false),
+        ["Horn"] = (0.5f, 1.5f, false),
+        ["AirBrake"] = (0.3f, 1.5f, false),
+        ["Click"] = (0.03f, 0.2f, false),
+        ["Typewriter"] = (0.02f, 0.1f, false),
+        ["Swipe"] = (0.2f, 0.8f, false),
+        ["Shutter"] = (1f, 2f, false),
+        ["CheckPoint"] = (0.5f, 1.5f, false),
+        ["Coin"] = (0.2f, 0.8f, false),
+        ["TaskReward"] = (0.8f, 2f, false),
+        ["Hit"] = (0.2f, 1f, false),
+        ["Crash"] = (0.8f, 2f, false),
+        ["Splash"] = (0.8f, 2f, false),
+        ["Thunder"] = (3f, 5f, false),
+        ["TrailerAttach"] = (0.5f, 1.2f, false),
+        ["MachineOpen"] = (1.5f, 2.5f, false),
+        ["CarAccident"] = (1.5f, 3f, false),
+        ["Pay"] = (0.8f, 1.5f, false),
+        ["Win"] = (2f, 3.5f, false),
+        ["Fail"] = (1.5f, 3f, false),
+    };
+
+    public static TheoryData<string> ClipNames => new(ClipTable.Keys);
+
+    [Fact]
+    public void The_clip_table_names_every_clip_once_and_each_clip_is_made_once()
+    {
         Assert.Same(Sounds.Horn, Sounds.Horn);
-        Assert.Equal(Sounds.All.Count, Sounds.All.Select(c => c.Name).Distinct().Count());
-        foreach (var clip in Sounds.All)
-        {
-            Assert.Equal(22050, clip.SampleRate);
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, $"{clip.Name} is nearly silent");
-            if (loops.Contains(clip)) Assert.InRange(clip.Length, 1.9f, 16.5f);
-            else Assert.InRange(clip.Length, 0.02f, 5f);
-        }
-        Assert.All(new[] { Sounds.MenuMusic, Sounds.GameplayMusic, Sounds.DanceMusic }, m => Assert.InRange(m.Length, 7f, 16.5f));
+        Assert.Equal(ClipTable.Keys.Order(StringComparer.Ordinal), Sounds.All.Select(c => c.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(ClipTable.Where(c => c.Value.Loops).Select(c => c.Key).Order(StringComparer.Ordinal),
+            Sounds.Loops.Select(c => c.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void Every_clip_has_its_length_headroom_no_offset_a_smooth_seam_and_its_tiers_loudness(string name)
+    {
+        var clip = Sounds.All.Single(c => c.Name == name);
+        var (shortest, longest, loops) = ClipTable[name];
+        var x = clip.Samples;
+        Assert.Equal(22050, clip.SampleRate);
+        Assert.InRange(clip.Length, shortest, longest);
+        Assert.True(ClipMeter.Decibels(ClipMeter.Peak(x)) <= -1f, $"{name} peaks at {ClipMeter.Decibels(ClipMeter.Peak(x)):0.0} dBFS");
+        Assert.InRange(ClipMeter.DcOffset(x), -0.003f, 0.003f);
+        if (loops) Assert.True(ClipMeter.SeamStep(x) <= ClipMeter.LargestStep(x), $"{name} jumps at its seam");
+        else Assert.True(MathF.Abs(x[0]) < 0.01f && MathF.Abs(x[^1]) < 0.01f, $"{name} starts or stops with a click");
+        var (low, high) = Sounds.Band(Sounds.TierOf(clip));
+        Assert.InRange(ClipMeter.Loudness(x, clip.SampleRate), low, high);
     }
 
     [Fact]
-    public void Loops_run_from_their_end_into_their_start_without_a_jump()
+    public void The_engine_note_carries_on_small_speakers_and_the_coin_sits_under_the_events()
     {
-        foreach (var clip in Sounds.Loops)
-        {
-            var x = clip.Samples;
-            float typicalStep = Enumerable.Range(1, x.Length - 1).Average(i => MathF.Abs(x[i] - x[i - 1]));
-            Assert.True(MathF.Abs(x[0] - x[^1]) < typicalStep * 20 + 0.02f, $"{clip.Name} jumps at its seam");
-        }
+        var engine = Sounds.Engine.Samples;
+        Assert.True(ClipMeter.BandShare(engine, 22050, 200f, 1000f) > 0.4f);
+        Assert.True(ClipMeter.Loudness(engine, 22050) - ClipMeter.SmallSpeakerLoudness(engine, 22050) < 3f);
+        Assert.True(ClipMeter.Loudness(Sounds.Coin.Samples, 22050) < ClipMeter.Loudness(Sounds.Win.Samples, 22050) - 2f);
+        Assert.Equal(SoundTier.Pickup, Sounds.TierOf(Sounds.Coin));
     }
 
     [Fact]

@@ -5,8 +5,8 @@ using TruckMissions.Testing;
 namespace TruckMissions.Desktop.Tests;
 
 /// <summary>
-/// One run of the game over a data directory holding a prefs.json with one bad value and a previous
-/// log, with each kind of file operation failing in each way a disk fails: the run never throws,
+/// One run of the game over a data directory holding a prefs.json with one bad value, a settings.json
+/// cut short and a previous log, with each kind of file operation failing in each way a disk fails: the run never throws,
 /// says what failed, and keeps everything the failing disk still allows.
 /// </summary>
 public class FaultTableTests
@@ -14,6 +14,7 @@ public class FaultTableTests
     const string Damaged = "{\"Point\":5,\"UnlockedLevel2\":1,\"Level_Selection\":\"x\"}";
     const string Salvaged = "{\"Point\":15,\"UnlockedLevel2\":1}";
     const string PreviousLog = "last run\n";
+    const string DamagedSettings = "{\"MasterVolume\": 0.5";
 
     public static TheoryData<FileOp, FaultKind> Cases()
     {
@@ -29,8 +30,9 @@ public class FaultTableTests
     public void A_failing_disk_never_stops_the_game_and_loses_only_what_it_refuses(FileOp op, FaultKind kind)
     {
         string dir = Temp.Dir();
-        string prefs = Path.Combine(dir, "prefs.json"), logFile = Path.Combine(dir, "log.txt");
+        string prefs = Path.Combine(dir, "prefs.json"), logFile = Path.Combine(dir, "log.txt"), settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(prefs, Damaged);
+        File.WriteAllText(settings, DamagedSettings);
         File.WriteAllText(logFile, PreviousLog);
         var files = new FaultyFileSystem(op, kind);
         var error = new StringWriter();
@@ -44,6 +46,8 @@ public class FaultTableTests
             // A coin taken in play.
             session.World.Prefs.SetInt("Point", session.World.Prefs.GetInt("Point") + 10);
             session.World.Prefs.Flush();
+            session.World.Settings.EffectsVolume = 0.4f;
+            session.World.SaveSettings();
             Assert.Equal(op == FileOp.Read ? 10 : 15, session.World.Prefs.GetInt("Point"));
         }
         finally
@@ -57,6 +61,12 @@ public class FaultTableTests
         bool copied = op is FileOp.None or FileOp.Write or FileOp.Rename;
         Assert.Equal(copied ? [Damaged] : [], Directory.GetFiles(dir, "prefs-damaged-*.json").Select(File.ReadAllText));
         Assert.Equal(copied, log.Contains("kept as"));
+
+        // Settings: likewise, the file cut short kept aside before anything is saved over it.
+        if (op == FileOp.None) Assert.Equal(0.4f, new SettingsFile(dir).Load().EffectsVolume);
+        else Assert.Equal(DamagedSettings, File.ReadAllText(settings));
+        Assert.False(File.Exists(settings + ".tmp"));
+        Assert.Equal(copied ? DamagedSettings : "", ReadIfThere(settings + ".corrupt"));
 
         // The log: in its file while the file takes lines, on standard error once it does not.
         string logged = File.ReadAllText(logFile);

@@ -16,20 +16,20 @@ sealed class GameRun : IDisposable
     public Scene Scene => Test.Scene;
     public PreferenceStore Prefs => World.Prefs;
 
-    public GameRun(PreferenceStore prefs = null)
+    public GameRun(PreferenceStore prefs = null, SettingsFile settings = null)
     {
         Game.Menu.levelnum = 0;
-        Test = new TestWorld(prefs ?? new PreferenceStore());
+        Test = new TestWorld(prefs ?? new PreferenceStore(), settings);
         GameScenes.Register(World);
     }
 
     /// <summary>The gameplay scene for a level and truck, as the menu leaves them.</summary>
-    public static GameRun Gameplay(int level, int truck = 1)
+    public static GameRun Gameplay(int level, int truck = 1, SettingsFile settings = null)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", level);
         prefs.SetInt("Truck_Selection_Panel", truck);
-        var run = new GameRun(prefs);
+        var run = new GameRun(prefs, settings);
         Game.Menu.levelnum = level;
         run.Test.Load(Scenes.Gameplay);
         return run;

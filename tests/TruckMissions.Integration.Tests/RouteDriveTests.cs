@@ -1,11 +1,12 @@
 using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
+using Xunit.Abstractions;
 
 namespace TruckMissions.Integration.Tests;
 
 /// <summary>The route autopilot drives through the physics: only the input is set, never a position.</summary>
-public class RouteDriveTests
+public class RouteDriveTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(3)]
@@ -31,27 +32,51 @@ public class RouteDriveTests
         Assert.Empty(run.Errors);
     }
 
-    /// <summary>Every level with the first truck, and one with each of the others.</summary>
+    /// <summary>Every level with every truck.</summary>
     public static TheoryData<int, int> LevelsAndTrucks()
     {
-        var cases = new TheoryData<int, int> { { 3, 2 }, { 7, 3 } };
-        for (int level = 1; level <= 10; level++) cases.Add(level, 1);
+        var cases = new TheoryData<int, int>();
+        for (int level = 1; level <= 10; level++)
+            for (int truck = 1; truck <= 3; truck++) cases.Add(level, truck);
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(LevelsAndTrucks))]
-    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car(int level, int truck)
+    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car_with_the_camera_always_in_sight(int level, int truck)
     {
         using var run = GameRun.Gameplay(level, truck);
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
         var controller = GameManager._ins;
+        var traffic = TrafficSystem.Live;
+        var chase = controller.Veh_Camera.GetComponent<Camera>();
+        string blocked = null;
 
-        run.Test.RunUntil(() => controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf, 180f);
+        run.Test.RunUntil(() =>
+        {
+            blocked ??= SightBlocked(run.Scene, chase);
+            return controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf;
+        }, 180f);
+        output.WriteLine($"level {level} truck {truck}: panel at {run.Scene.Now:0.0} s, {Game_Player_Script._ins.Count} damage hits, "
+            + $"{traffic?.Cars.Count} cars, {traffic?.Walkers.Count} pedestrians");
 
+        Assert.True(blocked is null, blocked);
         Assert.True(controller.Win_Panel.ActiveSelf, $"failed with {Game_Player_Script._ins.Count} damage hits");
         Assert.Equal(1, run.Prefs.GetInt($"UnlockedLevel{level + 1}"));
+        Assert.True(traffic is { Cars.Count: > 0, Walkers.Count: > 0 }, "the level has traffic");
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>What solid stands between the vehicle and the chase camera while it is the screen's camera, if anything.</summary>
+    static string SightBlocked(Scene scene, Camera chase)
+    {
+        var vehicle = VehicleController.Current?.Object;
+        if (vehicle is null || Camera.ScreenCamera(scene) != chase) return null;
+        var look = ChaseCamera.LookPoint(vehicle);
+        var ray = chase.Object.Position - look;
+        return Physics.Raycast(look, Vector3.Normalize(ray), ray.Length(), out var hit, vehicle)
+            ? $"{hit.Object.Name} between {vehicle.Name} at {vehicle.Position} and the camera at {chase.Object.Position}, {scene.Now:0.00} s, hit at {hit.Distance:0.00} of {ray.Length():0.00}"
+            : null;
     }
 }

@@ -15,10 +15,10 @@ public sealed class TestWorld : IDisposable
     public Scene Scene => World.Scene;
     public InputState Input => World.Input;
 
-    public TestWorld(PreferenceStore? prefs = null)
+    public TestWorld(PreferenceStore? prefs = null, SettingsFile? settings = null)
     {
         Engine.Log.ToConsole = false;
-        World = new World(prefs);
+        World = new World(prefs, settings);
     }
 
     /// <summary>Registers the builder as the given build index and loads it now.</summary>

@@ -23,6 +23,7 @@ public static class GameplayScene
         var controller = new SceneObject("Level controller");
         var manager = controller.AddComponent<GameManager>();
         controller.AddComponent<AudioSource>();
+        var levelSounds = controller.AddComponent<LevelSounds>();
         // Desktop controls: keys work the pedals, Escape pauses, so does losing the window's focus.
         controller.AddComponent<PedalBridge>();
         controller.AddComponent<PauseKey>();
@@ -38,6 +39,7 @@ public static class GameplayScene
         var trucks = Enumerable.Range(0, TruckBuilder.Count).Select(TruckBuilder.Build).ToArray();
         var set = new StageSet(manager, trucks.Select(t => t.Script).ToArray(), ChosenTruck());
         var hud = HudBuilder.Build(manager);
+        RunRecordPanel.AddTo(hud.WinPanel, controller);
 
         var starts = new SceneObject("Start points");
         var placeholders = StageKit.Group(null, "Unused level objects", active: false);
@@ -52,6 +54,7 @@ public static class GameplayScene
             set.Roots[plan.Level] = root;
             set.Starts[plan.Level] = StageKit.Pose(starts, $"Start {plan.Level + 1}", site.Start.Origin + new Vector3(0, 0.3f, 0), site.Start.Yaw);
             Stages[plan.Level](site);
+            TrafficPlacement.Build(site);
         }
 
         var lightning = SkyAndSun.Lightning();
@@ -61,9 +64,11 @@ public static class GameplayScene
         var effects = Effects();
         Guidance(set);
         foreach (var truck in trucks) DressTruck(truck, chase, lightning, effects.CheckPoint, hud);
+        levelSounds.Music = effects.Music.GetComponent<AudioSource>();
+        levelSounds.Dance = Sounds.DanceMusic;
 
         ManagerWiring.Fill(manager, set, hud, new ManagerWiring.World(city, chase, sun, skies,
-            SkyAndSun.Weather("Rain", ParticleKind.Rain, 400f), SkyAndSun.Weather("Strom", ParticleKind.Storm, 900f),
+            SkyAndSun.Weather("Rain", ParticleKind.Rain, 400f, 0.7f), SkyAndSun.Weather("Strom", ParticleKind.Storm, 900f, 1f),
             effects.Finish, effects.StartSound, effects.Music, trucks.Select(t => t.Root).ToArray()));
     }
 
@@ -90,17 +95,16 @@ public static class GameplayScene
         party.Rate = 300f;
         confetti.SetActive(false);
 
-        return new Fx(burst, confetti, Looping("Start_Sound", Sounds.Engine, 0.8f), Looping("Game_Play_Sound", Sounds.GameplayMusic, 0.5f));
+        // The pedal's sound is the engine working harder, above the truck's own engine note.
+        var pedal = Looping("Start_Sound", Sounds.Engine, 0.6f);
+        pedal.GetComponent<AudioSource>()!.Pitch = 1.35f;
+        return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, 1f));
     }
 
     static SceneObject Looping(string name, AudioClip clip, float volume)
     {
         var sound = new SceneObject(name);
-        var source = sound.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.PlayOnActive = true;
-        source.Volume = volume;
+        SoundKit.Loop(sound, clip, volume);
         sound.SetActive(false);
         return sound;
     }
@@ -139,6 +143,7 @@ public static class GameplayScene
         script.CheckPoint = Sounds.CheckPoint;
         script.Coin = Sounds.Coin;
         script.Thunder = Sounds.Thunder;
+        truck.Root.AddComponent<TruckSounds>();
         Minimap.Follow(truck.Root);
     }
 }

@@ -19,6 +19,7 @@ internal static class Rigs
         var vehicle = truck.AddComponent<VehicleController>();
         vehicle.TopSpeed = topSpeed;
         Wheels(vehicle, truck, frontDriven: false);
+        EngineNote(truck, 0.8f, 2f);
         return vehicle;
     }
 
@@ -34,7 +35,20 @@ internal static class Rigs
         vehicle.EngineForce = 7000f;
         vehicle.BrakeForce = 14000f;
         Wheels(vehicle, car, frontDriven: true);
+        EngineNote(car, 1.3f, 2.8f);
         return vehicle;
+    }
+
+    /// <summary>The engine note, on a child of its own so the vehicle's source stays free for the scripts' one-shots.</summary>
+    static void EngineNote(SceneObject vehicle, float idlePitch, float topPitch)
+    {
+        var note = new SceneObject("Engine sound", vehicle);
+        var source = note.AddComponent<AudioSource>();
+        source.Clip = Sounds.Engine;
+        source.Loop = true;
+        var engine = note.AddComponent<EngineSound>();
+        engine.IdlePitch = idlePitch;
+        engine.TopPitch = topPitch;
     }
 
     public static BoxCollider Hull(SceneObject owner, Vector3 size, Vector3 centre)

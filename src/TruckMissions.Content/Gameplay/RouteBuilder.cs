@@ -129,23 +129,32 @@ internal static class RouteBuilder
         }
     }
 
-    /// <summary>A "Traffic" zone and a sign just before the first two turns of the route.</summary>
-    static void Traffic(SceneObject along, LevelPlan plan, StreetPath path)
+    /// <summary>The path corners that carry a "Traffic" sign: the first two turns, other than the bay, far enough from the start.</summary>
+    public static IEnumerable<int> TrafficTurns(LevelPlan plan, StreetPath path)
     {
         int placed = 0;
         for (int i = 1; i < plan.Path.Length - 1 && placed < 2; i++)
         {
-            if (i == plan.BayIndex) continue;
-            float d = path.DistanceTo(i) - 14f;
-            if (d < 20f) continue;
-            var (pos, yaw) = path.At(d);
+            if (i == plan.BayIndex || path.DistanceTo(i) - TrafficSignBefore < 20f) continue;
+            placed++;
+            yield return i;
+        }
+    }
+
+    const float TrafficSignBefore = 14f;
+
+    /// <summary>A "Traffic" zone and a sign just before the first two turns of the route.</summary>
+    static void Traffic(SceneObject along, LevelPlan plan, StreetPath path)
+    {
+        foreach (int i in TrafficTurns(plan, path))
+        {
+            var (pos, yaw) = path.At(path.DistanceTo(i) - TrafficSignBefore);
             Zone(along, "Traffic", "Traffic", pos, new Vector3(CityGrid.RoadWidth, 5f, ZoneDepth), yaw);
             var sign = Models.TrafficSign(Palette.BarrierRed, along);
             var spot = new Spot(pos, yaw).Offset(CityGrid.RoadWidth / 2 + 1f, 4f, 180f);
             sign.LocalPosition = Cast.OnGround(spot.Origin);
             sign.LocalEulerAngles = new Vector3(0, spot.Yaw, 0);
             CityBuilder.Post(sign, 0.2f, 2.6f);
-            placed++;
         }
     }
 

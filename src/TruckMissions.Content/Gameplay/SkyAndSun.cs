@@ -38,9 +38,10 @@ internal static class SkyAndSun
         return flash;
     }
 
-    public static SceneObject Weather(string name, ParticleKind kind, float rate)
+    public static SceneObject Weather(string name, ParticleKind kind, float rate, float rainVolume)
     {
         var weather = new SceneObject(name);
+        SoundKit.Loop(weather, Sounds.Rain, rainVolume);
         var effect = weather.AddComponent<ParticleEffect>();
         effect.Kind = kind;
         effect.FollowCamera = true;

@@ -6,6 +6,8 @@ namespace TruckMissions.Content;
 internal static class MenuStyle
 {
     public static readonly Vector4 Panel = new(0.06f, 0.1f, 0.2f, 0.88f);
+    /// <summary>A panel to read a lot from, so nothing of the view shows through.</summary>
+    public static readonly Vector4 Card = new(0.06f, 0.1f, 0.2f, 0.98f);
     public static readonly Vector4 PanelEdge = new(1f, 0.72f, 0.12f, 1f);
     public static readonly Vector4 Accent = new(1f, 0.72f, 0.12f, 1f);
     public static readonly Vector4 Go = new(0.2f, 0.72f, 0.32f, 1f);

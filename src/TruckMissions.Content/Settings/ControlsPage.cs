@@ -27,20 +27,19 @@ internal sealed class ControlsPage : Behaviour
         if (Owner is not null && !Owner.ActiveInHierarchy) Close();
     }
 
-    public const int SortOrder = SettingsPanel.SortOrder;
-    const float FirstRow = 120, Pitch = 46;
+    const float FirstRow = 120, Pitch = 42;
 
     /// <summary>The page on its own canvas, hidden.</summary>
     public static ControlsPage Build(SceneObject? owner)
     {
         var canvas = new SceneObject("Controls_Canvas");
-        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        canvas.AddComponent<Canvas>().SortOrder = SettingsPanel.SortOrder;
         UiRect.Fill(canvas);
         var panel = MenuUi.Shade(canvas, "Controls_Page", MenuStyle.Shade);
         var page = panel.AddComponent<ControlsPage>();
         page.Owner = owner;
 
-        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 600), MenuStyle.Panel);
+        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 600), MenuStyle.Card);
         MenuUi.Text(card, "Title", "CONTROLS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
         Row(card, "Header", FirstRow - 44, "", "KEYBOARD", "GAMEPAD", MenuStyle.Accent);
         page.Keys = new Label[InputActions.All.Length];
@@ -50,13 +49,14 @@ internal sealed class ControlsPage : Behaviour
             page.Keys[i] = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", ControlsText.Gamepad(action), MenuStyle.Text);
         }
         float after = FirstRow + InputActions.All.Length * Pitch;
-        Row(card, "Fullscreen", after, "Fullscreen", "F11", "", MenuStyle.Text);
+        Row(card, "Fullscreen", after, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
         MenuUi.Text(card, "Mouse", "Mouse: hold GAS and BRAKE to drive, the arrows beside them to steer.", 22, new Vector2(0.5f, 0),
-            new Vector2(0, after + Pitch + 10), new Vector2(880, 34), MenuStyle.Muted);
+            new Vector2(0, after + Pitch + 4), new Vector2(880, 34), MenuStyle.Muted);
         MenuUi.Text(card, "Settings note", "Keys can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
             new Vector2(0, after + 2 * Pitch + 6), new Vector2(880, 34), MenuStyle.Muted);
-        MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
+        var back = MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
             page, nameof(Close), null, 28);
+        panel.AddComponent<UiPanel>().BindBack(page, nameof(Close)).StartFocusOn(back.GetComponent<Button>()!);
         panel.SetActive(false);
         return page;
     }

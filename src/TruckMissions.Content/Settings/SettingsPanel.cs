@@ -24,7 +24,7 @@ internal static class SettingsPanel
         var screen = panel.AddComponent<SettingsScreen>();
         screen.Owner = owner;
 
-        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1180, 600), MenuStyle.Panel);
+        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1180, 600), MenuStyle.Card);
         MenuUi.Text(card, "Title", "SETTINGS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
 
         (screen.Master, screen.MasterBar) = Level(card, screen, 0, "Master volume", "Master");
@@ -38,6 +38,8 @@ internal static class SettingsPanel
 
         MenuUi.Button(card, "Done", "DONE", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Go,
             screen, nameof(SettingsScreen.Close), null, 28);
+        panel.AddComponent<UiPanel>().BindBack(screen, nameof(SettingsScreen.Close))
+            .StartFocusOn(card.Find("Master_Lower")!.GetComponent<Button>()!);
         panel.SetActive(false);
         return screen;
     }
@@ -99,7 +101,7 @@ internal static class SettingsPanel
             }
         }
         float notes = FirstKeyRow + InputActions.All.Length * KeyPitch + 4;
-        MenuUi.Text(card, "Keys note", "Click a slot, then press the new key. Red: a key used twice.", 19, TopLeft,
+        MenuUi.Text(card, "Keys note", "Click a slot, then press a key. Red: used twice.", 19, TopLeft,
             new Vector2(660, notes), new Vector2(480, 30), MenuStyle.Muted, TextAlign.Left);
         MenuUi.Button(card, "Keys_Defaults", "DEFAULT KEYS", TopLeft, new Vector2(836, notes + 40), new Vector2(310, 48), MenuStyle.Neutral,
             screen, nameof(SettingsScreen.ResetKeys), null, 22);

@@ -28,9 +28,6 @@ internal sealed class SettingsScreen : Behaviour
 
     static GameSettings Current => PlayerSettings.Current;
 
-    /// <summary>The slot waiting for a key, or −1.</summary>
-    public int Listening => listening;
-
     public void Open()
     {
         Object.SetActive(true);
@@ -138,6 +135,7 @@ internal sealed class SettingsScreen : Behaviour
             bool waiting = i == listening;
             SlotCaptions[i].Text = waiting ? "PRESS A KEY" : KeyNames.Of(s.Bindings.Get(action, slot));
             SlotCaptions[i].Color = waiting ? MenuStyle.DarkText : MenuStyle.Text;
+            SlotCaptions[i].Outline = !waiting;
             SlotFaces[i].Color = waiting ? MenuStyle.Accent : s.Bindings.Conflicts(action, slot) ? MenuStyle.Stop : MenuStyle.Neutral;
         }
     }

@@ -6,24 +6,24 @@ namespace TruckMissions.Content;
 public static partial class Sounds
 {
     /// <summary>A soft button tick.</summary>
-    public static AudioClip Click => Get("Click", () => new Synth(0.08f, 21)
+    public static AudioClip Click => Get("Click", SoundTier.Interface, () => new Synth(0.08f, 21)
         .Tone(0, 0.05f, 1800f, 0.5f, Wave.Sine, 0.001f, 0.045f, 1200f)
         .Noise(0, 0.02f, 0.2f, 5000f, attack: 0.001f, release: 0.018f)
         .Finish(0.6f));
 
     /// <summary>A whoosh for browsing trucks.</summary>
-    public static AudioClip Swipe => Get("Swipe", () => new Synth(0.4f, 22)
+    public static AudioClip Swipe => Get("Swipe", SoundTier.Interface, () => new Synth(0.4f, 22)
         .Noise(0, 0.38f, 0.8f, 700f, 5000f, 0.15f, 0.2f)
         .Finish(0.55f));
 
     /// <summary>Typewriter key: a tiny mechanical click.</summary>
-    public static AudioClip Typewriter => Get("Typewriter", () => new Synth(0.05f, 23)
+    public static AudioClip Typewriter => Get("Typewriter", SoundTier.Interface, () => new Synth(0.05f, 23)
         .Noise(0, 0.03f, 0.6f, 6000f, attack: 0.0005f, release: 0.028f)
         .Tone(0, 0.025f, 2400f, 0.25f, Wave.Sine, 0.0005f, 0.02f)
         .Finish(0.5f, 0.001f));
 
     /// <summary>A three-note rising bell for a checkpoint.</summary>
-    public static AudioClip CheckPoint => Get("CheckPoint", () =>
+    public static AudioClip CheckPoint => Get("CheckPoint", SoundTier.Pickup, () =>
     {
         var s = new Synth(1.1f, 24);
         int[] notes = [72, 76, 79];
@@ -31,14 +31,18 @@ public static partial class Sounds
         return s.Finish(0.7f);
     });
 
-    /// <summary>The classic two-blip coin pickup.</summary>
-    public static AudioClip Coin => Get("Coin", () => new Synth(0.45f, 25)
-        .Tone(0, 0.08f, Hz(83), 0.3f, Wave.Square, 0.002f, 0.02f)
-        .Tone(0.08f, 0.35f, Hz(88), 0.3f, Wave.Square, 0.002f, 0.3f)
-        .Finish(0.55f));
+    /// <summary>A two-note coin chime: soft bells a fourth apart, bright without being shrill.</summary>
+    public static AudioClip Coin => Get("Coin", SoundTier.Pickup, () =>
+    {
+        var s = new Synth(0.55f, 25);
+        Bell(s, 0, 0.12f, Hz(83), 0.25f);
+        Bell(s, 0.07f, 0.45f, Hz(88), 0.3f);
+        s.Tone(0.07f, 0.3f, Hz(76), 0.08f, Wave.Triangle, 0.004f, 0.25f);
+        return s.Finish(0.55f);
+    });
 
     /// <summary>A bright rising arpeggio with a sparkle on top.</summary>
-    public static AudioClip TaskReward => Get("TaskReward", () =>
+    public static AudioClip TaskReward => Get("TaskReward", SoundTier.Pickup, () =>
     {
         var s = new Synth(1.4f, 26);
         int[] notes = [67, 72, 76, 79, 84];
@@ -48,7 +52,7 @@ public static partial class Sounds
     });
 
     /// <summary>A cash register: a bell and the drawer sliding out.</summary>
-    public static AudioClip Pay => Get("Pay", () =>
+    public static AudioClip Pay => Get("Pay", SoundTier.Event, () =>
     {
         var s = new Synth(1.2f, 27);
         s.Noise(0, 0.25f, 0.4f, 2000f, attack: 0.01f, release: 0.05f);
@@ -59,7 +63,7 @@ public static partial class Sounds
     });
 
     /// <summary>A short major fanfare.</summary>
-    public static AudioClip Win => Get("Win", () =>
+    public static AudioClip Win => Get("Win", SoundTier.Event, () =>
     {
         var s = new Synth(2.6f, 28);
         (float At, float Len, int Note)[] tune = [(0, 0.15f, 72), (0.15f, 0.15f, 76), (0.3f, 0.15f, 79), (0.45f, 0.3f, 84), (0.8f, 0.15f, 79), (0.95f, 1.5f, 84)];
@@ -74,7 +78,7 @@ public static partial class Sounds
     });
 
     /// <summary>A gentle falling "wah-wah" for a failed level.</summary>
-    public static AudioClip Fail => Get("Fail", () =>
+    public static AudioClip Fail => Get("Fail", SoundTier.Event, () =>
     {
         var s = new Synth(2.3f, 29);
         int[] notes = [67, 66, 65];

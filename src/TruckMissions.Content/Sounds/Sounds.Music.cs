@@ -5,50 +5,115 @@ namespace TruckMissions.Content;
 
 public static partial class Sounds
 {
-    // Bass roots of the bars: C, G, A minor, F.
-    static readonly int[] Progression = [48, 43, 45, 41];
-    static readonly int[][] Triads = [[60, 64, 67], [59, 62, 67], [60, 64, 69], [60, 65, 69]];
+    // Chord progressions, a bar each: bass root and triad.
+    static readonly (int Root, int[] Triad)[] Home = [(48, [60, 64, 67]), (43, [59, 62, 67]), (45, [60, 64, 69]), (41, [60, 65, 69])];
+    static readonly (int Root, int[] Triad)[] Turn = [(45, [60, 64, 69]), (41, [60, 65, 69]), (48, [60, 64, 67]), (43, [59, 62, 67])];
+    static readonly (int Root, int[] Triad)[] Lift = [(41, [60, 65, 69]), (43, [59, 62, 67]), (40, [59, 64, 67]), (45, [60, 64, 69])];
 
-    enum Groove { Calm, Drive, Dance }
+    enum Groove { Calm, Sparse, Drive, Busy, Break, Dance }
 
-    /// <summary>Calm menu loop: pads and a soft arpeggio at 90 bpm, about 10.7 s.</summary>
-    public static AudioClip MenuMusic => Get("MenuMusic", () => Song(Groove.Calm, 90f, 4, 31));
+    /// <summary>A stretch of a song: its chords, its groove and its tune (eighth-note steps, transposed by Shift).</summary>
+    sealed record Section((int Root, int[] Triad)[] Chords, Groove Groove, int[] Tune, int Shift = 0, bool Fill = false);
 
-    /// <summary>Upbeat driving loop: bass, drums and a tune at 120 bpm, 16 s.</summary>
-    public static AudioClip GameplayMusic => Get("GameplayMusic", () => Song(Groove.Drive, 120f, 8, 32));
+    /// <summary>Calm menu music at 90 bpm: five four-bar sections, about 53 s before it comes round.</summary>
+    public static AudioClip MenuMusic => GetMusic("MenuMusic", () => Arrange(90f, 4, 31, wrap: true,
+    [
+        new(Home, Groove.Calm, MenuTune),
+        new(Turn, Groove.Calm, MenuAnswer),
+        new(Home, Groove.Sparse, MenuTune, 12),
+        new(Lift, Groove.Sparse, MenuBridge),
+        new(Turn, Groove.Calm, MenuAnswer, 0, Fill: true),
+    ]));
 
-    /// <summary>Four-on-the-floor dance loop at 128 bpm, 7.5 s.</summary>
-    public static AudioClip DanceMusic => Get("DanceMusic", () => Song(Groove.Dance, 128f, 4, 33));
+    /// <summary>Driving music at 120 bpm: six eight-bar sections (tune, answer, breakdown, build), 96 s before it repeats.</summary>
+    public static AudioClip GameplayMusic => GetMusic("GameplayMusic", () => Arrange(120f, 8, 32, wrap: true,
+    [
+        new(Home, Groove.Drive, DriveTune),
+        new(Turn, Groove.Drive, DriveAnswer),
+        new(Home, Groove.Busy, DriveTune, 12),
+        new(Lift, Groove.Break, DriveBridge),
+        new(Turn, Groove.Busy, DriveAnswer, 0),
+        new(Home, Groove.Drive, DriveTune, 0, Fill: true),
+    ]));
 
-    static float[] Song(Groove groove, float bpm, int bars, int seed)
+    /// <summary>A dance number at 128 bpm, played once: six bars, fading out over its last three seconds.</summary>
+    public static AudioClip DanceMusic => GetMusic("DanceMusic", () =>
     {
-        float beat = 60f / bpm, bar = beat * 4, length = bar * bars;
-        var s = new Synth(length + 1.5f, seed);
+        var x = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
+        int fade = Math.Min(x.Length, 3 * Rate);
+        for (int i = 0; i < fade; i++) x[x.Length - fade + i] *= 1f - i / (float)fade;
+        return x;
+    });
+
+    /// <summary>
+    /// Renders the sections side by side (each from its own seed, so the result is the same on every run) and
+    /// lays them end to end; with wrap, what rings past the end is added back onto the start.
+    /// </summary>
+    static float[] Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections)
+    {
+        float bar = 240f / bpm;
+        int length = (int)MathF.Round(bars * bar * Rate);
+        var parts = new float[sections.Length][];
+        Parallel.For(0, sections.Length, i => parts[i] = Render(sections[i], bpm, bars, seed * 16 + i));
+        int total = length * sections.Length;
+        var song = new float[wrap ? total : total + parts[^1].Length - length];
+        for (int i = 0; i < parts.Length; i++)
+            for (int j = 0; j < parts[i].Length; j++)
+            {
+                int at = i * length + j;
+                if (wrap) at %= total;
+                if (at < song.Length) song[at] += parts[i][j];
+            }
+        return song;
+    }
+
+    static float[] Render(Section section, float bpm, int bars, int seed)
+    {
+        float beat = 60f / bpm, bar = beat * 4;
+        var s = new Synth(bars * bar + 1.5f, seed);
+        bool calm = section.Groove is Groove.Calm or Groove.Sparse or Groove.Break;
         for (int b = 0; b < bars; b++)
         {
-            int chord = b % Progression.Length;
+            var (root, triad) = section.Chords[b % section.Chords.Length];
             float t0 = b * bar;
-            int root = Progression[chord];
-            int[] triad = Triads[chord];
+            bool lastBar = b == bars - 1;
 
-            // Pads on every bar; the calm groove leans on them.
-            float padAmp = groove == Groove.Calm ? 0.12f : 0.06f;
+            float padAmp = calm ? 0.12f : 0.06f;
             foreach (int n in triad) s.Note(t0, bar + 0.3f, Hz(n), padAmp, 0.25f, 0.5f);
 
             for (int e = 0; e < 8; e++)
             {
                 float t = t0 + e * beat / 2;
-                switch (groove)
+                bool fill = section.Fill && lastBar && e >= 4;
+                switch (section.Groove)
                 {
                     case Groove.Calm:
                         s.Tone(t, beat * 0.9f, Hz(triad[e % 3] + 12), 0.07f, Wave.Triangle, 0.01f, beat * 0.7f);
                         if (e % 4 == 0) s.Tone(t, beat * 1.8f, Hz(root), 0.18f, Wave.Sine, 0.02f, 0.3f);
+                        if (fill) s.Tone(t, beat * 0.4f, Hz(triad[(7 - e) % 3] + 24), 0.05f, Wave.Sine, 0.005f, beat * 0.3f);
+                        break;
+                    case Groove.Sparse:
+                        if (e % 2 == 0) s.Tone(t, beat * 1.6f, Hz(triad[e / 2 % 3] + 24), 0.05f, Wave.Sine, 0.01f, beat * 1.2f);
+                        if (e == 0) s.Tone(t, bar, Hz(root), 0.16f, Wave.Sine, 0.05f, 0.6f);
                         break;
                     case Groove.Drive:
-                        s.Tone(t, beat * 0.45f, Hz(root + (e % 4 == 3 ? 7 : 0)), 0.2f, Wave.Saw, 0.005f, 0.08f);
-                        if (e % 4 == 0) s.Kick(t, 0.55f);
-                        if (e % 4 == 2) s.Snare(t, 0.22f);
-                        s.HiHat(t, 0.06f);
+                    case Groove.Busy:
+                        int step = section.Groove == Groove.Busy && e % 2 == 1 ? 12 : e % 4 == 3 ? 7 : 0;
+                        s.Tone(t, beat * 0.45f, Hz(root + step), 0.2f, Wave.Saw, 0.005f, 0.08f);
+                        if (fill) s.Snare(t, 0.12f + 0.03f * (e - 4));
+                        else
+                        {
+                            if (e % 4 == 0) s.Kick(t, 0.55f);
+                            if (e % 4 == 2) s.Snare(t, 0.22f);
+                        }
+                        s.HiHat(t, section.Groove == Groove.Busy && e % 2 == 1 ? 0.1f : 0.06f);
+                        if (section.Groove == Groove.Busy) s.Tone(t, beat * 0.3f, Hz(triad[e % 3] + 12), 0.04f, Wave.Triangle, 0.005f, 0.1f);
+                        break;
+                    case Groove.Break:
+                        s.Tone(t, beat * 0.4f, Hz(triad[(e * 2) % 3] + 12), 0.06f, Wave.Triangle, 0.005f, beat * 0.35f);
+                        if (e == 0) { s.Kick(t, 0.5f); s.Tone(t, bar, Hz(root), 0.18f, Wave.Sine, 0.03f, 0.5f); }
+                        if (e == 4 && b % 2 == 1) s.Snare(t, 0.15f);
+                        if (b >= bars - 2) s.HiHat(t, 0.04f + 0.01f * e);
                         break;
                     case Groove.Dance:
                         if (e % 2 == 0) s.Kick(t, 0.6f);
@@ -63,12 +128,12 @@ public static partial class Sounds
                 }
             }
         }
-        PlayTune(s, groove == Groove.Calm ? MenuTune : groove == Groove.Drive ? DriveTune : [], beat / 2, groove == Groove.Calm ? 0.1f : 0.12f);
-        return s.FinishWrapped(length, 0.6f);
+        PlayTune(s, section.Tune, section.Shift, beat / 2, calm ? 0.1f : 0.12f);
+        return s.Samples;
     }
 
-    // Tunes on an eighth-note grid, eight steps a bar over the progression: a note number, Hold to carry the
-    // previous note on, Rest for silence.
+    // Tunes on an eighth-note grid, eight steps a bar: a note number, Hold to carry the previous note on,
+    // Rest for silence.
     const int Hold = 0, Rest = -1;
 
     static readonly int[] MenuTune =
@@ -77,6 +142,22 @@ public static partial class Sounds
         74, Hold, Hold, 71, Hold, Hold, 74, Hold,
         72, Hold, Hold, 76, Hold, Hold, 81, Hold,
         79, Hold, 77, Hold, 76, Hold, 74, Hold,
+    ];
+
+    static readonly int[] MenuAnswer =
+    [
+        72, Hold, Hold, Hold, 76, Hold, 74, 72,
+        77, Hold, Hold, 76, 74, Hold, Rest, Hold,
+        76, Hold, 79, Hold, 84, Hold, 83, 81,
+        79, Hold, Hold, Hold, 74, Hold, Rest, Hold,
+    ];
+
+    static readonly int[] MenuBridge =
+    [
+        81, Hold, Hold, Hold, Hold, Hold, 79, Hold,
+        79, Hold, Hold, Hold, 74, Hold, Hold, Hold,
+        76, Hold, Hold, Hold, 79, Hold, 83, Hold,
+        81, Hold, Hold, Hold, Hold, Hold, Rest, Hold,
     ];
 
     static readonly int[] DriveTune =
@@ -91,14 +172,38 @@ public static partial class Sounds
         77, 76, 74, Hold, 72, Hold, Rest, Hold,
     ];
 
-    static void PlayTune(Synth s, int[] tune, float step, float amp)
+    static readonly int[] DriveAnswer =
+    [
+        76, Hold, 81, Hold, 79, 76, 72, Hold,
+        77, Hold, 76, 74, 72, Hold, 69, Hold,
+        72, 74, 76, Hold, 79, Hold, 76, 79,
+        74, Hold, Hold, 71, 74, Hold, Rest, Hold,
+        81, Hold, 84, 81, 79, Hold, 76, Hold,
+        77, Hold, 81, 77, 72, Hold, Rest, Hold,
+        79, 77, 76, Hold, 72, Hold, 76, 79,
+        79, Hold, Hold, Hold, 74, Hold, Rest, Hold,
+    ];
+
+    static readonly int[] DriveBridge =
+    [
+        77, Hold, Hold, Hold, 81, Hold, Hold, Hold,
+        79, Hold, Hold, Hold, 74, Hold, Hold, Hold,
+        76, Hold, Hold, Hold, 79, Hold, 83, Hold,
+        81, Hold, Hold, Hold, Hold, Hold, Rest, Hold,
+        77, Hold, 79, Hold, 81, Hold, 84, Hold,
+        83, Hold, Hold, Hold, 79, Hold, Hold, Hold,
+        79, Hold, 83, Hold, 86, Hold, 83, Hold,
+        81, Hold, 79, Hold, 76, Hold, 74, Hold,
+    ];
+
+    static void PlayTune(Synth s, int[] tune, int shift, float step, float amp)
     {
         for (int i = 0; i < tune.Length; i++)
         {
             if (tune[i] <= 0) continue;
             int steps = 1;
             while (i + steps < tune.Length && tune[i + steps] == Hold) steps++;
-            s.Note(i * step, steps * step + 0.05f, Hz(tune[i]), amp, 0.01f, Math.Min(0.2f, steps * step * 0.5f));
+            s.Note(i * step, steps * step + 0.05f, Hz(tune[i] + shift), amp, 0.01f, Math.Min(0.2f, steps * step * 0.5f));
         }
     }
 
@@ -109,7 +214,7 @@ public static partial class Sounds
     public static AudioClip Speech(string line, bool deepVoice = false)
     {
         string text = line ?? "";
-        return Get($"Speech:{(deepVoice ? "deep" : "light")}:{text}", () =>
+        return Get($"Speech:{(deepVoice ? "deep" : "light")}:{text}", SoundTier.Event, () =>
         {
             int syllables = Math.Clamp(CountSyllables(text), 1, 30);
             const float syllable = 0.16f;

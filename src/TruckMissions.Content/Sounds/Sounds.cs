@@ -1,76 +1,167 @@
+using System.Collections.Concurrent;
 using TruckMissions.Engine;
 using static TruckMissions.Content.Synth;
 
 namespace TruckMissions.Content;
 
 /// <summary>
-/// The game's sounds, synthesized on first use and cached, so every caller shares one clip. Effects last
-/// a few seconds at most; the music and ambience loops join seamlessly.
+/// The game's sounds, synthesized on first use and cached, so every caller shares one clip. Each clip is
+/// levelled to the loudness of its tier (see <see cref="Band"/>) with its peaks held under −1 dBFS.
+/// Effects last a few seconds at most; the music and ambience loops join seamlessly.
 /// </summary>
 public static partial class Sounds
 {
-    static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
-    static readonly object Gate = new();
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, SoundTier> Tiers = new(StringComparer.Ordinal);
 
-    static AudioClip Get(string name, Func<float[]> make)
+    /// <summary>The highest peak a clip may reach: −1 dBFS, with a little room for resampling.</summary>
+    const float PeakCeiling = 0.87f;
+
+    static AudioClip Get(string name, SoundTier tier, Func<float[]> make)
     {
-        lock (Gate)
+        Tiers.TryAdd(name, tier);
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Master(make(), tier), Rate))).Value;
+    }
+
+    /// <summary>
+    /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
+    /// once, and the music comes in when it is ready.
+    /// </summary>
+    static AudioClip GetMusic(string name, Func<float[]> make)
+    {
+        Tiers.TryAdd(name, SoundTier.Music);
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
+            new AudioClip(name, Task.Run(() => Master(make(), SoundTier.Music)), Rate) { IsMusic = true })).Value;
+    }
+
+    /// <summary>The tier a clip was made for.</summary>
+    public static SoundTier TierOf(AudioClip clip) => Tiers[clip.Name];
+
+    /// <summary>The loudness band of a tier, in the dB of <see cref="ClipMeter.Loudness"/>.</summary>
+    public static (float Low, float High) Band(SoundTier tier) => tier switch
+    {
+        SoundTier.Interface => (-22f, -17f),
+        SoundTier.Pickup => (-20f, -15f),
+        SoundTier.Event => (-17f, -12f),
+        SoundTier.Ambience => (-24f, -18f),
+        _ => (-22f, -17f),
+    };
+
+    /// <summary>Starts making the music now, so the scene that needs it finds it ready.</summary>
+    public static void Prepare()
+    {
+        _ = MenuMusic;
+        _ = GameplayMusic;
+        _ = DanceMusic;
+    }
+
+    /// <summary>
+    /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The
+    /// shaping works sample by sample, so a loop's seam stays as smooth as it was.
+    /// </summary>
+    static float[] Master(float[] x, SoundTier tier)
+    {
+        var (low, high) = Band(tier);
+        float target = (low + high) / 2;
+        // Rounding off peaks takes a little loudness away, so a second pass may be needed.
+        for (int pass = 0; pass < 3; pass++)
         {
-            if (!Cache.TryGetValue(name, out var clip))
-            {
-                clip = new AudioClip(name, make(), Rate);
-                Cache[name] = clip;
-            }
-            return clip;
+            float miss = target - ClipMeter.Loudness(x, Rate);
+            if (pass > 0 && MathF.Abs(miss) < 0.1f) break;
+            float gain = MathF.Pow(10f, miss / 20f);
+            for (int i = 0; i < x.Length; i++) x[i] = SoftLimit(x[i] * gain);
         }
+        RemoveOffset(x);
+        return x;
+    }
+
+    /// <summary>Takes out any DC offset under a window that is zero at both ends, so starts and seams stay put.</summary>
+    static void RemoveOffset(float[] x)
+    {
+        if (x.Length < 3) return;
+        double mean = 0;
+        foreach (float v in x) mean += v;
+        mean /= x.Length;
+        // The window sin² averages one half over the clip.
+        for (int i = 0; i < x.Length; i++)
+        {
+            double w = Math.Sin(Math.PI * i / (x.Length - 1));
+            x[i] -= (float)(2 * mean * w * w);
+        }
+    }
+
+    static float SoftLimit(float v)
+    {
+        const float knee = PeakCeiling * 0.6f, room = PeakCeiling - knee;
+        float a = MathF.Abs(v);
+        return a <= knee ? v : MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), v);
     }
 
     /// <summary>Every named clip (speech lines aside), for preloading and checks.</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
-        Engine, Horn, Click, Swipe, Shutter, CheckPoint, Coin, TaskReward, Hit, Crash, Splash, Rain, Thunder,
+        Engine, Horn, AirBrake, Click, Swipe, Shutter, CheckPoint, Coin, TaskReward, Hit, Crash, Splash, Rain, Thunder,
         TrailerAttach, MachineOpen, CarAccident, Pay, Win, Fail, Typewriter, DanceMusic, MenuMusic, GameplayMusic,
     ];
 
     /// <summary>The clips meant to loop.</summary>
-    public static IReadOnlyList<AudioClip> Loops => [Engine, Rain, DanceMusic, MenuMusic, GameplayMusic];
+    public static IReadOnlyList<AudioClip> Loops => [Engine, Rain, MenuMusic, GameplayMusic];
 
     // ---- Vehicle and world ----
 
-    /// <summary>A diesel idle: low firing pulses with some rumble; loops every 2 s.</summary>
-    public static AudioClip Engine => Get("Engine", () =>
+    /// <summary>
+    /// A diesel note: firing pulses at 36 Hz whose harmonics peak around 250–800 Hz, so small speakers
+    /// carry it, over a little rumble; a one-second loop. The engine's pitch and loudness are the
+    /// source's, so one clip serves from idle to full revs.
+    /// </summary>
+    public static AudioClip Engine => Get("Engine", SoundTier.Ambience, () =>
     {
-        var s = new Synth(2.25f, 11);
-        s.Tone(0, 2.25f, 55f, 0.5f, Wave.Saw, 0, 0);
-        s.Tone(0, 2.25f, 110f, 0.25f, Wave.Square, 0, 0);
-        s.Noise(0, 2.25f, 0.5f, 180f, attack: 0, release: 0);
-        var x = s.Samples;
-        for (int i = 0; i < x.Length; i++) x[i] *= 0.7f + 0.3f * MathF.Sin(2 * MathF.PI * 27.5f * i / Rate);
-        return s.FinishLoop(0.25f, 0.6f);
+        // Whole cycles a second for every tone, so the loop joins where it starts.
+        const int firing = 36, harmonics = 28;
+        var x = new float[Rate];
+        var phases = new Random(11);
+        for (int k = 1; k <= harmonics; k++)
+        {
+            float f = k * firing, phase = (float)phases.NextDouble() * 2 * MathF.PI;
+            float amp = 0.25f / k + 0.5f * MathF.Exp(-MathF.Pow((f - 480f) / 260f, 2));
+            for (int i = 0; i < x.Length; i++) x[i] += amp * MathF.Sin(2 * MathF.PI * f * i / Rate + phase);
+        }
+        var rumble = new Synth(1.25f, 11).Noise(0, 1.25f, 0.5f, 700f, attack: 0, release: 0).FinishLoop(0.25f, 0.6f);
+        for (int i = 0; i < x.Length; i++)
+            x[i] = x[i] * (0.75f + 0.25f * MathF.Sin(2 * MathF.PI * firing / 2 * i / Rate)) + 0.4f * rumble[i % rumble.Length];
+        return x;
     });
 
+    /// <summary>The air brake letting go: a sharp hiss that dies away.</summary>
+    public static AudioClip AirBrake => Get("AirBrake", SoundTier.Event, () => new Synth(0.8f, 31)
+        .Noise(0, 0.75f, 0.9f, 8000f, 3500f, 0.004f, 0.6f)
+        .Noise(0, 0.06f, 0.4f, 2500f, attack: 0.001f, release: 0.05f)
+        .Finish(0.7f));
+
     /// <summary>A two-note air horn.</summary>
-    public static AudioClip Horn => Get("Horn", () => new Synth(0.8f, 12)
+    public static AudioClip Horn => Get("Horn", SoundTier.Event, () => new Synth(0.8f, 12)
         .Tone(0, 0.75f, 311f, 0.4f, Wave.Saw, 0.03f, 0.1f)
         .Tone(0, 0.75f, 392f, 0.35f, Wave.Saw, 0.03f, 0.1f)
         .Tone(0, 0.75f, 155.5f, 0.2f, Wave.Square, 0.03f, 0.1f)
         .Finish(0.7f));
 
     /// <summary>A bump into a barrier or a cone: a dull thud with a short knock, lighter than a crash.</summary>
-    public static AudioClip Hit => Get("Hit", () => new Synth(0.5f, 30)
+    public static AudioClip Hit => Get("Hit", SoundTier.Event, () => new Synth(0.5f, 30)
         .Kick(0, 0.9f)
-        .Noise(0, 0.15f, 0.5f, 1800f, 400f, 0.001f, 0.13f)
-        .Tone(0.005f, 0.2f, 410f, 0.15f, Wave.Sine, 0.001f, 0.18f)
+        .Noise(0, 0.15f, 0.8f, 1800f, 400f, 0.001f, 0.13f)
+        .Tone(0.005f, 0.2f, 410f, 0.4f, Wave.Sine, 0.001f, 0.18f)
+        .Tone(0.005f, 0.12f, 655f, 0.2f, Wave.Sine, 0.001f, 0.11f)
         .Finish(0.8f));
 
-    public static AudioClip Crash => Get("Crash", () => MakeCrash(new Synth(1.2f, 13), 0).Finish(0.85f));
+    public static AudioClip Crash => Get("Crash", SoundTier.Event, () => MakeCrash(new Synth(1.2f, 13), 0).Finish(0.85f));
 
     /// <summary>A tyre screech running into a crash.</summary>
-    public static AudioClip CarAccident => Get("CarAccident", () =>
+    public static AudioClip CarAccident => Get("CarAccident", SoundTier.Event, () =>
     {
         var s = new Synth(2.2f, 14);
-        s.Tone(0, 0.9f, 1250f, 0.18f, Wave.Saw, 0.05f, 0.05f, 1050f, vibrato: 0.02f);
-        s.Noise(0, 0.9f, 0.15f, 3500f, attack: 0.05f, release: 0.05f);
+        // The screech is as loud as the crash it runs into.
+        s.Tone(0, 0.9f, 1250f, 0.5f, Wave.Saw, 0.05f, 0.05f, 1050f, vibrato: 0.02f);
+        s.Noise(0, 0.9f, 0.4f, 3500f, attack: 0.05f, release: 0.05f);
         return MakeCrash(s, 0.9f).Finish(0.85f);
     });
 
@@ -85,7 +176,7 @@ public static partial class Sounds
     }
 
     /// <summary>A splash with a few bubbles.</summary>
-    public static AudioClip Splash => Get("Splash", () =>
+    public static AudioClip Splash => Get("Splash", SoundTier.Event, () =>
     {
         var s = new Synth(1.4f, 15);
         s.Noise(0, 1.1f, 0.9f, 2500f, 350f, 0.02f, 0.8f);
@@ -98,7 +189,7 @@ public static partial class Sounds
     });
 
     /// <summary>Steady rain with scattered drops; loops every 4 s.</summary>
-    public static AudioClip Rain => Get("Rain", () =>
+    public static AudioClip Rain => Get("Rain", SoundTier.Ambience, () =>
     {
         var s = new Synth(4.5f, 16);
         s.Noise(0, 4.5f, 0.6f, 2800f, attack: 0, release: 0);
@@ -108,7 +199,7 @@ public static partial class Sounds
     });
 
     /// <summary>A crack followed by a long, rolling rumble.</summary>
-    public static AudioClip Thunder => Get("Thunder", () =>
+    public static AudioClip Thunder => Get("Thunder", SoundTier.Event, () =>
     {
         var s = new Synth(4f, 17);
         s.Noise(0, 0.35f, 0.8f, 6000f, 1500f, 0.002f, 0.3f);
@@ -123,7 +214,7 @@ public static partial class Sounds
     });
 
     /// <summary>The coupling locking: a thump and a metal clank.</summary>
-    public static AudioClip TrailerAttach => Get("TrailerAttach", () =>
+    public static AudioClip TrailerAttach => Get("TrailerAttach", SoundTier.Event, () =>
     {
         var s = new Synth(0.8f, 18);
         s.Kick(0, 0.8f);
@@ -135,7 +226,7 @@ public static partial class Sounds
     });
 
     /// <summary>Hydraulics: a hiss and a rising whine, for the coupling jack and ramps.</summary>
-    public static AudioClip MachineOpen => Get("MachineOpen", () =>
+    public static AudioClip MachineOpen => Get("MachineOpen", SoundTier.Event, () =>
     {
         var s = new Synth(2f, 19);
         s.Noise(0, 1.9f, 0.35f, 5000f, 2500f, 0.05f, 0.4f);
@@ -145,7 +236,7 @@ public static partial class Sounds
     });
 
     /// <summary>A roller shutter rattling up and stopping with a clunk.</summary>
-    public static AudioClip Shutter => Get("Shutter", () =>
+    public static AudioClip Shutter => Get("Shutter", SoundTier.Interface, () =>
     {
         var s = new Synth(1.5f, 20);
         s.Noise(0, 1.2f, 0.6f, 1400f, attack: 0.05f, release: 0.1f);

@@ -96,7 +96,8 @@ internal sealed class Synth
 
     /// <summary>
     /// For a loop: the last overlap seconds are cross-faded into the start and cut off, so the end runs
-    /// seamlessly into the beginning. Write the content overlap seconds longer than the loop.
+    /// seamlessly into the beginning. Write the content overlap seconds longer than the loop. The fade
+    /// keeps the power even (noise does not dip in the middle of it).
     /// </summary>
     public float[] FinishLoop(float overlap, float peak = 0.7f)
     {
@@ -106,7 +107,7 @@ internal sealed class Synth
         for (int i = 0; i < n; i++)
         {
             float g = i / (float)n;
-            loop[i] = loop[i] * g + Samples[keep + i] * (1f - g);
+            loop[i] = loop[i] * MathF.Sqrt(g) + Samples[keep + i] * MathF.Sqrt(1f - g);
         }
         return Level(loop, peak);
     }
@@ -142,16 +143,29 @@ internal sealed class Synth
         return a * r;
     }
 
+    // A sine table read with linear interpolation: several times quicker than the library sine, and
+    // a few parts in a million off, far under what 16-bit output can show.
+    const int TableSize = 4096;
+    static readonly float[] SineTable = Enumerable.Range(0, TableSize + 1).Select(i => MathF.Sin(2 * MathF.PI * i / TableSize)).ToArray();
+
+    /// <summary>The sine of a phase in cycles, for any phase in 0..1 (and a little past, for harmonics).</summary>
+    static float Sine(float cycles)
+    {
+        float at = (cycles - MathF.Floor(cycles)) * TableSize;
+        int i = (int)at;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * (at - i);
+    }
+
     static float Oscillate(Wave wave, double phase)
     {
-        double p = phase - Math.Floor(phase);
+        float p = (float)(phase - Math.Floor(phase));
         return wave switch
         {
-            Wave.Sine => (float)Math.Sin(2 * Math.PI * p),
-            Wave.Triangle => (float)(4 * Math.Abs(p - 0.5) - 1),
+            Wave.Sine => Sine(p),
+            Wave.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
             // Band-limited enough for these low notes: a softened square and saw.
-            Wave.Square => (float)Math.Tanh(3 * Math.Sin(2 * Math.PI * p)) * 0.8f,
-            _ => (float)(Math.Sin(2 * Math.PI * p) + Math.Sin(4 * Math.PI * p) / 2 + Math.Sin(6 * Math.PI * p) / 3) * 0.6f,
+            Wave.Square => MathF.Tanh(3 * Sine(p)) * 0.8f,
+            _ => (Sine(p) + Sine(2 * p) / 2 + Sine(3 * p) / 3) * 0.6f,
         };
     }
 }

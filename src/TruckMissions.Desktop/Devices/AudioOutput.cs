@@ -1,17 +1,19 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
-/// Plays the engine's sound on the audio device: queued one-shots, looping sources while they are
-/// audible (as looping streams, so the seam is seamless), the global pause and master volume.
+/// Plays the engine's sound on the audio device: queued one-shots, and every looping source through a
+/// stream fed from its <see cref="LoopVoice"/> (pitch, fades and volumes are worked out there, in
+/// testable code), with the global pause and the master, music and effects volumes.
 /// Without a device it logs once and stays silent.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
     const int VoicesPerClip = 4;
+    /// <summary>Samples per stream buffer: about 93 ms at 22050 Hz, so a slow frame does not starve it.</summary>
+    const int StreamFrames = 2048;
 
     /// <summary>A clip's sound and a few aliases, so quick repeats overlap instead of cutting off.</summary>
     sealed class Voices(Sound first)
@@ -29,11 +31,9 @@ public sealed class AudioOutput : IDisposable
 
     readonly bool ready;
     readonly Dictionary<AudioClip, Voices> clips = new();
-    readonly Dictionary<AudioSource, (AudioClip Clip, Music Music)> loops = new();
-    /// <summary>Each looping clip as a WAV file in native memory; the streams read it while they play.</summary>
-    readonly Dictionary<AudioClip, (nint Data, int Length)> wavs = new();
-    readonly HashSet<AudioClip> unstreamable = new();
-    readonly List<AudioSource> ended = new();
+    readonly LoopPlayer loops = new();
+    readonly Dictionary<LoopVoice, AudioStream> streams = new();
+    readonly float[] buffer = new float[StreamFrames];
     bool paused;
 
     AudioOutput(bool ready) => this.ready = ready;
@@ -45,7 +45,11 @@ public sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+            return new AudioOutput(true);
+        }
         Log.Write("no audio device could be opened; the game runs silent");
         return new AudioOutput(false);
     }
@@ -58,81 +62,54 @@ public sealed class AudioOutput : IDisposable
             while (mixer.TryTake(out _)) { }
             return;
         }
-        Raylib.SetMasterVolume(Math.Clamp(mixer.MasterVolume, 0f, 1f));
         if (mixer.Paused != paused) SetPaused(mixer.Paused);
 
         while (mixer.TryTake(out var played))
         {
             if (paused || SoundFor(played.Clip) is not Voices voices) continue;
             var sound = voices.Next();
-            Raylib.SetSoundVolume(sound, Math.Clamp(played.Source.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(sound, mixer.GainOf(played.Source, played.Clip));
             Raylib.PlaySound(sound);
         }
-        if (!paused) KeepLoopsPlaying(world.Scene);
+        loops.Update(world.Scene, mixer);
+        FeedLoops();
     }
 
-    void KeepLoopsPlaying(Scene scene)
+    unsafe void FeedLoops()
     {
-        foreach (var component in scene.ComponentsOfType(typeof(AudioSource)))
+        foreach (var voice in loops.Voices)
         {
-            var source = (AudioSource)component;
-            if (!source.Loop || source.Clip is null || !source.Audible) continue;
-            if (!loops.TryGetValue(source, out var loop) || loop.Clip != source.Clip)
+            if (!streams.TryGetValue(voice, out var stream))
             {
-                if (loops.ContainsKey(source)) StopLoop(source);
-                if (StreamFor(source.Clip) is not Music music) continue;
-                loops[source] = loop = (source.Clip, music);
-                Raylib.PlayMusicStream(music);
+                stream = Raylib.LoadAudioStream((uint)voice.SampleRate, 32, 1);
+                if (!Raylib.IsAudioStreamValid(stream)) continue;
+                streams[voice] = stream;
+                Raylib.PlayAudioStream(stream);
             }
-            Raylib.SetMusicVolume(loop.Music, Math.Clamp(source.Volume, 0f, 1f));
-            Raylib.UpdateMusicStream(loop.Music);
+            // At most both buffers a frame: a device that drains faster than real time cannot hold the frame up.
+            for (int refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(stream); refill++)
+            {
+                voice.Render(buffer);
+                fixed (float* data = buffer) Raylib.UpdateAudioStream(stream, data, buffer.Length);
+            }
         }
-        ended.Clear();
-        foreach (var (source, loop) in loops)
-            if (!source.Audible || source.Clip != loop.Clip || !source.Loop) ended.Add(source);
-        foreach (var source in ended) StopLoop(source);
+        foreach (var voice in loops.TakeFinished())
+            if (streams.Remove(voice, out var stream)) Unload(stream);
     }
 
-    void StopLoop(AudioSource source)
+    static void Unload(AudioStream stream)
     {
-        var music = loops[source].Music;
-        Raylib.StopMusicStream(music);
-        Raylib.UnloadMusicStream(music);
-        loops.Remove(source);
-    }
-
-    static readonly byte[] WavType = ".wav\0"u8.ToArray();
-
-    unsafe Music? StreamFor(AudioClip clip)
-    {
-        if (clip.Samples.Length == 0 || clip.SampleRate <= 0 || unstreamable.Contains(clip)) return null;
-        if (!wavs.TryGetValue(clip, out var wav))
-        {
-            byte[] bytes = WavEncoding.Encode(clip.Samples, clip.SampleRate);
-            var data = (nint)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
-            wavs[clip] = wav = (data, bytes.Length);
-        }
-        Music music;
-        fixed (byte* type = WavType) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Length);
-        if (!Raylib.IsMusicValid(music))
-        {
-            Log.Write($"could not stream the looping clip {clip.Name}; it stays silent");
-            unstreamable.Add(clip);
-            return null;
-        }
-        music.Looping = true;
-        return music;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
     }
 
     void SetPaused(bool value)
     {
+        // Loops fade themselves out and back in; one-shots hold where they are.
         paused = value;
         foreach (var voices in clips.Values)
             foreach (var sound in voices.All)
                 if (value) Raylib.PauseSound(sound); else Raylib.ResumeSound(sound);
-        foreach (var (_, music) in loops.Values)
-            if (value) Raylib.PauseMusicStream(music); else Raylib.ResumeMusicStream(music);
     }
 
     unsafe Voices? SoundFor(AudioClip clip)
@@ -156,18 +133,17 @@ public sealed class AudioOutput : IDisposable
         return voices;
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         if (!ready) return;
-        foreach (var source in loops.Keys.ToList()) StopLoop(source);
+        foreach (var stream in streams.Values) Unload(stream);
+        streams.Clear();
         foreach (var voices in clips.Values)
         {
             for (int i = 1; i < voices.All.Count; i++) Raylib.UnloadSoundAlias(voices.All[i]);
             Raylib.UnloadSound(voices.All[0]);
         }
         clips.Clear();
-        foreach (var (data, _) in wavs.Values) NativeMemory.Free((void*)data);
-        wavs.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace TruckMissions.Desktop.Devices;
 
-/// <summary>Mono float samples as a 16-bit PCM WAV file in memory, for the audio device's looping streams.</summary>
+/// <summary>Mono float samples as a 16-bit PCM WAV file in memory, for tools that measure or keep the clips.</summary>
 public static class WavEncoding
 {
     public const int HeaderSize = 44;

@@ -19,6 +19,15 @@ public sealed class AudioMixer
     /// <summary>Player's volume for every other source, 0..1; the device applies it.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>How loud a source plays: its own volume, its group's and the master volume, each 0..1.</summary>
+    public float GainOf(AudioSource source, AudioClip? clip = null)
+    {
+        float group = source.IsMusic || clip is { IsMusic: true } ? MusicVolume : EffectsVolume;
+        return Unit(source.Volume) * Unit(group) * Unit(MasterVolume);
+    }
+
+    static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+
     /// <summary>Everything played since the world started (the last 512), oldest first.</summary>
     public IReadOnlyList<Played> History => history;
 

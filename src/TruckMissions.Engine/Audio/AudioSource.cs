@@ -24,6 +24,8 @@ public sealed class AudioSource : Component
         }
     }
     public float Volume { get; set; } = 1f;
+    /// <summary>For a looping source: playback speed, 1 as recorded (an engine note rises with it).</summary>
+    public float Pitch { get; set; } = 1f;
     /// <summary>Music sources follow the music volume, all others the effects volume.</summary>
     public bool IsMusic { get; set; }
     public bool Mute { get; set; }

@@ -71,20 +71,6 @@ public sealed class GameSettings
         WindowHeight = height;
     }
 
-    /// <summary>Takes every value of another settings object (a loaded file).</summary>
-    public void CopyFrom(GameSettings other)
-    {
-        MasterVolume = other.MasterVolume;
-        MusicVolume = other.MusicVolume;
-        EffectsVolume = other.EffectsVolume;
-        LookSensitivity = other.LookSensitivity;
-        Fullscreen = other.Fullscreen;
-        VSync = other.VSync;
-        SetWindowSize(other.WindowWidth, other.WindowHeight);
-        ControlsHintSeen = other.ControlsHintSeen;
-        Bindings.CopyFrom(other.Bindings);
-    }
-
     /// <summary>Puts the player's volumes on the mixer.</summary>
     public void ApplyTo(AudioMixer mixer)
     {

@@ -9,12 +9,13 @@ public enum InputAction
     SteerRight,
     Brake,
     Pause,
+    Horn,
 }
 
 public static class InputActions
 {
     public static readonly InputAction[] All =
-        [InputAction.Accelerate, InputAction.Reverse, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Brake, InputAction.Pause];
+        [InputAction.Accelerate, InputAction.Reverse, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Brake, InputAction.Pause, InputAction.Horn];
 
     public static string Caption(InputAction action) => action switch
     {
@@ -24,6 +25,7 @@ public static class InputActions
         InputAction.SteerRight => "Steer right",
         InputAction.Brake => "Brake",
         InputAction.Pause => "Pause",
+        InputAction.Horn => "Horn",
         _ => action.ToString(),
     };
 }

@@ -35,6 +35,7 @@ public sealed class KeyBindings
             Key.Right, Key.D,
             Key.Space, Key.None,
             Key.Escape, Key.None,
+            Key.H, Key.None,
         ];
         if (defaults.SequenceEqual(keys)) return;
         defaults.CopyTo(keys);
@@ -72,13 +73,6 @@ public sealed class KeyBindings
         Key first = Get(action, 0), second = Get(action, 1);
         if (first == Key.None || second == Key.None || first == second) return KeyNames.Of(first == Key.None ? second : first);
         return $"{KeyNames.Of(first)} / {KeyNames.Of(second)}";
-    }
-
-    public void CopyFrom(KeyBindings other)
-    {
-        if (other.keys.AsSpan().SequenceEqual(keys)) return;
-        other.keys.CopyTo(keys, 0);
-        Changed?.Invoke();
     }
 
     static int Index(InputAction action, int slot)

@@ -1,59 +1,93 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// settings.json in the data directory. Saving replaces the file atomically (a temporary file,
-/// flushed to disk, then renamed over it), so a crash leaves the old or the new file. A file that
-/// cannot be read gives the defaults; it is copied aside as settings.json.corrupt and logged once.
+/// settings.json in the data directory, through the file seam. Saving replaces the file atomically (a
+/// temporary file, flushed to disk, then renamed over it), so a crash leaves the old or the new file. A
+/// file that does not parse gives the defaults; it is copied aside as settings.json.corrupt and logged
+/// once. A file that cannot be read or copied aside is left as it is: this run uses the defaults and
+/// saves nothing over it. A run that does not own the data directory never saves.
 /// </summary>
-public sealed class SettingsFile(string directory)
+public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false)
 {
     public const string FileName = "settings.json";
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
+    readonly IFileSystem files = files ?? DiskFileSystem.Instance;
+    string? lastSaveFault;
+
     public string FilePath { get; } = Path.Combine(directory, FileName);
+
+    /// <summary>False when saving would overwrite a file this run could not read or keep aside, or another copy owns the directory.</summary>
+    public bool Saves { get; private set; } = !readOnly;
 
     /// <summary>The stored settings, or the defaults when there is no file or it is unreadable.</summary>
     public GameSettings Load()
     {
-        var settings = new GameSettings();
-        if (!File.Exists(FilePath)) return settings;
+        byte[] bytes;
         try
         {
-            using var stream = File.OpenRead(FilePath);
-            var stored = JsonSerializer.Deserialize<Stored>(stream, Json) ?? throw new JsonException("empty document");
+            if (!files.FileExists(FilePath)) return new GameSettings();
+            bytes = files.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Saves = false;
+            Log.Write($"could not read {FilePath} ({FileFault.Reason(e)}); using the default settings and leaving the file as it is");
+            return new GameSettings();
+        }
+        try
+        {
+            var settings = new GameSettings();
+            var stored = JsonSerializer.Deserialize<Stored>(bytes, Json) ?? throw new JsonException("empty document");
             stored.ApplyTo(settings);
             return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            string aside = FilePath + ".corrupt";
-            try { File.Copy(FilePath, aside, overwrite: true); } catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
-            Log.Write($"settings file {FilePath} is unreadable ({e.Message}); kept as {aside}, using the default settings");
+            Log.Write($"settings file {FilePath} is unreadable ({e.Message}); {KeepAside()}, using the default settings");
             return new GameSettings();
         }
     }
 
-    /// <summary>Writes the settings; a failure is logged and play goes on.</summary>
-    public void Save(GameSettings settings)
+    string KeepAside()
     {
+        string aside = FilePath + ".corrupt";
+        if (!Saves) return "left as it is";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            string temp = FilePath + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, Stored.From(settings), Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            DamagedCopies.CopyWhole(files, FilePath, aside);
+            return $"kept as {aside}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFault.Is(e))
         {
-            Log.Write($"could not save settings to {FilePath}: {e.Message}");
+            Saves = false;
+            return $"could not be copied to {aside} ({FileFault.Reason(e)}) so it is left as it is and not saved over";
+        }
+    }
+
+    /// <summary>Writes the settings; false (logged once) when the disk refused, so a later save tries again.</summary>
+    public bool Save(GameSettings settings)
+    {
+        if (!Saves) return true;
+        string temp = FilePath + ".tmp";
+        try
+        {
+            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(Stored.From(settings), Json));
+            files.Move(temp, FilePath);
+            lastSaveFault = null;
+            return true;
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            try { if (files.FileExists(temp)) files.Delete(temp); } catch (Exception f) when (FileFault.Is(f)) { }
+            string reason = FileFault.Reason(e);
+            if (reason != lastSaveFault) Log.Write($"could not save settings to {FilePath} ({reason}); they stay as set and the next save tries again");
+            lastSaveFault = reason;
+            return false;
         }
     }
 
@@ -70,7 +104,6 @@ public sealed class SettingsFile(string directory)
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
-        [JsonPropertyName("Keys")]
         public Dictionary<string, string[]>? Keys { get; set; }
 
         public static Stored From(GameSettings s)
@@ -113,7 +146,7 @@ public sealed class SettingsFile(string directory)
         }
 
         static Key ParseKey(string? name) =>
-            name is not null && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
+            name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
                 ? key
                 : throw new JsonException($"'{name}' is not a key");
     }

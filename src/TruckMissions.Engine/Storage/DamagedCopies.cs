@@ -21,18 +21,23 @@ public static class DamagedCopies
     public static string Keep(IFileSystem files, string path, DateTimeOffset time)
     {
         string copy = NameFor(path, time);
+        CopyWhole(files, path, copy);
+        DropOldest(files, path);
+        return copy;
+    }
+
+    /// <summary>Copies or throws; a copy the fault cut short is removed, as it would pass for a kept one.</summary>
+    public static void CopyWhole(IFileSystem files, string from, string to)
+    {
         try
         {
-            files.Copy(path, copy);
+            files.Copy(from, to);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
-            // A copy cut short by the fault would pass for a kept one.
-            try { if (files.FileExists(copy)) files.Delete(copy); } catch (Exception f) when (FileFault.Is(f)) { }
+            try { if (files.FileExists(to)) files.Delete(to); } catch (Exception f) when (FileFault.Is(f)) { }
             throw;
         }
-        DropOldest(files, path);
-        return copy;
     }
 
     static void DropOldest(IFileSystem files, string path)

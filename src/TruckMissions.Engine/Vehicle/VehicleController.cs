@@ -161,7 +161,7 @@ public sealed class VehicleController : Behaviour
             steerInput = Math.Clamp(input.DriveSteer, -1f, 1f);
             brake = input.DriveBrake;
         }
-        steer = MoveTowards(steer, steerInput, SteerRate * step);
+        steer = Approach.MoveTowards(steer, steerInput, SteerRate * step);
         Drive(step, throttle, brake);
     }
 
@@ -284,8 +284,6 @@ public sealed class VehicleController : Behaviour
     /// <summary>Full force until the last tenth of the speed range, then down to none at the limit.</summary>
     static float Taper(float headroom, float range) => Math.Clamp(headroom / MathF.Max(0.1f * range, 0.01f), 0f, 1f);
 
-    static float MoveTowards(float value, float target, float maxDelta) =>
-        MathF.Abs(target - value) <= maxDelta ? target : value + MathF.Sign(target - value) * maxDelta;
 
     protected internal override void OnLateFrame()
     {

@@ -26,6 +26,8 @@ public class RouteAutopilot : Behaviour
     const float HeadingDone = 12f;
     /// <summary>A jump further than this in one step is a scene move (a hand-back), not driving.</summary>
     const float TeleportDistance = 15f;
+    /// <summary>Metres looked ahead for traffic beyond the braking distance, kept free before it, and spare at each side.</summary>
+    const float TrafficLook = 12f, TrafficStandOff = 3.5f, TrafficSideRoom = 0.8f;
 
     static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
 
@@ -90,9 +92,10 @@ public class RouteAutopilot : Behaviour
 
         float steer = turning != 0f ? turning : SteerTowards(vehicle, target.Value);
         float speed = vehicle.ForwardSpeed;
+        bool heldByTraffic = allowedSpeed <= 0f && IsTruck(vehicle) && TrafficSystem.Live != null;
         float throttle = Math.Clamp((allowedSpeed - speed) * 0.6f, 0f, 1f);
         input.Steer = steer;
-        input.Brake = speed > allowedSpeed + 1.5f;
+        input.Brake = speed > allowedSpeed + 1.5f || heldByTraffic;
         input.Throttle = input.Brake ? 0f : throttle;
         lastSteer = MathF.Abs(steer) > 0.2f ? MathF.Sign(steer) : 0.6f;
 
@@ -160,7 +163,8 @@ public class RouteAutopilot : Behaviour
         if (turning != 0f)
         {
             var corner = TakeCorner(vehicle, points);
-            if (turning != 0f) return corner;
+            var heading = Flat(vehicle.Object.Forward);
+            if (turning != 0f) return (corner.Target, MathF.Min(corner.Speed, TrafficAllows(vehicle, rearAxle, rearAxle + heading * 6f, rearAxle + heading * 12f, null, null)));
         }
 
         var at = Flat(rearAxle);
@@ -183,12 +187,18 @@ public class RouteAutopilot : Behaviour
                 float radius = wheelbase / MathF.Tan(LockAt(vehicle, cornerSpeed) * MathF.PI / 180f);
                 // The wheels take a moment to reach the lock: start half of that early.
                 turnIn = radius * MathF.Tan(turn * MathF.PI / 360f) + vehicle.Speed / (2f * vehicle.SteerRate);
-                if (toCorner <= turnIn) turning = TurnSide(points, leg + 1);
+                // The trailer sweeps the crossing's corners in the turn: wait before it for cars still in it.
+                bool carsInTheWay = TrafficSystem.Live is { } live && live.CarInCrossing(points[leg + 1]);
+                if (carsInTheWay) cornerSpeed = 0f;
+                else if (toCorner <= turnIn) turning = TurnSide(points, leg + 1);
             }
         }
         float allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Deceleration * MathF.Max(0f, toCorner - turnIn));
         if (last && toCorner < ArrivedDistance) allowed = 0f;
-        return (target, MathF.Min(allowed, vehicle.TopSpeed));
+        float look = TrafficLook + vehicle.Speed * vehicle.Speed / (2f * Deceleration);
+        float traffic = TrafficAllows(vehicle, PointAlong(points, leg, along), PointAlong(points, leg, along + look / 4),
+            PointAlong(points, leg, along + look / 2), PointAlong(points, leg, along + look * 3 / 4), PointAlong(points, leg, along + look));
+        return (target, MathF.Min(MathF.Min(allowed, traffic), vehicle.TopSpeed));
     }
 
     (Vector3? Target, float Speed) TakeCorner(VehicleController vehicle, Vector3[] points)
@@ -202,6 +212,28 @@ public class RouteAutopilot : Behaviour
             leg = corner;
         }
         return (null, CornerSpeed);
+    }
+
+    /// <summary>
+    /// The speed that still stops short of the traffic on the way ahead (cars, pedestrians on the road),
+    /// along a corridor from the rear axle as wide as the vehicle; 0 holds it where it is.
+    /// </summary>
+    static float TrafficAllows(VehicleController vehicle, Vector3 from, Vector3 a, Vector3 b, Vector3? c, Vector3? d)
+    {
+        var traffic = TrafficSystem.Live;
+        if (traffic == null || !traffic.Player.Present) return float.PositiveInfinity;
+        float halfWidth = traffic.Player.Radius + TrafficSideRoom;
+        float gap = traffic.GapAlong(new Corridor(from, a, b, halfWidth));
+        if (c is { } far && d is { } end)
+        {
+            float first = Vector3.Distance(Flat(from), Flat(a)) + Vector3.Distance(Flat(a), Flat(b));
+            gap = MathF.Min(gap, first + traffic.GapAlong(new Corridor(b, far, end, halfWidth)));
+        }
+        if (gap == float.PositiveInfinity) return gap;
+        var (rearAxle, _) = Axles(vehicle);
+        float nose = traffic.Player.Front - Vector3.Dot(rearAxle - vehicle.Object.Position, vehicle.Object.Forward);
+        float free = gap - nose - TrafficStandOff;
+        return free < 0.5f ? 0f : MathF.Sqrt(2f * Deceleration * free);
     }
 
     static float TurnAt(Vector3[] points, int corner)

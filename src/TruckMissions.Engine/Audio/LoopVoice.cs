@@ -1,0 +1,63 @@
+namespace TruckMissions.Engine;
+
+/// <summary>
+/// One looping source as the device hears it: the clip read round and round at the source's pitch,
+/// every change of loudness ramped over <see cref="FadeSeconds"/> (starting, stopping and following
+/// the source), so it never starts or stops in the middle of a waveform.
+/// </summary>
+public sealed class LoopVoice(AudioSource source, AudioClip clip)
+{
+    public const float FadeSeconds = 0.03f;
+    const float LowestPitch = 0.25f, HighestPitch = 4f;
+
+    double position;
+    float gain, rampTarget, rampStep, pitch = float.NaN;
+
+    public AudioSource Source { get; } = source;
+    public AudioClip Clip { get; } = clip;
+    public int SampleRate => Clip.SampleRate;
+
+    /// <summary>The loudness to move to (0 fades out).</summary>
+    public float TargetGain { get; set; }
+    public float TargetPitch { get; set; } = 1f;
+    /// <summary>Whether its source still wants it; a voice not wanted ends once faded out.</summary>
+    public bool Wanted { get; set; } = true;
+
+    public float Gain => gain;
+    public bool Finished => !Wanted && gain == 0f && rampTarget == 0f;
+
+    /// <summary>Writes the next samples; the pitch glides from the last buffer's to the target across this one.</summary>
+    public void Render(Span<float> output)
+    {
+        float target = Math.Clamp(Finite(TargetGain), 0f, 1f);
+        if (target != rampTarget)
+        {
+            rampTarget = target;
+            rampStep = MathF.Abs(target - gain) / MathF.Max(1f, FadeSeconds * SampleRate);
+        }
+        // A clip still being made is silence until it is there; it then starts from its beginning.
+        if (!Clip.IsReady)
+        {
+            output.Clear();
+            return;
+        }
+        float to = Math.Clamp(Finite(TargetPitch, 1f), LowestPitch, HighestPitch);
+        float from = float.IsNaN(pitch) ? to : pitch;
+        var x = Clip.Samples;
+        int n = x.Length;
+        for (int i = 0; i < output.Length; i++)
+        {
+            gain = Approach.MoveTowards(gain, rampTarget, rampStep);
+            if (n == 0) { output[i] = 0f; continue; }
+            int at = (int)position;
+            float frac = (float)(position - at);
+            float a = x[at], b = x[at + 1 < n ? at + 1 : 0];
+            output[i] = (a + (b - a) * frac) * gain;
+            position += from + (to - from) * (i + 1) / output.Length;
+            if (position >= n) position -= n * Math.Floor(position / n);
+        }
+        pitch = to;
+    }
+
+    static float Finite(float value, float otherwise = 0f) => float.IsFinite(value) ? value : otherwise;
+}

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>
+/// records.json in the data directory. Saving writes a temporary file to the disk and renames it
+/// over the old one, so a crash leaves one or the other whole. A file that cannot be read is kept
+/// aside under a dated name and the game starts without records; one line says so.
+/// </summary>
+public sealed class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false)
+{
+    public const string FileName = "records.json";
+    const int Version = 1;
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public string FilePath { get; } = Path.Combine(directory, FileName);
+
+    public RecordBook Load()
+    {
+        var book = new RecordBook();
+        try
+        {
+            if (!files.FileExists(FilePath)) return book;
+            var stored = JsonSerializer.Deserialize<Stored>(files.ReadAllBytes(FilePath), Json);
+            if (stored is null || stored.Version != Version || stored.Records is null)
+                throw new JsonException($"it is not a version {Version} records file");
+            foreach (var entry in stored.Records)
+            {
+                if (entry.Valid) book.Submit(entry.Level, entry.Truck, entry.Run);
+                else Log.Write($"records: an entry of {FilePath} (level {entry.Level}, truck {entry.Truck}) is out of range and is dropped");
+            }
+        }
+        catch (Exception e) when (e is JsonException || FileFault.Is(e))
+        {
+            Log.Write($"records: {FilePath} cannot be read ({Reason(e)}); {KeepAside()}, the game starts without records");
+            return new RecordBook();
+        }
+        return book;
+    }
+
+    public void Save(RecordBook book)
+    {
+        if (readOnly) return;
+        string temp = FilePath + ".tmp";
+        try
+        {
+            var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
+            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, Json));
+            files.Move(temp, FilePath);
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Log.Write($"records: could not save {FilePath} ({FileFault.Reason(e)}); this run's record is kept until the game ends");
+        }
+    }
+
+    string KeepAside()
+    {
+        if (readOnly) return "it is left as it is";
+        try
+        {
+            return $"kept as {Path.GetFileName(DamagedCopies.Keep(files, FilePath, clock.GetUtcNow()))}";
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            return $"it could not be copied aside ({FileFault.Reason(e)})";
+        }
+    }
+
+    static string Reason(Exception e) => e is JsonException ? e.Message : FileFault.Reason(e);
+
+    sealed record Stored(int Version, List<Entry>? Records);
+
+    sealed record Entry(int Level, int Truck, float TimeTaken, float TimeLeft, int CoinsEarned, int Damage)
+    {
+        [JsonIgnore]
+        public RunResult Run => new(TimeTaken, TimeLeft, CoinsEarned, Damage);
+
+        [JsonIgnore]
+        public bool Valid => RecordBook.IsSlot(Level, Truck) && float.IsFinite(TimeTaken) && TimeTaken >= 0
+            && float.IsFinite(TimeLeft) && TimeLeft >= 0 && Damage >= 0;
+
+        public static Entry Of(int level, int truck, RunResult run) =>
+            new(level, truck, run.TimeTaken, run.TimeLeft, run.CoinsEarned, run.Damage);
+    }
+}

@@ -1,0 +1,153 @@
+using TruckMissions.Content;
+using TruckMissions.Desktop.Devices;
+using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+using TruckMissions.Testing;
+
+namespace TruckMissions.Desktop.Tests;
+
+/// <summary>
+/// The desktop's device path into the real gameplay scene: keys through the player's bindings, and
+/// the window's focus. Each frame reads the (fake) devices and then steps the world, as the window does.
+/// </summary>
+public sealed class DeviceInputTests : IDisposable
+{
+    readonly FakeDevices devices = new();
+    readonly DeviceInput input;
+    readonly TestWorld test;
+
+    public DeviceInputTests()
+    {
+        input = new DeviceInput(devices);
+        var prefs = new PreferenceStore();
+        prefs.SetInt("Level_Selection", 3);
+        prefs.SetInt("Truck_Selection_Panel", 1);
+        Game.Menu.levelnum = 3;
+        test = new TestWorld(prefs);
+        GameScenes.Register(test.World);
+        test.Load(Scenes.Gameplay);
+        // Level 3's instruction holds the truck for its first seconds.
+        Run(5f);
+        Assert.False(VehicleController.Current.Object.GetComponent<Body>()!.IsKinematic);
+    }
+
+    public void Dispose()
+    {
+        test.Load(static _ => { }, 99, "empty");
+        test.Dispose();
+    }
+
+    KeyBindings Keys => test.World.Settings.Bindings;
+    static GameManager Level => GameManager._ins;
+
+    void Run(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++) Frame();
+    }
+
+    void Frame()
+    {
+        input.Sample();
+        input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
+        test.Step();
+        devices.Pressed = Key.None;
+    }
+
+    void Hold(Key key, float seconds)
+    {
+        devices.Down.Add(key);
+        Run(seconds);
+        devices.Down.Remove(key);
+    }
+
+    [Fact]
+    public void A_rebound_key_drives_the_truck_and_the_key_it_replaced_no_longer_does()
+    {
+        Keys.Set(InputAction.Accelerate, 0, Key.J);
+        Keys.Set(InputAction.Accelerate, 1, Key.None);
+        Keys.Set(InputAction.SteerLeft, 0, Key.K);
+        var truck = VehicleController.Current;
+
+        Hold(Key.W, 2f);
+        Assert.InRange(truck.ForwardSpeed, -0.5f, 0.5f);
+        Assert.False(Level.Race);
+
+        devices.Down.Add(Key.K);
+        Hold(Key.J, 3f);
+        Assert.True(truck.ForwardSpeed > 5f, $"speed {truck.ForwardSpeed}");
+        Assert.Equal(-1f, test.Input.Steer);
+        Assert.DoesNotContain(test.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_rebound_pause_key_pauses_and_resumes_and_a_key_awaited_by_the_settings_does_nothing_else()
+    {
+        Keys.Set(InputAction.Pause, 0, Key.P);
+        devices.Pressed = Key.Escape;
+        Frame();
+        Assert.False(Level.Pause_Panel.ActiveSelf);
+
+        devices.Pressed = Key.P;
+        Frame();
+        Assert.True(Level.Pause_Panel.ActiveSelf);
+        Assert.Equal(0f, test.World.TimeScale);
+
+        test.Input.CapturingKey = true;
+        devices.Pressed = Key.P;
+        input.Sample();
+        input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
+        Assert.Equal(Key.P, test.Input.KeyPressed);
+        Assert.False(test.Input.PausePressed);
+        test.Step();
+        Assert.True(Level.Pause_Panel.ActiveSelf);
+
+        test.Input.CapturingKey = false;
+        devices.Pressed = Key.P;
+        Frame();
+        Assert.False(Level.Pause_Panel.ActiveSelf);
+        Assert.Equal(1f, test.World.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_and_getting_it_back_does_not_resume()
+    {
+        devices.WindowFocused = true;
+        Run(0.5f);
+        string clock = Level.m_timerLabel.Text;
+        Assert.False(Level.Pause_Panel.ActiveSelf);
+
+        devices.WindowFocused = false;
+        Frame();
+        Assert.True(Level.Pause_Panel.ActiveSelf);
+        Assert.Equal(0f, test.World.TimeScale);
+
+        devices.WindowFocused = true;
+        Run(2f);
+        Assert.True(Level.Pause_Panel.ActiveSelf);
+        Assert.Equal(0f, test.World.TimeScale);
+        Assert.Equal(clock, Level.m_timerLabel.Text);
+
+        // Losing it again while paused leaves the pause as it is.
+        devices.WindowFocused = false;
+        Frame();
+        Assert.True(Level.Pause_Panel.ActiveSelf);
+        Assert.Equal(0f, test.World.TimeScale);
+    }
+
+    [Fact]
+    public void A_window_that_never_had_the_focus_never_pauses_and_a_result_panel_is_never_paused_over()
+    {
+        devices.WindowFocused = false;
+        Run(1f);
+        Assert.False(Level.Pause_Panel.ActiveSelf);
+
+        Level.SetFailed();
+        devices.WindowFocused = true;
+        Frame();
+        devices.WindowFocused = false;
+        Frame();
+        Assert.False(Level.Pause_Panel.ActiveSelf);
+        Assert.Equal(1f, test.World.TimeScale);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckMissions.Desktop.Devices;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Tests;
+
+/// <summary>Devices a test holds: keys down, a key pressed for the next frame, the window's focus; no gamepad.</summary>
+sealed class FakeDevices : IDevices
+{
+    public readonly HashSet<Key> Down = new();
+    public Key Pressed = Key.None;
+    public bool WindowFocused { get; set; }
+
+    public bool KeyDown(Key key) => Down.Contains(key);
+    public void TakePresses(DevicePresses into)
+    {
+        if (Pressed != Key.None) into.Keys.Add(Pressed);
+    }
+    public bool GamepadAvailable => false;
+    public float GamepadAxis(GamepadAxis axis) => 0f;
+    public bool GamepadDown(GamepadButton button) => false;
+    public Vector2 MousePosition => new(-1, -1);
+    public bool MouseDown => false;
+    public bool LookButtonDown => false;
+    public Vector2 MouseDelta => Vector2.Zero;
+    public float FrameTime => 1f / 60f;
+}

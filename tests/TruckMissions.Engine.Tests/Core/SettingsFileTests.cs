@@ -1,0 +1,114 @@
+using TruckMissions.Testing;
+
+namespace TruckMissions.Engine.Tests.Core;
+
+public class SettingsFileTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tm-settings-" + Guid.NewGuid().ToString("N"));
+
+    string FilePath => Path.Combine(dir, SettingsFile.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Every_setting_round_trips_and_a_key_bound_twice_stays_a_shown_conflict()
+    {
+        var file = new SettingsFile(dir);
+        var settings = file.Load();
+        Assert.Equal(1f, settings.MasterVolume);
+        Assert.Equal(Key.W, settings.Bindings.Get(InputAction.Accelerate, 1));
+
+        settings.MasterVolume = 0.3f;
+        settings.MusicVolume = 0f;
+        settings.EffectsVolume = 0.7f;
+        settings.LookSensitivity = 2.5f;
+        settings.Fullscreen = true;
+        settings.VSync = false;
+        settings.SetWindowSize(1600, 900);
+        settings.ControlsHintSeen = true;
+        settings.Bindings.Set(InputAction.Accelerate, 0, Key.J);
+        settings.Bindings.Set(InputAction.Brake, 1, Key.W);
+        settings.Bindings.Set(InputAction.Pause, 0, Key.None);
+        file.Save(settings);
+
+        var read = new SettingsFile(dir).Load();
+        Assert.Equal((0.3f, 0f, 0.7f, 2.5f), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.LookSensitivity));
+        Assert.Equal((true, false, 1600, 900, true), (read.Fullscreen, read.VSync, read.WindowWidth, read.WindowHeight, read.ControlsHintSeen));
+        foreach (var action in InputActions.All)
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+                Assert.Equal(settings.Bindings.Get(action, slot), read.Bindings.Get(action, slot));
+        Assert.True(read.Bindings.Conflicts(InputAction.Accelerate, 1));
+        Assert.True(read.Bindings.Conflicts(InputAction.Brake, 1));
+        Assert.False(read.Bindings.Conflicts(InputAction.Brake, 0));
+        Assert.Equal("J / W", read.Bindings.Describe(InputAction.Accelerate));
+        Assert.Equal("—", read.Bindings.Describe(InputAction.Pause));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"MasterVolume\": 0.5")]
+    [InlineData("[1,2,3]")]
+    [InlineData("")]
+    [InlineData("\0\0\0")]
+    [InlineData("{\"MasterVolume\": \"loud\"}")]
+    [InlineData("{\"Keys\": {\"Brake\": [\"NoSuchKey\"]}}")]
+    [InlineData("{\"Keys\": {\"Brake\": [\"7\"]}}")]
+    [InlineData("{\"Keys\": {\"Brake\": [\"Space\", \"B\", \"C\"]}}")]
+    [InlineData("{\"Keys\": {\"Brake\": null}}")]
+    [InlineData("{\"Keys\": {\"Brake\": [\"A, B\"]}}")]
+    public void A_bad_file_gives_the_defaults_is_kept_aside_and_logged_once(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, content);
+        using var log = new Log.Capture();
+        var file = new SettingsFile(dir);
+
+        var settings = file.Load();
+
+        Assert.Equal(new GameSettings().Revision, settings.Revision);
+        Assert.Equal((1f, Key.Space), (settings.MasterVolume, settings.Bindings.Get(InputAction.Brake, 0)));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Single(log.Lines, l => l.Contains(SettingsFile.FileName, StringComparison.Ordinal));
+
+        settings.EffectsVolume = 0.4f;
+        file.Save(settings);
+        Assert.Equal(0.4f, new SettingsFile(dir).Load().EffectsVolume);
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_into_range_and_absent_ones_keep_their_defaults()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "{\"MasterVolume\": 7, \"MusicVolume\": -1, \"LookSensitivity\": 100, \"WindowWidth\": 10, \"Keys\": {\"Reverse\": [\"K\"]}}");
+        using var log = new Log.Capture();
+
+        var settings = new SettingsFile(dir).Load();
+
+        Assert.Equal((1f, 0f, 1f), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+        Assert.Equal(GameSettings.MaxSensitivity, settings.LookSensitivity);
+        Assert.Equal((GameSettings.MinWindowWidth, 720), (settings.WindowWidth, settings.WindowHeight));
+        Assert.Equal((Key.K, Key.None), (settings.Bindings.Get(InputAction.Reverse, 0), settings.Bindings.Get(InputAction.Reverse, 1)));
+        Assert.Equal(Key.Up, settings.Bindings.Get(InputAction.Accelerate, 0));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void The_world_puts_the_volumes_on_the_mixer_at_once_and_at_the_next_start()
+    {
+        using (var t = new TestWorld(settings: new SettingsFile(dir)))
+        {
+            t.Load(_ => { });
+            t.World.Settings.MusicVolume = 0.2f;
+            Assert.Equal(0.2f, t.World.Audio.MusicVolume);
+            Assert.False(File.Exists(FilePath));
+            t.World.Quit();
+        }
+        using var next = new TestWorld(settings: new SettingsFile(dir));
+        Assert.Equal((1f, 0.2f, 1f), (next.World.Audio.MasterVolume, next.World.Audio.MusicVolume, next.World.Audio.EffectsVolume));
+    }
+}
