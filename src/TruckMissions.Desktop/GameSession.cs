@@ -21,9 +21,6 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public string DataDir { get; }
 
-    /// <summary>Whether this run owns the data directory and saves into it.</summary>
-    public bool OwnsDataDir => owner is not null;
-
     GameSession(World world, string dataDir, IDisposable? owner)
     {
         World = world;
@@ -66,15 +63,13 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
-    public void LogStartup(string display) => Log.Write(StartupLine(DataDir, display));
-
-    public static string StartupLine(string dataDir, string display)
+    public void LogStartup(string display)
     {
         var assembly = typeof(GameSession).Assembly;
         string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
                          ?? assembly.GetName().Version?.ToString() ?? "unknown";
-        return $"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
-               $"{RuntimeInformation.FrameworkDescription}; data directory {dataDir}; display {display}";
+        Log.Write($"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
+                  $"{RuntimeInformation.FrameworkDescription}; data directory {DataDir}; display {display}");
     }
 
     public void Dispose()

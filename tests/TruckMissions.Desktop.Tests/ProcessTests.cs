@@ -48,8 +48,8 @@ public class ProcessTests
         using var display = new VirtualDisplay();
         using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--data-dir", dir);
         game.WaitFor(log, "starting on");
-        // The window plays in real time; the autopilot takes its first coin within 10 s and wins after 40.
-        Thread.Sleep(15_000);
+        // The window plays in real time; the autopilot takes its first coin after 7 s and wins after 40.
+        Thread.Sleep(18_000);
         Assert.False(game.HasExited);
         Assert.Equal(Level1, File.ReadAllText(Path.Combine(dir, "prefs.json")));
 
@@ -88,6 +88,19 @@ public class ProcessTests
         Assert.Contains($"font {font} is refused: ", log);
         Assert.Contains("text uses the built-in font", log);
         Assert.True(new FileInfo(shot).Length > 0);
+    }
+
+    [Fact]
+    public void With_standard_output_and_error_closed_the_game_still_runs_and_logs_to_its_file()
+    {
+        string dir = Temp.Dir();
+        var info = new System.Diagnostics.ProcessStartInfo("bash");
+        foreach (string arg in new[] { "-c", "exec dotnet \"$0\" --headless --scene menu --seconds 1 --data-dir \"$1\" >&- 2>&-", Path.Combine(AppContext.BaseDirectory, "TruckMissions.Desktop.dll"), dir })
+            info.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        Assert.True(game.WaitForExit(60_000));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("starting on", File.ReadAllText(Path.Combine(dir, "log.txt")));
     }
 
     // A file with one bad value, and one cut short in the middle of a key.

@@ -19,7 +19,8 @@ public class TrafficTests
             var traffic = new SceneObject("Traffic").AddComponent<TrafficSystem>();
             // A long loop; the car starts 60 m before the crossing, heading west along its south side.
             var lane = new TrafficLane([new(140, 0, 0), new(0, 0, 0), new(0, 0, 40), new(140, 0, 40)], []);
-            car = traffic.AddCar(new SceneObject("Car"), lane, 0f);
+            var body = new SceneObject("Car");
+            car = traffic.AddCar(body, new SceneObject("Look", body), lane, 0f);
             var network = new WalkNetwork();
             network.Link(network.AddNode(new Vector3(80, 0, -15)), network.AddNode(new Vector3(80, 0, 15)), crossesRoad: true);
             // A group already off the kerb, one behind the other, on the road when the car comes.

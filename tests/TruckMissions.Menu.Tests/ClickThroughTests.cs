@@ -69,5 +69,27 @@ public class ClickThroughTests
         Assert.True(m.Menu.Mood_Selection.ActiveSelf);
     }
 
+    [Fact]
+    public void A_click_whose_press_and_release_fall_between_the_same_two_frames_still_presses_PLAY_and_the_arrows()
+    {
+        using var m = new MenuFixture();
+        void QuickClick(string name)
+        {
+            var target = m.Scene.AllObjects().Single(o => o.ActiveInHierarchy && o.Name == name);
+            var (min, size) = target.GetComponent<UiRect>().Resolve(m.Test.Input.CanvasSize);
+            m.Test.Input.SetPointer(min + size / 2, true);
+            m.Test.Input.SetPointer(min + size / 2, false);
+            m.Step();
+        }
+
+        QuickClick("Play");
+        Assert.True(m.Menu.Truck_Selection_Panel.ActiveSelf);
+        QuickClick("Right");
+        QuickClick("Right");
+        Assert.Equal(2, m.Menu.Players_Select);
+        QuickClick("Left");
+        Assert.Equal(1, m.Menu.Players_Select);
+    }
+
     static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
 }

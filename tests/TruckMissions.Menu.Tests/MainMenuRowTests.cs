@@ -215,18 +215,29 @@ public class MainMenuRowTests
     }
 
     [Theory]
-    [InlineData("RateUs", WebLinks.DefaultRateUs)]
-    [InlineData("MoreGames", WebLinks.DefaultMoreGames)]
-    [InlineData("Privacy", WebLinks.DefaultPrivacy)]
+    [InlineData("RateUs", "https://rate.example.org/")]
+    [InlineData("MoreGames", "https://more.example.org/")]
+    [InlineData("Privacy", "https://privacy.example.org/")]
     public void The_link_rows_click_and_open_their_address(string row, string address)
     {
         using var m = new MenuFixture();
         m.Test.World.Audio.ClearHistory();
+        string rateUs = WebLinks.RateUs, moreGames = WebLinks.MoreGames, privacy = WebLinks.Privacy;
+        try
+        {
+            WebLinks.RateUs = row == "RateUs" ? address : "";
+            WebLinks.MoreGames = row == "MoreGames" ? address : "";
+            WebLinks.Privacy = row == "Privacy" ? address : "";
 
-        m.Menu.Main_Menu(row);
+            m.Menu.Main_Menu(row);
 
-        Assert.Equal([address], m.OpenedUrls);
-        Assert.Equal([m.Menu.Click], m.MenuSounds());
+            Assert.Equal([address], m.OpenedUrls);
+            Assert.Equal([m.Menu.Click], m.MenuSounds());
+        }
+        finally
+        {
+            (WebLinks.RateUs, WebLinks.MoreGames, WebLinks.Privacy) = (rateUs, moreGames, privacy);
+        }
     }
 
     [Theory]

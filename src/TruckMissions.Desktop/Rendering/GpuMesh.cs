@@ -55,7 +55,22 @@ internal static class GpuMesh
         }
         indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        DropCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Drawing reads the GPU buffers; the vertex arrays raylib keeps beside them would double the
+    /// memory. The indices stay: their presence is what makes raylib draw the mesh indexed.
+    /// </summary>
+    static unsafe void DropCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
