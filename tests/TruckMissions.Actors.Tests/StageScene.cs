@@ -12,7 +12,7 @@ namespace TruckMissions.Actors.Tests;
 /// and a trigger, and cars moved into those triggers through the physics. Level 1 is played, which
 /// keeps no trailer shown by itself, with its opening stopped.
 /// </summary>
-sealed class StageScene : IDisposable
+sealed class StageScene : GameplayFixture
 {
     /// <summary>The chosen truck; not the first, so a wrong truck index shows.</summary>
     public const int TruckNumber = 2;
@@ -20,17 +20,14 @@ sealed class StageScene : IDisposable
 
     int spacing;
 
-    public TestWorld Test { get; } = new();
-    public GameManager Level { get; private set; }
     public Game_Player_Script Driver => Level.Players[TruckIndex].GetComponent<Game_Player_Script>();
     public SceneObject Truck => Level.Players[TruckIndex];
     public bool TruckFrozen => Truck.GetComponent<Body>().IsKinematic;
     public int Coins => Prefs.GetInt("Point");
 
     public StageScene(Action<StageScene> build = null)
+        : base(level: 1, TruckNumber)
     {
-        Test.World.Prefs.SetInt("Truck_Selection_Panel", TruckNumber);
-        Test.World.Prefs.SetInt("Level_Selection", 1);
         Test.Load(scene =>
         {
             var controller = new SceneObject("level controller");
@@ -96,8 +93,6 @@ sealed class StageScene : IDisposable
         Test.RunUntil(() => probe.Contacts > before || !mover.ActiveSelf, 1f);
     }
 
-    public void Step(int frames = 1) => Test.Step(frames);
-
     /// <summary>Steps whole 60 Hz frames for the given game seconds.</summary>
     public void Run(double seconds) => Test.Step(Frames(seconds));
 
@@ -134,8 +129,6 @@ sealed class StageScene : IDisposable
         Truck.GetComponent<Body>().IsKinematic = true;
         Level.Black_Panel.SetActive(true);
     }
-
-    public void Dispose() => Test.Dispose();
 
     static SceneObject MakeTruck(Scene scene, int number)
     {

@@ -12,7 +12,7 @@ namespace TruckMissions.Level.Tests;
 /// the openings need it), panels, labels, clips, a chase camera and a "Lifter". Built from the
 /// stored level and truck, so "Restart" rebuilds it.
 /// </summary>
-public sealed class LevelScene : IDisposable
+public sealed class LevelScene : GameplayFixture
 {
     public const int MenuScene = 1;
     /// <summary>Elements the openings animate; each gets a switched-off animator.</summary>
@@ -22,31 +22,21 @@ public sealed class LevelScene : IDisposable
     /// <summary>Parameters the characters start with, so the openings' clearing of them shows.</summary>
     static readonly (int Element, string Parameter)[] StartingPoses = [(70, "Walk"), (71, "Idle"), (82, "Idle"), (84, "Idle")];
 
-    public TestWorld Test { get; }
-    public Scene Scene => Test.Scene;
-    public GameManager Level { get; private set; }
     public ChaseCamera Chase { get; private set; }
     public SceneObject Lifter { get; private set; }
     public Car LoadingCar { get; private set; }
     /// <summary>The city, level roots and trucks as built, whatever the controller's fields hold later.</summary>
     public (SceneObject City, SceneObject[] Roots, SceneObject[] Trucks) Built { get; private set; }
-    public Material[] Skies { get; } = [new("clear sky", Vector4.One), new("rain sky", Vector4.Zero)];
 
     readonly Action<GameManager> alter;
     double setUpAt;
 
-    /// <param name="level">Stored level, 1-based.</param>
-    /// <param name="truck">Stored truck, 1-based.</param>
     /// <param name="alter">Changes the controller's references before the scene starts.</param>
     public LevelScene(int level = 1, int truck = 1, int coins = 0, Action<GameManager> alter = null, PreferenceStore prefs = null)
+        : base(level, truck, coins, prefs)
     {
         Menu.levelnum = 0;
-        prefs ??= new PreferenceStore();
-        prefs.SetInt("Level_Selection", level);
-        prefs.SetInt("Truck_Selection_Panel", truck);
-        prefs.SetInt("Point", coins);
         this.alter = alter;
-        Test = new TestWorld(prefs);
         Test.World.RegisterScene(MenuScene, "menu", _ => { });
         Test.Load(Build);
         Step();
@@ -66,8 +56,6 @@ public sealed class LevelScene : IDisposable
     public bool Played(AudioClip clip) =>
         Test.World.Audio.History.Count(p => p.Clip == clip && p.Source == Level.Object.GetComponent<AudioSource>()) == 1;
 
-    public void Step(int frames = 1) => Test.Step(frames);
-
     /// <summary>Marks now as the moment the sequences under test were started.</summary>
     public void MarkStart() => setUpAt = Scene.Now;
 
@@ -79,8 +67,6 @@ public sealed class LevelScene : IDisposable
 
     /// <summary>One frame of the given length, for jumping the clock.</summary>
     public void Jump(float seconds) => Test.World.Step(seconds);
-
-    public void Dispose() => Test.Dispose();
 
     void Build(Scene scene)
     {

@@ -12,22 +12,18 @@ namespace TruckMissions.Missions.Tests;
 /// x = 100) and the guide line. The controller is switched off, so its own set-up, clock and camera
 /// rule stay out of the way while its operations still run.
 /// </summary>
-public sealed class MissionScene : IDisposable
+public sealed class MissionScene : GameplayFixture
 {
     public static readonly Vector3 Away = new(0, 1, -60);
     public static readonly Vector3 PosPlace = new(30, 1, 30);
     public static readonly Quaternion PosTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
 
-    public TestWorld Test { get; }
-    public Scene Scene => Test.Scene;
-    public GameManager Level { get; private set; }
     public Game_Player_Script Truck { get; private set; }
     public Body TruckBody { get; private set; }
     public MyPathManager Route { get; private set; }
     public LineRenderer LineRenderer { get; private set; }
     public SceneObject[] Checkpoints { get; private set; }
     public SceneObject[] Waypoints { get; private set; }
-    public Material[] Skies { get; } = [new Material("clear sky", Vector4.One), new Material("rain sky", Vector4.Zero)];
     public ChaseCamera Chase { get; private set; }
     public Line_Controll Line { get; private set; }
     public Lr_Testing Feeder { get; private set; }
@@ -39,13 +35,8 @@ public sealed class MissionScene : IDisposable
     /// <param name="routeStart">the checkpoint count the scene gives the route before it is built</param>
     public MissionScene(int levelnum = 0, int checkpoints = 4, int coins = 0, int waypoints = 5,
         Action<MissionScene> build = null, int routeStart = 0)
+        : base(level: levelnum + 1, truck: 1, coins)
     {
-
-        var prefs = new PreferenceStore();
-        prefs.SetInt("Level_Selection", levelnum + 1);
-        prefs.SetInt("Truck_Selection_Panel", 1);
-        prefs.SetInt("Point", coins);
-        Test = new TestWorld(prefs);
         Test.World.VibrateHandler = () => Vibrations++;
         Test.Load(scene =>
         {
@@ -218,6 +209,4 @@ public sealed class MissionScene : IDisposable
         }
         return groups;
     }
-
-    public void Dispose() => Test.Dispose();
 }
