@@ -40,7 +40,7 @@ public class LaunchTests
     [InlineData("-h")]
     [InlineData("--version")]
     [InlineData("--headless", "--version")]
-    public void HelpAndVersionPrintAndExitZeroWithoutStartingTheGame(params string[] args)
+    public void Help_and_version_print_and_exit_zero_without_starting_the_game(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();

@@ -2,7 +2,7 @@ using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class WebLinkTests : IDisposable
 {
@@ -61,7 +61,7 @@ public class WebLinkTests : IDisposable
     {
         if (address is not null) File.WriteAllText(Path.Combine(dir, WebLinks.FileName), $$"""{ "{{row}}": "{{address}}" }""");
         WebLinks.Load(dir);
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         var notice = m.Scene.AllObjects().Single(o => o.Name == "Link_Notice");
 
         m.Menu.Main_Menu(row);
