@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
@@ -63,14 +62,9 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
-    public void LogStartup(string display)
-    {
-        var assembly = typeof(GameSession).Assembly;
-        string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-                         ?? assembly.GetName().Version?.ToString() ?? "unknown";
-        Log.Write($"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
+    public void LogStartup(string display) =>
+        Log.Write($"{GameInfo.Title} {GameInfo.Version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
                   $"{RuntimeInformation.FrameworkDescription}; data directory {DataDir}; display {display}");
-    }
 
     public void Dispose()
     {

@@ -46,9 +46,12 @@ public sealed class PreferenceStore
 
     public IReadOnlyDictionary<string, int> All => values;
 
-    public void Flush()
+    /// <summary>Puts the values on disk; false when they are not there (a refused save, or a run that saves nothing).</summary>
+    public bool Flush()
     {
-        if (FilePath is null || !dirty || !Saves) return;
+        if (FilePath is null) return true;
+        if (!Saves) return false;
+        if (!dirty) return true;
         string temp = FilePath + ".tmp";
         try
         {
@@ -58,6 +61,7 @@ public sealed class PreferenceStore
             dirty = false;
             if (lastSaveFault is not null) Log.Write($"progress saved to {FilePath} again");
             lastSaveFault = null;
+            return true;
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -66,6 +70,7 @@ public sealed class PreferenceStore
             if (reason != lastSaveFault)
                 Log.Write($"could not save progress to {FilePath} ({reason}); it is kept in memory and the next save tries again");
             lastSaveFault = reason;
+            return false;
         }
     }
 
@@ -127,5 +132,6 @@ public static class Prefs
 {
     public static int GetInt(string key) => World.Current.Prefs.GetInt(key);
     public static void SetInt(string key, int value) => World.Current.Prefs.SetInt(key, value);
-    public static void Flush() => World.Current.Prefs.Flush();
+    /// <summary>False when the values did not reach the disk; the store has logged why.</summary>
+    public static bool Flush() => World.Current.Prefs.Flush();
 }

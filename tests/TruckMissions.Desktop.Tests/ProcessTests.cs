@@ -123,20 +123,49 @@ public class ProcessTests
     [Fact]
     public void A_level_won_on_a_full_disk_plays_to_the_end_and_leaves_the_save_as_it_was()
     {
-        // Simulated through the file seam: a real full disk needs a mount this test cannot count on.
         string dir = Temp.Dir(), prefs = Path.Combine(dir, "prefs.json");
         const string before = "{\"Level_Selection\":1,\"Point\":5,\"Truck_Selection_Panel\":1}";
-        File.WriteAllText(prefs, before);
-        using var log = new Log.Capture();
-        Game.Menu.levelnum = 1;
-        using (var session = GameSession.Start(new LaunchOptions { DataDir = dir, Scene = "gameplay" }, new FaultyFileSystem(FileOp.Write, FaultKind.DiskFull)))
+        string said;
+        if (SmallDisk.TryMount(dir))
         {
-            HeadlessRunner.Run(session, 70, new Autopilot());
-            Assert.Equal(1235, session.World.Prefs.GetInt("Point"));
+            // A real full disk: a 64 KiB memory file system, filled before the game starts.
+            try
+            {
+                File.WriteAllText(prefs, before);
+                SmallDisk.Fill(dir);
+                using var game = GameProcess.Start(null, "--headless", "--scene", "gameplay", "--autopilot", "--seconds", "70", "--data-dir", dir);
+                Assert.Equal(0, game.Exit());
+                said = game.Errors;
+                AssertSaveUntouched();
+            }
+            finally
+            {
+                SmallDisk.Unmount(dir);
+            }
         }
-        Assert.Contains("Add", log.Lines);
-        Assert.Equal(before, File.ReadAllText(prefs));
-        Assert.Equal([prefs], Directory.GetFiles(dir, "prefs*"));
-        Assert.Contains(log.Lines, l => l.StartsWith($"could not save progress to {prefs} (No space left on device", StringComparison.Ordinal));
+        else
+        {
+            // Without the rights to mount one, the full disk is played through the file seam.
+            File.WriteAllText(prefs, before);
+            using var log = new Log.Capture();
+            Game.Menu.levelnum = 1;
+            using (var session = GameSession.Start(new LaunchOptions { DataDir = dir, Scene = "gameplay" }, new FaultyFileSystem(FileOp.Write, FaultKind.DiskFull)))
+            {
+                HeadlessRunner.Run(session, 70, new Autopilot());
+                Assert.Equal(1235, session.World.Prefs.GetInt("Point"));
+            }
+            said = string.Join("\n", log.Lines);
+            AssertSaveUntouched();
+        }
+        // The win's own log line, stamped when it comes from the process.
+        Assert.Contains(said.Split('\n'), l => l == "Add" || l.EndsWith("Z Add", StringComparison.Ordinal));
+        Assert.Contains($"could not save progress to {prefs} (No space left on device", said);
+        Assert.Contains("Not saved: level 1 won, level 2 unlocked, balance 1235", said);
+
+        void AssertSaveUntouched()
+        {
+            Assert.Equal(before, File.ReadAllText(prefs));
+            Assert.Equal([prefs], Directory.GetFiles(dir, "prefs*"));
+        }
     }
 }

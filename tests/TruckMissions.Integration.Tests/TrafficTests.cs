@@ -94,6 +94,22 @@ public class TrafficTests
         Assert.Equal(1, truck.Count);
     }
 
+    [Fact]
+    public void The_same_level_played_the_same_way_has_the_same_traffic()
+    {
+        Vector3[] Play()
+        {
+            using var run = GameRun.Gameplay(10);
+            RouteAutopilot.Attach(run.Scene);
+            run.Test.Run(25f);
+            var traffic = TrafficSystem.Live;
+            return [.. traffic.Cars.Select(c => c.Position), .. traffic.Walkers.Select(w => w.Position)];
+        }
+
+        var first = Play();
+        Assert.Equal(first, Play());
+    }
+
     /// <summary>Runs until the car's lane goes straight on for the given metres ahead of it.</summary>
     static void WaitForStraight(GameRun run, TrafficCar car, float metres) =>
         run.Test.RunUntil(() =>

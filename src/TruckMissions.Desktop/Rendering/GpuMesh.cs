@@ -75,6 +75,18 @@ internal static class GpuMesh
 
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
 
+    /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
+    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    {
+        var mesh = Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
+        vertices.Clear();
+        indices.Clear();
+        colors.Clear();
+        return mesh;
+    }
+
     /// <summary>Appends a shape moved into the world by a transform, its indices shifted past what is there.</summary>
     public static void AppendTransformed(List<MeshVertex> vertices, List<ushort> indices, IndexedShape shape, Matrix4x4 toWorld)
     {

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<Shape, IndexedShape> farGeometry = new();
     readonly Dictionary<Shape, Mesh> meshes = new();
     readonly StaticBatches statics;
+    readonly MovingBatch movers;
     readonly List<MeshRenderer> seeThrough = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
@@ -43,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
             meshes[shape] = GpuMesh.Upload(geometry[shape]);
         }
         statics = new StaticBatches((shape, far) => (far ? farGeometry : geometry)[shape]);
+        movers = new MovingBatch(shape => geometry[shape]);
     }
 
     public void Draw(Scene scene, int width, int height)
@@ -82,9 +84,12 @@ public sealed class SceneRenderer : IDisposable
                 if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
                 var toWorld = r.Object.LocalToWorld;
                 if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
-                if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
-                else DrawOne(r, toWorld);
+                var material = r.Material ?? Unpainted;
+                if (material.Color.W < 0.999f) seeThrough.Add(r);
+                else if (material.Emissive) DrawOne(r, toWorld);
+                else movers.Add(r, toWorld, material.Color);
             }
+            movers.Draw(shader, ref counts);
             statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
 
             Rlgl.DisableBackfaceCulling();

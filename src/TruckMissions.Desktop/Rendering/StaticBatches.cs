@@ -14,8 +14,8 @@ namespace TruckMissions.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>Ground cells of this size group the batches, one street block each in the city.</summary>
-    public const float CellSize = 60f;
+    /// <summary>Ground cells of this size group the batches, a few street blocks each in the city: fewer, bigger draws.</summary>
+    public const float CellSize = 120f;
 
     /// <summary>Members thinner than this across (props: lamp posts, trees, markings) batch apart and are left out far away.</summary>
     public const float SmallSize = 3f;
@@ -303,12 +303,7 @@ internal sealed class StaticBatches : IDisposable
     void Flush(List<Mesh> into)
     {
         if (scratch.Count == 0) return;
-        into.Add(GpuMesh.Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratchIndices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratchColors)));
-        scratch.Clear();
-        scratchIndices.Clear();
-        scratchColors.Clear();
+        into.Add(GpuMesh.UploadAndClear(scratch, scratchIndices, scratchColors));
     }
 
     static void Unload(Batch batch)

@@ -355,8 +355,11 @@ public sealed class PhysicsWorld
         foreach (var obj in movedSnapshot)
         {
             if (obj.IsDestroyed) continue;
-            foreach (var component in obj.Components)
+            // An index loop: traffic moves its bodies every step, and an enumerator here would be garbage each time.
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is Body { Entry: { } body }) PlaceBody(body);
                 else if (component is Collider { Entry: { } entry })
                 {

@@ -23,8 +23,6 @@ public readonly struct Corridor
         this.halfWidth = halfWidth;
     }
 
-    public float Length => lenAb + lenBc;
-
     /// <summary>
     /// Distance along the corridor from its start to the near edge of a round obstacle that overlaps it;
     /// infinity when it is clear of it or behind the start. Negative when the obstacle already touches the start.

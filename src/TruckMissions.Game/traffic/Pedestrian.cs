@@ -24,9 +24,6 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
 
     public float LinkLength => MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(Network[From], Network[To]));
 
-    /// <summary>True while on a road: past the kerb of a walk across one, and not yet up the far kerb.</summary>
-    public bool OnRoad(float kerb) => Network.CrossesRoad(From, To) && Travelled > kerb && Travelled < LinkLength - kerb;
-
     internal Vector3 PointAt(float travelled, float offset, out Vector3 heading)
     {
         var a = Network[From];

@@ -45,8 +45,8 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>... and for a moving car within this, plus a second and a half of its speed.</summary>
     const float KerbWaitCar = 4f;
 
-    /// <summary>Traffic shows within this of the driven vehicle and hides beyond the second, a little further so it does not flicker.</summary>
-    const float ShowWithin = 130f, HideBeyond = 140f;
+    /// <summary>Cars show within this of the driven vehicle, pedestrians (smaller) within the second; each hides a margin further, so it does not flicker.</summary>
+    const float CarsShownWithin = 130f, WalkersShownWithin = 90f, HideMargin = 10f;
 
     static TrafficSystem? current;
 
@@ -96,12 +96,12 @@ public sealed class TrafficSystem : Behaviour
         foreach (var car in cars)
         {
             Drive(car, dt);
-            ShowNear(car.Look, car.Position);
+            ShowNear(car.Look, car.Position, CarsShownWithin);
         }
         foreach (var walker in walkers)
         {
             Walk(walker, dt);
-            ShowNear(walker.Person, walker.Position);
+            ShowNear(walker.Person, walker.Position, WalkersShownWithin);
         }
     }
 
@@ -109,11 +109,11 @@ public sealed class TrafficSystem : Behaviour
     /// Traffic is drawn only round the driven vehicle (where the camera is): each car and pedestrian is a
     /// few moving parts, each a draw of its own, and far off they are too small to see anyway.
     /// </summary>
-    void ShowNear(SceneObject look, Vector3 at)
+    void ShowNear(SceneObject look, Vector3 at, float showWithin)
     {
         if (!Player.Present) return;
         bool shown = look.ActiveSelf;
-        float within = shown ? HideBeyond : ShowWithin;
+        float within = shown ? showWithin + HideMargin : showWithin;
         bool near = TrafficGeometry.FlatDistanceSquared(at, Player.Centre) < within * within;
         if (near != shown) look.SetActive(near);
     }
@@ -152,12 +152,14 @@ public sealed class TrafficSystem : Behaviour
     void Drive(TrafficCar car, float dt)
     {
         float look = MinLook + car.Speed * car.Speed / (2f * PlannedBraking);
-        float playerGap = PlayerGap(car, car.TargetOffset, look);
+        float offset = car.TargetOffset;
+        float playerGap = PlayerGap(car, offset, look);
         if (playerGap < float.PositiveInfinity) Part(car, look);
-        else if (car.TargetOffset != 0f && PlayerGap(car, 0f, look) == float.PositiveInfinity) car.TargetOffset = 0f;
+        else if (offset != 0f && PlayerGap(car, 0f, look) == float.PositiveInfinity) car.TargetOffset = 0f;
+        if (car.TargetOffset != offset) playerGap = PlayerGap(car, car.TargetOffset, look);
 
         var corridor = CorridorOf(car, car.TargetOffset, look);
-        float gap = MathF.Min(PlayerGap(car, car.TargetOffset, look), CrossingGap(car, look));
+        float gap = MathF.Min(playerGap, CrossingGap(car, look));
         foreach (var other in cars)
         {
             if (other == car || TrafficGeometry.FlatDistanceSquared(other.Position, car.Position) > (look + 8f) * (look + 8f)) continue;
@@ -219,13 +221,13 @@ public sealed class TrafficSystem : Behaviour
         float gap = float.PositiveInfinity;
         foreach (var crossing in car.Lane.Crossings)
         {
-            float out_ = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
+            float toStop = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
             // Well past the stop point: clear the crossing rather than stand in it.
-            if (out_ < -Overrun || out_ > look + 2f) continue;
-            var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + out_ + 1f, car.TargetOffset, out _);
+            if (toStop < -Overrun || toStop > look + 2f) continue;
+            var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + toStop + 1f, car.TargetOffset, out _);
             if (TrafficGeometry.SquareDistance(ahead, crossing) >= CrossingStop) continue;
             if (Player.DistanceFrom(crossing) > CrossingNear + 2f * Player.Speed) continue;
-            gap = MathF.Min(gap, MathF.Max(out_, 0f) + TrafficCar.HalfLength + StandOff);
+            gap = MathF.Min(gap, MathF.Max(toStop, 0f) + TrafficCar.HalfLength + StandOff);
         }
         return gap;
     }
