@@ -9,8 +9,9 @@ using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 
 // Frame rate of the game's window at 1280×720, uncapped, all in one run: the bare window (clear and
-// present only), a city block of 2,000 static boxes (the reference, measured first and last), the
-// drive scene, a yard of effects, and every level's start view and busiest view on the route. A level
+// present only), a city block of 2,000 static boxes (the reference, measured between every two cases), the
+// drive scene, a yard of effects, and every level's start view and busiest view on the route, each
+// again with the level's traffic switched off. A level
 // view is held still (frames of zero game time) so each frame draws exactly that view. Run it under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
 // An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each;
@@ -41,14 +42,22 @@ world.RegisterScene(EffectsYard.Index, "effects-yard", EffectsYard.Build);
 using var window = GameWindow.Open(new GameSettings { VSync = false }, targetFps: 0);
 var autopilot = new Autopilot();
 var views = new LevelViews(world, window);
-var results = new List<(string Name, double Fps, DrawCounts Counts, DrawCounts Map, string Detail)>();
+var references = new List<(double Fps, double CpuMs)>();
+var results = new List<(string Name, (double Fps, double CpuMs) Cost, DrawCounts Counts, DrawCounts Map, string Detail, int After)>();
 
-double Measure(Action frame)
+// Frames a second by the wall clock, and the processor time a frame takes over all threads (the
+// software rasteriser's too): on a loaded machine the second is the steadier measure of cost.
+(double Fps, double CpuMs) Measure(Action frame)
 {
     for (int i = 0; i < WarmUp; i++) frame();
+    var process = Process.GetCurrentProcess();
+    process.Refresh();
+    var cpu = process.TotalProcessorTime;
     var clock = Stopwatch.StartNew();
     for (int i = 0; i < frames; i++) frame();
-    return frames / clock.Elapsed.TotalSeconds;
+    double wall = clock.Elapsed.TotalSeconds;
+    process.Refresh();
+    return (frames / wall, (process.TotalProcessorTime - cpu).TotalMilliseconds / frames);
 }
 
 string Meshes()
@@ -61,9 +70,19 @@ string Meshes()
 
 void Case(string name, float seconds, string file)
 {
-    double fps = Measure(() => window.Frame(world, seconds, autopilot));
-    results.Add((name, fps, window.Counts, window.MinimapCounts, Meshes()));
+    var cost = Measure(() => window.Frame(world, seconds, autopilot));
+    results.Add((name, cost, window.Counts, window.MinimapCounts, Meshes(), references.Count));
     if (pictures is not null) window.Frame(world, seconds, autopilot, Path.Combine(pictures, file));
+}
+
+// The same view with the level's traffic switched off, measured right after it, for what the traffic costs.
+void WithoutTraffic(string name, string file)
+{
+    var traffic = TruckMissions.Game.TrafficSystem.Live?.Object;
+    if (traffic is null) return;
+    traffic.SetActive(false);
+    Case(name + ", no traffic", 0f, file);
+    traffic.SetActive(true);
 }
 
 void Scene(string name, int index, string file)
@@ -72,27 +91,51 @@ void Scene(string name, int index, string file)
     Case(name, GameSession.FixedFrame, file);
 }
 
-string BoxesName = $"city block ({CityBlock.StaticBoxes} static boxes)";
-results.Add(("bare window", Measure(GameWindow.BareFrame), default, default, ""));
-Scene(BoxesName, CityBlock.Index, "city-block.png");
+// The reference is measured between every two cases, and each case is compared with the references
+// on either side of it, so a change of machine load during the run shifts both alike.
+string boxes = $"city block ({CityBlock.StaticBoxes} static boxes)";
+(DrawCounts Counts, string Detail) referenceCounts = (default, "");
+void Reference()
+{
+    world.LoadNow(CityBlock.Index);
+    references.Add(Measure(() => window.Frame(world, GameSession.FixedFrame, autopilot)));
+    referenceCounts = (window.Counts, Meshes());
+}
+
+Reference();
+results.Add(("bare window", Measure(GameWindow.BareFrame), default, default, "", references.Count));
+Reference();
 Scene("drive scene", GameSession.SceneIndex(world, "drive"), "drive.png");
+Reference();
 Scene("effects yard (rain, minimap, HUD)", EffectsYard.Index, "effects-yard.png");
+Reference();
 foreach (int level in levels)
 {
     var (busiest, _) = views.FindBusiest(level);
     views.PlayTo(level, LevelViews.StartFrame);
     Case($"L{level} start", 0f, $"level{level}-start.png");
+    WithoutTraffic($"L{level} start", $"level{level}-start-no-traffic.png");
+    Reference();
     views.PlayTo(level, busiest);
-    Case(string.Create(CultureInfo.InvariantCulture, $"L{level} busiest ({busiest / 60f:0.0} s)"), 0f, $"level{level}-busiest.png");
+    string name = string.Create(CultureInfo.InvariantCulture, $"L{level} busiest ({busiest / 60f:0.0} s)");
+    Case(name, 0f, $"level{level}-busiest.png");
+    WithoutTraffic(name, $"level{level}-busiest-no-traffic.png");
+    Reference();
 }
-Scene(BoxesName + " again", CityBlock.Index, "city-block.png");
+if (pictures is not null) window.Frame(world, GameSession.FixedFrame, autopilot, Path.Combine(pictures, "city-block.png"));
+results.Insert(0, (boxes + ", mean", (references.Average(r => r.Fps), references.Average(r => r.CpuMs)), referenceCounts.Counts, default, referenceCounts.Detail, 1));
 
-double reference = (results[1].Fps + results[^1].Fps) / 2;
 string loadAfter = File.ReadAllText("/proc/loadavg").Trim();
 Console.WriteLine($"frames per second at {GameWindow.DefaultWidth}×{GameWindow.DefaultHeight}, {frames} frames each after {WarmUp} warm-up");
 Console.WriteLine($"load average before: {loadBefore}; after: {loadAfter}");
-Console.WriteLine($"  {"case",-36} {"fps",8} {"ms/frame",8} {"ratio",6} {"draws",6} {"triangles",9} {"map draws",9} {"map tris",8}");
-foreach (var (name, fps, counts, map, detail) in results)
+Console.WriteLine("  ratio: the case's fps / the reference's beside it; cpu ratio: the reference's processor time a frame / the case's");
+Console.WriteLine($"  {"case",-36} {"fps",8} {"ms/frame",8} {"ratio",6} {"cpu ms",7} {"cpu ratio",9} {"draws",6} {"triangles",9} {"map draws",9} {"map tris",8}");
+foreach (var (name, (fps, cpuMs), counts, map, detail, after) in results)
+{
+    var (before, next) = (references[after - 1], after < references.Count ? references[after] : references[after - 1]);
+    double referenceFps = (before.Fps + next.Fps) / 2, referenceCpu = (before.CpuMs + next.CpuMs) / 2;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"  {name,-36} {fps,8:0.0} {1000 / fps,8:0.00} {fps / reference,6:0.00} {counts.Draws,6} {counts.Triangles,9} {map.Draws,9} {map.Triangles,8}  {detail}"));
+        $"  {name,-36} {fps,8:0.0} {1000 / fps,8:0.00} {fps / referenceFps,6:0.00} {cpuMs,7:0.00} {referenceCpu / cpuMs,9:0.00} {counts.Draws,6} {counts.Triangles,9} {map.Draws,9} {map.Triangles,8}  {detail}"));
+}
+Console.WriteLine($"  reference runs (fps / cpu ms): {string.Join(", ", references.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Fps:0}/{r.CpuMs:0.0}")))}");
 return 0;

@@ -5,8 +5,9 @@ using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Engine;
 
-// Synthesises every clip once, timing each, and prints its measures as a markdown table; with a
-// directory argument it also writes each clip there as a WAV file (for outside tools).
+// Synthesises every clip once, timing each (music too, which the game makes in the background), and
+// prints its measures as a markdown table; with a directory argument it also writes each clip there
+// as a WAV file, for outside tools.
 string? wavDir = args.Length > 0 ? args[0] : null;
 var inv = CultureInfo.InvariantCulture;
 var getters = typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static)
@@ -17,6 +18,7 @@ foreach (var getter in getters)
 {
     var watch = Stopwatch.StartNew();
     var clip = (AudioClip)getter.GetValue(null)!;
+    _ = clip.Samples;
     rows.Add((clip, watch.Elapsed.TotalMilliseconds));
 }
 total.Stop();

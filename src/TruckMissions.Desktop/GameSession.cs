@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
@@ -20,9 +19,6 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
     public string DataDir { get; }
-
-    /// <summary>Whether this run owns the data directory and saves into it.</summary>
-    public bool OwnsDataDir => owner is not null;
 
     GameSession(World world, string dataDir, IDisposable? owner)
     {
@@ -67,16 +63,9 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
-    public void LogStartup(string display) => Log.Write(StartupLine(DataDir, display));
-
-    public static string StartupLine(string dataDir, string display)
-    {
-        var assembly = typeof(GameSession).Assembly;
-        string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-                         ?? assembly.GetName().Version?.ToString() ?? "unknown";
-        return $"Truck Missions {version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
-               $"{RuntimeInformation.FrameworkDescription}; data directory {dataDir}; display {display}";
-    }
+    public void LogStartup(string display) =>
+        Log.Write($"{GameInfo.Title} {GameInfo.Version} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), " +
+                  $"{RuntimeInformation.FrameworkDescription}; data directory {DataDir}; display {display}");
 
     public void Dispose()
     {

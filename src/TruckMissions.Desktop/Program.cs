@@ -18,11 +18,21 @@ public static class Program
         return Run(args, Console.Error);
     }
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter error, TextWriter? output = null)
     {
         try
         {
             var options = CommandLine.Parse(args);
+            if (options.Help || options.Version)
+            {
+                (output ?? Console.Out).WriteLine(options.Help ? CommandLine.Help : $"{Game.GameInfo.Title} {Game.GameInfo.Version}");
+                return 0;
+            }
+            if (options.ExportIcons is string icons)
+            {
+                GameIcon.Export(icons);
+                return 0;
+            }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
             using var signals = ShutdownSignals.Listen();
             using var session = GameSession.Start(options);

@@ -19,9 +19,6 @@ public static class Log
     /// <summary>Writes to stdout as well; the headless host and tests may turn it off.</summary>
     public static bool ToConsole { get; set; } = true;
 
-    /// <summary>Where the time comes from; the stamp is for people reading the log, never for the game.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     /// <summary>"2026-01-31 12:00:00.000Z message", the stamp repeated on each line of a message.</summary>
     public static string Stamp(string message, DateTimeOffset time)
     {
@@ -36,7 +33,8 @@ public static class Log
 
     static void Emit(string message)
     {
-        string line = Stamp(message, Clock.GetUtcNow());
+        // The wall clock is for people reading the log; nothing in the game reads it back.
+        string line = Stamp(message, DateTimeOffset.UtcNow);
         if (file is not null) WriteFile(line);
         if (fileLost) TryWrite(Console.Error, line);
         else if (ToConsole) TryWrite(Console.Out, line);

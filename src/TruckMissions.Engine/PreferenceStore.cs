@@ -75,9 +75,14 @@ public sealed class PreferenceStore
         held = null;
     }
 
-    public void Flush()
+    /// <summary>Puts the values on disk; false when they are not there (a refused save, or a run that saves nothing).</summary>
+    public bool Flush()
     {
-        if (FilePath is null || !dirty || !Saves || held is not null) return;
+        if (FilePath is null) return true;
+        // A replay's or a demo's copy is never saved; the stored values wait as they were.
+        if (held is not null) return !heldDirty;
+        if (!Saves) return false;
+        if (!dirty) return true;
         string temp = FilePath + ".tmp";
         try
         {
@@ -87,6 +92,7 @@ public sealed class PreferenceStore
             dirty = false;
             if (lastSaveFault is not null) Log.Write($"progress saved to {FilePath} again");
             lastSaveFault = null;
+            return true;
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -95,6 +101,7 @@ public sealed class PreferenceStore
             if (reason != lastSaveFault)
                 Log.Write($"could not save progress to {FilePath} ({reason}); it is kept in memory and the next save tries again");
             lastSaveFault = reason;
+            return false;
         }
     }
 
@@ -156,5 +163,6 @@ public static class Prefs
 {
     public static int GetInt(string key) => World.Current.Prefs.GetInt(key);
     public static void SetInt(string key, int value) => World.Current.Prefs.SetInt(key, value);
-    public static void Flush() => World.Current.Prefs.Flush();
+    /// <summary>False when the values did not reach the disk; the store has logged why.</summary>
+    public static bool Flush() => World.Current.Prefs.Flush();
 }

@@ -42,9 +42,17 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>
+    /// Bumped whenever something static batching depends on may have changed: an object switched on or
+    /// off, a renderer's shape, material or static flag set, an object with a static renderer moved.
+    /// </summary>
+    public long SceneryVersion { get; private set; }
+    internal void SceneryChanged() => SceneryVersion++;
+
     // Reused by the UI walk every frame.
     internal readonly List<Canvas> UiCanvases = new();
     internal readonly List<SceneObject> UiDrawOrder = new();
+    internal readonly UiNavigation UiNavigation;
     public int SequenceCount => sequences.Count;
     public int DelayedCallCount => delayed.Count;
 
@@ -54,6 +62,7 @@ public sealed class Scene
         BuildIndex = buildIndex;
         Name = name;
         Physics = new PhysicsWorld(this);
+        UiNavigation = new UiNavigation(this);
     }
 
     // ---- Objects and the tag index ----
@@ -190,10 +199,15 @@ public sealed class Scene
             if (!b.IsDestroyed && b.Object.ActiveInHierarchy) Activate(b);
     }
 
-    internal void TransformChanged(SceneObject obj) => Physics.TransformChanged(obj);
+    internal void TransformChanged(SceneObject obj)
+    {
+        Physics.TransformChanged(obj);
+        if (obj.GetComponent<MeshRenderer>() is { Static: true }) SceneryVersion++;
+    }
 
     internal void ActiveChanged(SceneObject obj, bool active)
     {
+        SceneryVersion++;
         foreach (var c in obj.Components)
         {
             if (c is Behaviour b && !Building)
@@ -296,7 +310,11 @@ public sealed class Scene
     }
 
     bool destroyedSinceCleanup;
-    internal void ObjectDestroyed() => destroyedSinceCleanup = true;
+    internal void ObjectDestroyed()
+    {
+        destroyedSinceCleanup = true;
+        SceneryVersion++;
+    }
 
     void StepPhysics(float scaledDelta)
     {

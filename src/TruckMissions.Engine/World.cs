@@ -113,7 +113,6 @@ public sealed class World
         UnscaledDeltaTime = seconds;
         float scale = TimeScale < 0 ? 0 : TimeScale;
         DeltaTime = seconds * scale;
-        Input.BeginFrame();
         Scene.RunFrame(DeltaTime, seconds, scale == 0f);
         Input.EndFrame();
         ApplyPendingLoad();

@@ -70,7 +70,7 @@ public class BodyGuardTests
         var second = Target(new Vector3(30f, 0f, 0f));
         s.Step();
 
-        s.World.RunUntil(() => !walker.iswalk, 3f);
+        s.Test.RunUntil(() => !walker.iswalk, 3f);
         Assert.False(first.ActiveSelf);
         var stopped = walker.Object.Position;
         s.Run(0.2);

@@ -77,12 +77,12 @@ public class HandBackTests
         s.Step();
         Assert.False(s.Level.Black_Panel.ActiveSelf);
         Assert.Equal(1, s.TimesPlayed(scene.Attached_Sound));
-        Assert.All(s.World.World.Audio.History, played => Assert.Same(dummy, played.Source.Object));
+        Assert.All(s.Test.World.Audio.History, played => Assert.Same(dummy, played.Source.Object));
 
         s.RunOnto(4, () => Assert.False(s.Objects(0).GetComponent<Animator>().GetBool("Idle")));
         Assert.True(s.Objects(0).GetComponent<Animator>().GetBool("Idle"));
         Assert.Equal(1, s.TimesPlayed(scene.Machine_Open));
-        Assert.Same(dummy, s.World.World.Audio.History[^1].Source.Object);
+        Assert.Same(dummy, s.Test.World.Audio.History[^1].Source.Object);
 
         s.RunOnto(3, () => Assert.False(s.Truck.ActiveSelf));
         Assert.True(s.Level.Black_Panel.ActiveSelf);

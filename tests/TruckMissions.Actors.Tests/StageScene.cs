@@ -12,40 +12,36 @@ namespace TruckMissions.Actors.Tests;
 /// and a trigger, and cars moved into those triggers through the physics. Level 1 is played, which
 /// keeps no trailer shown by itself, with its opening stopped.
 /// </summary>
-sealed class StageScene : IDisposable
+sealed class StageScene : GameplayFixture
 {
     /// <summary>The chosen truck; not the first, so a wrong truck index shows.</summary>
     public const int TruckNumber = 2;
     const int TruckIndex = TruckNumber - 1;
 
-    readonly TestWorld t = new();
     int spacing;
 
-    public GameManager Level { get; private set; }
     public Game_Player_Script Driver => Level.Players[TruckIndex].GetComponent<Game_Player_Script>();
     public SceneObject Truck => Level.Players[TruckIndex];
     public bool TruckFrozen => Truck.GetComponent<Body>().IsKinematic;
-    public TestWorld World => t;
     public int Coins => Prefs.GetInt("Point");
 
     public StageScene(Action<StageScene> build = null)
+        : base(level: 1, TruckNumber)
     {
-        t.World.Prefs.SetInt("Truck_Selection_Panel", TruckNumber);
-        t.World.Prefs.SetInt("Level_Selection", 1);
-        t.Load(_ =>
+        Test.Load(scene =>
         {
             var controller = new SceneObject("level controller");
             controller.AddComponent<AudioSource>();
             Level = controller.AddComponent<GameManager>();
-            Level.Players = Enumerable.Range(1, 3).Select(MakeTruck).ToArray();
-            Fill(Level, "level");
+            Level.Players = Enumerable.Range(1, 3).Select(number => MakeTruck(scene, number)).ToArray();
+            Fill(scene, Level, "level");
             Level.Direction_Light.AddComponent<Light>();
             Level.Black_Panel.SetActive(true);
             Level.Veh_Camera.SetActive(true);
             new SceneObject("chase camera").AddComponent<ChaseCamera>();
             build?.Invoke(this);
         });
-        t.Step();
+        Test.Step();
         // The controller's own opening is cut off after set-up, so only the actors switch objects.
         Level.StopAllSequences();
     }
@@ -94,20 +90,18 @@ sealed class StageScene : IDisposable
         int before = probe.Contacts;
         mover.Position = trigger.Position;
         // A received car is switched off at once, which may come before its own probe hears the contact.
-        t.RunUntil(() => probe.Contacts > before || !mover.ActiveSelf, 1f);
+        Test.RunUntil(() => probe.Contacts > before || !mover.ActiveSelf, 1f);
     }
 
-    public void Step(int frames = 1) => t.Step(frames);
-
     /// <summary>Steps whole 60 Hz frames for the given game seconds.</summary>
-    public void Run(double seconds) => t.Step(Frames(seconds));
+    public void Run(double seconds) => Test.Step(Frames(seconds));
 
     /// <summary>Runs to one frame before a moment counted from now, checks, then runs onto it.</summary>
     public void RunOnto(double seconds, Action justBefore)
     {
-        t.Step(Frames(seconds) - 1);
+        Test.Step(Frames(seconds) - 1);
         justBefore();
-        t.Step();
+        Test.Step();
     }
 
     public static int Frames(double seconds) => (int)Math.Round(seconds * 60);
@@ -125,8 +119,8 @@ sealed class StageScene : IDisposable
 
     public bool Active(int element) => Objects(element).ActiveSelf;
 
-    public int TimesPlayed(AudioClip clip) => t.World.Audio.History.Count(p => p.Clip == clip);
-    public IEnumerable<string> LogLines => t.Log.Lines;
+    public int TimesPlayed(AudioClip clip) => Test.World.Audio.History.Count(p => p.Clip == clip);
+    public IEnumerable<string> LogLines => Test.Log.Lines;
 
     /// <summary>The state the truck's loading zone leaves: truck hidden and frozen, black panel up.</summary>
     public void HideTruckForStage()
@@ -136,22 +130,20 @@ sealed class StageScene : IDisposable
         Level.Black_Panel.SetActive(true);
     }
 
-    public void Dispose() => t.Dispose();
-
-    SceneObject MakeTruck(int number)
+    static SceneObject MakeTruck(Scene scene, int number)
     {
         var truck = new SceneObject($"truck {number}");
         truck.AddComponent<Body>().UseGravity = false;
         truck.AddComponent<AudioSource>();
         var script = truck.AddComponent<Game_Player_Script>();
-        Fill(script, truck.Name);
+        Fill(scene, script, truck.Name);
         script.Veh_Camera.SetActive(true);
         truck.SetActive(false);
         return truck;
     }
 
     /// <summary>Gives every empty reference of a script a placeholder, as the scene would.</summary>
-    static void Fill(Behaviour script, string owner)
+    static void Fill(Scene scene, Behaviour script, string owner)
     {
         foreach (var field in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -159,10 +151,10 @@ sealed class StageScene : IDisposable
             string name = $"{owner}.{field.Name}";
             object value = field.FieldType switch
             {
-                var type when type == typeof(SceneObject) => Placeholder(name),
-                var type when type == typeof(SceneObject[]) => Enumerable.Range(0, 90).Select(i => Placeholder($"{name}[{i}]")).ToArray(),
-                var type when type == typeof(Label) => Placeholder(name).AddComponent<Label>(),
-                var type when type == typeof(AudioClip) => new AudioClip(name, new float[8]),
+                var type when type == typeof(SceneObject) => Placeholder(scene, name),
+                var type when type == typeof(SceneObject[]) => Enumerable.Range(0, LevelControllerPlaceholders.LevelObjectCount).Select(i => Placeholder(scene, $"{name}[{i}]")).ToArray(),
+                var type when type == typeof(Label) => Placeholder(scene, name).AddComponent<Label>(),
+                var type when type == typeof(AudioClip) => ScenePlaceholders.Clip(name),
                 var type when type == typeof(Material) => new Material(name, Vector4.One),
                 var type when type == typeof(Material[]) => new[] { new Material($"{name}[0]", Vector4.One), new Material($"{name}[1]", Vector4.One) },
                 _ => null,
@@ -171,11 +163,11 @@ sealed class StageScene : IDisposable
         }
     }
 
-    static SceneObject Placeholder(string name)
+    /// <summary>An inactive placeholder with a running animator, so any clip a stage starts on it plays.</summary>
+    static SceneObject Placeholder(Scene scene, string name)
     {
-        var obj = new SceneObject(name);
+        var obj = scene.Placeholder(name);
         obj.AddComponent<Animator>();
-        obj.SetActive(false);
         return obj;
     }
 }

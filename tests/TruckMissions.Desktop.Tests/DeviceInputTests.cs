@@ -48,6 +48,7 @@ public sealed class DeviceInputTests : IDisposable
 
     void Frame()
     {
+        input.Sample();
         input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
         test.Step();
         devices.Pressed = Key.None;
@@ -94,6 +95,7 @@ public sealed class DeviceInputTests : IDisposable
 
         test.Input.CapturingKey = true;
         devices.Pressed = Key.P;
+        input.Sample();
         input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
         Assert.Equal(Key.P, test.Input.KeyPressed);
         Assert.False(test.Input.PausePressed);

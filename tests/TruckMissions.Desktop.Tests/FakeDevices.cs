@@ -13,12 +13,13 @@ sealed class FakeDevices : IDevices
     public bool WindowFocused { get; set; }
 
     public bool KeyDown(Key key) => Down.Contains(key);
-    public bool KeyPressed(Key key) => Pressed == key;
-    public Key FirstKeyPressed() => Pressed;
+    public void TakePresses(DevicePresses into)
+    {
+        if (Pressed != Key.None) into.Keys.Add(Pressed);
+    }
     public bool GamepadAvailable => false;
     public float GamepadAxis(GamepadAxis axis) => 0f;
     public bool GamepadDown(GamepadButton button) => false;
-    public bool GamepadPressed(GamepadButton button) => false;
     public Vector2 MousePosition => new(-1, -1);
     public bool MouseDown => false;
     public bool LookButtonDown => false;

@@ -45,7 +45,8 @@ public class FaultTableTests
             session.World.Run(0.5f);
             // A coin taken in play.
             session.World.Prefs.SetInt("Point", session.World.Prefs.GetInt("Point") + 10);
-            session.World.Prefs.Flush();
+            // The store says whether the values reached the disk, so nothing reports a save that failed.
+            Assert.Equal(op == FileOp.None, session.World.Prefs.Flush());
             session.World.Settings.EffectsVolume = 0.4f;
             session.World.SaveSettings();
             Assert.Equal(op == FileOp.Read ? 10 : 15, session.World.Prefs.GetInt("Point"));

@@ -36,6 +36,24 @@ public class LaunchTests
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("--headless", "--version")]
+    public void Help_and_version_print_and_exit_zero_without_starting_the_game(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, error, output);
+        Assert.Equal(0, code);
+        Assert.Equal("", error.ToString());
+        if (args.Contains("--version")) Assert.Equal($"Truck Missions {Game.GameInfo.Version}\n", output.ToString());
+        else Assert.StartsWith(CommandLine.Usage + "\n\nPlays Truck Missions.", output.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Game.GameInfo.Version);
+        Assert.Equal(2, Program.Run(["--help", "--fast"], error, output));
+    }
+
+    [Theory]
     [InlineData("0")]
     [InlineData("drive")]
     public void Headless_runs_the_asked_game_time_and_ends_normally(string scene)
@@ -45,7 +63,10 @@ public class LaunchTests
         Assert.Equal(0, Program.Run(["--headless", "--seconds", "2", "--scene", scene, "--data-dir", dir], error));
         Assert.Equal("", error.ToString());
         Assert.True(Engine.World.Current.FrameCount >= 120, $"ran {Engine.World.Current.FrameCount} frames");
-        Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
+        // The log opens with what runs, on what, where.
+        string first = File.ReadLines(Path.Combine(dir, "log.txt")).First();
+        Assert.Matches(new System.Text.RegularExpressions.Regex(
+            $@"^\d{{4}}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{{3}}Z Truck Missions \d+\.\d+\.\d+\S* starting on .+ \(\w+\), \.NET [\d.]+.*; data directory {System.Text.RegularExpressions.Regex.Escape(dir)}; display none \(headless\)$"), first);
     }
 
     [Fact]
@@ -59,8 +80,13 @@ public class LaunchTests
         try
         {
             using var log = new Engine.Log.Capture();
-            Assert.Equal(1, Program.Run(["--scene", "drive", "--seconds", "1", "--data-dir", Temp.Dir()], new StringWriter()));
+            string dir = Temp.Dir();
+            Assert.Equal(1, Program.Run(["--scene", "drive", "--seconds", "1", "--data-dir", dir], new StringWriter()));
             Assert.True(log.Contains("--headless runs without one"), string.Join("\n", log.Lines));
+            // The player's log says so too, after the start-up line.
+            string logged = File.ReadAllText(Path.Combine(dir, "log.txt"));
+            Assert.Contains("starting on", logged);
+            Assert.Contains("--headless runs without one", logged);
         }
         finally
         {

@@ -76,7 +76,14 @@ public class PictureTests
     [MemberData(nameof(Volumes))]
     public void Unit_shapes_fit_the_unit_cube_face_outward_and_enclose_their_volume(Shape shape, float volume)
     {
-        var v = ShapeGeometry.For(shape);
+        // Round shapes are coarsely faceted, so they enclose up to a tenth less than the true solid.
+        AssertClosedAndOutward(ShapeGeometry.For(shape), shape, volume, 0.1f);
+        // Far away they have half the segments: a hexagon holds 83 % of its circle, a coarse ball less.
+        AssertClosedAndOutward(ShapeGeometry.For(shape, ShapeGeometry.FarSegments), shape, volume, 0.35f);
+    }
+
+    static void AssertClosedAndOutward(MeshVertex[] v, Shape shape, float volume, float share)
+    {
         Assert.Equal(0, v.Length % 3);
         Assert.All(v, p => Assert.True(MathF.Abs(p.Position.X) <= 0.5001f && MathF.Abs(p.Position.Y) <= 0.5001f && MathF.Abs(p.Position.Z) <= 0.5001f));
         float enclosed = 0;
@@ -86,8 +93,7 @@ public class PictureTests
             enclosed += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), v[i].Normal + v[i + 1].Normal + v[i + 2].Normal) > 0, $"{shape} triangle {i / 3} faces inward");
         }
-        // Round shapes are coarsely faceted, so they enclose up to a tenth less than the true solid.
-        Assert.Equal(volume, enclosed, 0.1f * volume);
+        Assert.True(enclosed <= volume * 1.0001f && enclosed >= volume * (1 - share), $"{shape}: {enclosed} of {volume}");
     }
 
     [Theory]

@@ -48,8 +48,8 @@ public class ProcessTests
         using var display = new VirtualDisplay();
         using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--data-dir", dir);
         game.WaitFor(log, "starting on");
-        // The window plays in real time; the autopilot takes its first coin within 10 s and wins after 40.
-        Thread.Sleep(15_000);
+        // The window plays in real time; the autopilot takes its first coin after 7 s and wins after 40.
+        Thread.Sleep(18_000);
         Assert.False(game.HasExited);
         Assert.Equal(Level1, File.ReadAllText(Path.Combine(dir, "prefs.json")));
 
@@ -90,6 +90,19 @@ public class ProcessTests
         Assert.True(new FileInfo(shot).Length > 0);
     }
 
+    [Fact]
+    public void With_standard_output_and_error_closed_the_game_still_runs_and_logs_to_its_file()
+    {
+        string dir = Temp.Dir();
+        var info = new System.Diagnostics.ProcessStartInfo("bash");
+        foreach (string arg in new[] { "-c", "exec dotnet \"$0\" --headless --scene menu --seconds 1 --data-dir \"$1\" >&- 2>&-", Path.Combine(AppContext.BaseDirectory, "TruckMissions.Desktop.dll"), dir })
+            info.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        Assert.True(game.WaitForExit(60_000));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("starting on", File.ReadAllText(Path.Combine(dir, "log.txt")));
+    }
+
     // A file with one bad value, and one cut short in the middle of a key.
     [Theory]
     [InlineData("{\"Point\":400,\"Level_Selection\":\"two\",\"UnlockedLevel2\":1}", "\"Level_Selection\" holds the text \"two\"")]
@@ -110,20 +123,49 @@ public class ProcessTests
     [Fact]
     public void A_level_won_on_a_full_disk_plays_to_the_end_and_leaves_the_save_as_it_was()
     {
-        // Simulated through the file seam: a real full disk needs a mount this test cannot count on.
         string dir = Temp.Dir(), prefs = Path.Combine(dir, "prefs.json");
         const string before = "{\"Level_Selection\":1,\"Point\":5,\"Truck_Selection_Panel\":1}";
-        File.WriteAllText(prefs, before);
-        using var log = new Log.Capture();
-        Game.Menu.levelnum = 1;
-        using (var session = GameSession.Start(new LaunchOptions { DataDir = dir, Scene = "gameplay" }, new FaultyFileSystem(FileOp.Write, FaultKind.DiskFull)))
+        string said;
+        if (SmallDisk.TryMount(dir))
         {
-            HeadlessRunner.Run(session, 70, new Autopilot());
-            Assert.Equal(1235, session.World.Prefs.GetInt("Point"));
+            // A real full disk: a 64 KiB memory file system, filled before the game starts.
+            try
+            {
+                File.WriteAllText(prefs, before);
+                SmallDisk.Fill(dir);
+                using var game = GameProcess.Start(null, "--headless", "--scene", "gameplay", "--autopilot", "--seconds", "70", "--data-dir", dir);
+                Assert.Equal(0, game.Exit());
+                said = game.Errors;
+                AssertSaveUntouched();
+            }
+            finally
+            {
+                SmallDisk.Unmount(dir);
+            }
         }
-        Assert.Contains("Add", log.Lines);
-        Assert.Equal(before, File.ReadAllText(prefs));
-        Assert.Equal([prefs], Directory.GetFiles(dir, "prefs*"));
-        Assert.Contains(log.Lines, l => l.StartsWith($"could not save progress to {prefs} (No space left on device", StringComparison.Ordinal));
+        else
+        {
+            // Without the rights to mount one, the full disk is played through the file seam.
+            File.WriteAllText(prefs, before);
+            using var log = new Log.Capture();
+            Game.Menu.levelnum = 1;
+            using (var session = GameSession.Start(new LaunchOptions { DataDir = dir, Scene = "gameplay" }, new FaultyFileSystem(FileOp.Write, FaultKind.DiskFull)))
+            {
+                HeadlessRunner.Run(session, 70, new Autopilot());
+                Assert.Equal(1235, session.World.Prefs.GetInt("Point"));
+            }
+            said = string.Join("\n", log.Lines);
+            AssertSaveUntouched();
+        }
+        // The win's own log line, stamped when it comes from the process.
+        Assert.Contains(said.Split('\n'), l => l == "Add" || l.EndsWith("Z Add", StringComparison.Ordinal));
+        Assert.Contains($"could not save progress to {prefs} (No space left on device", said);
+        Assert.Contains("Not saved: level 1 won, level 2 unlocked, balance 1235", said);
+
+        void AssertSaveUntouched()
+        {
+            Assert.Equal(before, File.ReadAllText(prefs));
+            Assert.Equal([prefs], Directory.GetFiles(dir, "prefs*"));
+        }
     }
 }

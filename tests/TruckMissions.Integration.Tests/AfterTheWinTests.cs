@@ -5,10 +5,14 @@ namespace TruckMissions.Integration.Tests;
 
 public class AfterTheWinTests
 {
-    [Fact]
-    public void Level_9s_car_stays_on_the_street_when_driven_on_after_the_garage_win()
+    [Theory]
+    // truck, then what the player does with the car once the autopilot lets go: throttle, steering
+    [InlineData(1, 1f, 0.6f)]
+    [InlineData(2, 1f, 0f)]
+    [InlineData(3, -1f, -0.5f)]
+    public void Level_9s_car_stays_on_the_street_when_driven_on_after_the_garage_win(int truck, float throttle, float steer)
     {
-        using var run = GameRun.Gameplay(9, 1);
+        using var run = GameRun.Gameplay(9, truck);
         var pilot = RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
         var controller = GameManager._ins;
@@ -16,13 +20,13 @@ public class AfterTheWinTests
         var car = lvl9._ins.Car;
         float lowest = car.Position.Y;
 
-        // The autopilot keeps heading for the garage, then the player drives round in circles.
+        // The autopilot keeps heading for the garage, then the player drives on.
         for (int frame = 0; frame < 60 * 30; frame++)
         {
             if (frame == 60 * 10)
             {
                 pilot.Enabled = false;
-                (run.Test.Input.Throttle, run.Test.Input.Steer) = (1f, 0.6f);
+                (run.Test.Input.Throttle, run.Test.Input.Steer) = (throttle, steer);
             }
             run.Test.Step();
             lowest = MathF.Min(lowest, car.Position.Y);

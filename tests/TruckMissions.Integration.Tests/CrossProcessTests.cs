@@ -41,15 +41,14 @@ public class CrossProcessTests
             store.Flush();
 
             using var process = HostProcess.Start("win", dir);
-            string line;
-            while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith("Saved: ", StringComparison.Ordinal)) { }
+            string line = HostProcess.ReadUntil(process, "Saved: ", TimeSpan.FromMinutes(3));
             process.Kill();
             process.WaitForExit();
 
             Assert.NotNull(line);
             var saved = new PreferenceStore(dir);
             Assert.Equal(1, saved.GetInt("UnlockedLevel9"));
-            Assert.Equal($"Saved: level 8 won, level 9 unlocked, balance {saved.GetInt("Point")}", line);
+            Assert.EndsWith($"Saved: level 8 won, level 9 unlocked, balance {saved.GetInt("Point")}", line);
             Assert.True(saved.GetInt("Point") >= 1070);
         }
         finally { Directory.Delete(dir, true); }

@@ -15,6 +15,22 @@ static class HostProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>
+    /// The first line of the host's output that holds the text (log lines carry a time stamp before it);
+    /// null when the host ends or the time runs out first, so a broken host fails the test instead of hanging it.
+    /// </summary>
+    public static string ReadUntil(Process process, string text, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        for (TimeSpan left = limit; left > TimeSpan.Zero; left = limit - watch.Elapsed)
+        {
+            var read = process.StandardOutput.ReadLineAsync();
+            if (!read.Wait(left) || read.Result is not { } line) return null;
+            if (line.Contains(text, StringComparison.Ordinal)) return line;
+        }
+        return null;
+    }
+
     /// <summary>Runs the host to its end and returns what it printed.</summary>
     public static async Task<string> Output(params string[] args)
     {

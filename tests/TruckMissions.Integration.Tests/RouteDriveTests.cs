@@ -43,21 +43,40 @@ public class RouteDriveTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(LevelsAndTrucks))]
-    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car(int level, int truck)
+    public void A_whole_level_is_won_by_driving_the_truck_and_every_loading_car_with_the_camera_always_in_sight(int level, int truck)
     {
         using var run = GameRun.Gameplay(level, truck);
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
         var controller = GameManager._ins;
         var traffic = TrafficSystem.Live;
+        var chase = controller.Veh_Camera.GetComponent<Camera>();
+        string blocked = null;
 
-        run.Test.RunUntil(() => controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf, 180f);
+        run.Test.RunUntil(() =>
+        {
+            blocked ??= SightBlocked(run.Scene, chase);
+            return controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf;
+        }, 180f);
         output.WriteLine($"level {level} truck {truck}: panel at {run.Scene.Now:0.0} s, {Game_Player_Script._ins.Count} damage hits, "
             + $"{traffic?.Cars.Count} cars, {traffic?.Walkers.Count} pedestrians");
 
+        Assert.True(blocked is null, blocked);
         Assert.True(controller.Win_Panel.ActiveSelf, $"failed with {Game_Player_Script._ins.Count} damage hits");
         Assert.Equal(1, run.Prefs.GetInt($"UnlockedLevel{level + 1}"));
         Assert.True(traffic is { Cars.Count: > 0, Walkers.Count: > 0 }, "the level has traffic");
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>What solid stands between the vehicle and the chase camera while it is the screen's camera, if anything.</summary>
+    static string SightBlocked(Scene scene, Camera chase)
+    {
+        var vehicle = VehicleController.Current?.Object;
+        if (vehicle is null || Camera.ScreenCamera(scene) != chase) return null;
+        var look = ChaseCamera.LookPoint(vehicle);
+        var ray = chase.Object.Position - look;
+        return Physics.Raycast(look, Vector3.Normalize(ray), ray.Length(), out var hit, vehicle)
+            ? $"{hit.Object.Name} between {vehicle.Name} at {vehicle.Position} and the camera at {chase.Object.Position}, {scene.Now:0.00} s, hit at {hit.Distance:0.00} of {ray.Length():0.00}"
+            : null;
     }
 }

@@ -19,7 +19,8 @@ public class TrafficTests
             var traffic = new SceneObject("Traffic").AddComponent<TrafficSystem>();
             // A long loop; the car starts 60 m before the crossing, heading west along its south side.
             var lane = new TrafficLane([new(140, 0, 0), new(0, 0, 0), new(0, 0, 40), new(140, 0, 40)], []);
-            car = traffic.AddCar(new SceneObject("Car"), lane, 0f);
+            var body = new SceneObject("Car");
+            car = traffic.AddCar(body, new SceneObject("Look", body), lane, 0f);
             var network = new WalkNetwork();
             network.Link(network.AddNode(new Vector3(80, 0, -15)), network.AddNode(new Vector3(80, 0, 15)), crossesRoad: true);
             // A group already off the kerb, one behind the other, on the road when the car comes.
@@ -91,6 +92,22 @@ public class TrafficTests
         run.Test.Input.Throttle = 0f;
 
         Assert.Equal(1, truck.Count);
+    }
+
+    [Fact]
+    public void The_same_level_played_the_same_way_has_the_same_traffic()
+    {
+        Vector3[] Play()
+        {
+            using var run = GameRun.Gameplay(10);
+            RouteAutopilot.Attach(run.Scene);
+            run.Test.Run(25f);
+            var traffic = TrafficSystem.Live;
+            return [.. traffic.Cars.Select(c => c.Position), .. traffic.Walkers.Select(w => w.Position)];
+        }
+
+        var first = Play();
+        Assert.Equal(first, Play());
     }
 
     /// <summary>Runs until the car's lane goes straight on for the given metres ahead of it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
+using static TruckMissions.Testing.ScenePlaceholders;
 
 namespace TruckMissions.Level.Tests;
 
@@ -11,7 +12,7 @@ namespace TruckMissions.Level.Tests;
 /// the openings need it), panels, labels, clips, a chase camera and a "Lifter". Built from the
 /// stored level and truck, so "Restart" rebuilds it.
 /// </summary>
-public sealed class LevelScene : IDisposable
+public sealed class LevelScene : GameplayFixture
 {
     public const int MenuScene = 1;
     /// <summary>Elements the openings animate; each gets a switched-off animator.</summary>
@@ -21,31 +22,21 @@ public sealed class LevelScene : IDisposable
     /// <summary>Parameters the characters start with, so the openings' clearing of them shows.</summary>
     static readonly (int Element, string Parameter)[] StartingPoses = [(70, "Walk"), (71, "Idle"), (82, "Idle"), (84, "Idle")];
 
-    public TestWorld Test { get; }
-    public Scene Scene => Test.Scene;
-    public GameManager Level { get; private set; }
     public ChaseCamera Chase { get; private set; }
     public SceneObject Lifter { get; private set; }
     public Car LoadingCar { get; private set; }
     /// <summary>The city, level roots and trucks as built, whatever the controller's fields hold later.</summary>
     public (SceneObject City, SceneObject[] Roots, SceneObject[] Trucks) Built { get; private set; }
-    public Material[] Skies { get; } = [new("clear sky", Vector4.One), new("rain sky", Vector4.Zero)];
 
     readonly Action<GameManager> alter;
     double setUpAt;
 
-    /// <param name="level">Stored level, 1-based.</param>
-    /// <param name="truck">Stored truck, 1-based.</param>
     /// <param name="alter">Changes the controller's references before the scene starts.</param>
     public LevelScene(int level = 1, int truck = 1, int coins = 0, Action<GameManager> alter = null, PreferenceStore prefs = null)
+        : base(level, truck, coins, prefs)
     {
         Menu.levelnum = 0;
-        prefs ??= new PreferenceStore();
-        prefs.SetInt("Level_Selection", level);
-        prefs.SetInt("Truck_Selection_Panel", truck);
-        prefs.SetInt("Point", coins);
         this.alter = alter;
-        Test = new TestWorld(prefs);
         Test.World.RegisterScene(MenuScene, "menu", _ => { });
         Test.Load(Build);
         Step();
@@ -65,8 +56,6 @@ public sealed class LevelScene : IDisposable
     public bool Played(AudioClip clip) =>
         Test.World.Audio.History.Count(p => p.Clip == clip && p.Source == Level.Object.GetComponent<AudioSource>()) == 1;
 
-    public void Step(int frames = 1) => Test.Step(frames);
-
     /// <summary>Marks now as the moment the sequences under test were started.</summary>
     public void MarkStart() => setUpAt = Scene.Now;
 
@@ -79,43 +68,20 @@ public sealed class LevelScene : IDisposable
     /// <summary>One frame of the given length, for jumping the clock.</summary>
     public void Jump(float seconds) => Test.World.Step(seconds);
 
-    public void Dispose() => Test.Dispose();
-
     void Build(Scene scene)
     {
-        SceneObject Placeholder(string name, bool active = false, SceneObject parent = null)
-        {
-            var obj = new SceneObject(scene, name);
-            if (parent is not null) obj.SetParent(parent);
-            obj.SetActive(active);
-            return obj;
-        }
-        SceneObject[] Placeholders(string name, int count) =>
-            Enumerable.Range(0, count).Select(i => Placeholder($"{name} {i}")).ToArray();
-        Label NewLabel(string name) => new SceneObject(scene, name).AddComponent<Label>();
-        AudioClip Clip(string name) => new(name, new float[64]);
-
         var controller = new SceneObject(scene, "Level controller");
         controller.AddComponent<AudioSource>();
         var level = controller.AddComponent<GameManager>();
         Level = level;
-        level.Win_Panel = Placeholder("Win panel");
-        level.Failed_Panel = Placeholder("Failed panel");
-        level.Pause_Panel = Placeholder("Pause panel");
-        level.Black_Panel = Placeholder("Black panel");
-        level.Task1 = Placeholder("Task 1 image");
-        level.Task2 = Placeholder("Task 2 image");
-        level.Coin_Image = Placeholder("Coin image");
-        level.Coin_Image2 = Placeholder("Coin image 2");
-        level.Parking_Image = Placeholder("Parking image");
-        level.lvl9_2_Image = Placeholder("Level 9 image");
-        level.lvl8_Image1 = Placeholder("Level 8 dialogue 1");
-        level.lvl8_Image2 = Placeholder("Level 8 dialogue 2");
-        level.Traffic_Image = Placeholder("Traffic image");
-        level.lvl1_Image1 = Placeholder("Level 1 dialogue 1");
-        level.lvl1_Image2 = Placeholder("Level 1 dialogue 2");
-        level.lvl1_Image3 = Placeholder("Level 1 dialogue 3");
-        level.Levels = Placeholders("Level root", SavedProgress.LevelCount);
+        scene.FillLevelController(level, Skies);
+        level.lvl9_2_Image = scene.Placeholder("Level 9 image");
+        level.lvl8_Image1 = scene.Placeholder("Level 8 dialogue 1");
+        level.lvl8_Image2 = scene.Placeholder("Level 8 dialogue 2");
+        level.lvl1_Image1 = scene.Placeholder("Level 1 dialogue 1");
+        level.lvl1_Image2 = scene.Placeholder("Level 1 dialogue 2");
+        level.lvl1_Image3 = scene.Placeholder("Level 1 dialogue 3");
+        level.Levels = scene.Placeholders("Level root", SavedProgress.LevelCount);
         level.LevelPosition = Enumerable.Range(0, SavedProgress.LevelCount)
             .Select(i => new SceneObject(scene, $"Start point {i}")
             {
@@ -123,40 +89,19 @@ public sealed class LevelScene : IDisposable
                 EulerAngles = new Vector3(0, 30 * i, 0),
             })
             .ToArray();
-        level.Players = Enumerable.Range(0, SavedProgress.TruckCount).Select(i => Truck(scene, i, Placeholder, Placeholders, NewLabel)).ToArray();
-        level.m_timerLabel = NewLabel("Clock");
-        level.Coin = NewLabel("Coin balance");
-        level.Win_Time = NewLabel("Win time");
-        level.Failed_Time = NewLabel("Failed time");
-        level.Level_Objects = Placeholders("Level object", 90);
-        foreach (int k in AnimatedElements) level.Level_Objects[k].AddComponent<Animator>().Enabled = false;
+        level.Players = Enumerable.Range(0, SavedProgress.TruckCount).Select(i => Truck(scene, i)).ToArray();
+        foreach (int k in AnimatedElements) Animated(level.Level_Objects[k]);
         foreach (int k in ShownElements) level.Level_Objects[k].SetActive(true);
         foreach (var (k, parameter) in StartingPoses) level.Level_Objects[k].GetComponent<Animator>().SetBool(parameter, true);
         // The level-8 walker belongs to its level, so it walks only there.
         level.Level_Objects[82].SetParent(level.Levels[7]);
         level.Level_Objects[82].SetActive(true);
         level.Level_Objects[82].AddComponent<PathFollower>().SetPath([new Vector3(0, 0, 0), new Vector3(0, 0, 50)]);
-        level.Dummy_Truck = Placeholders("Dummy truck", 3);
-        level.Dummy_Truck2 = Placeholders("Dummy truck 2", 3);
-        level.Dummy_Truck3 = Placeholders("Dummy truck 3", 3);
-        level.Dummy_Truck4 = Placeholders("Dummy truck 4", 3);
-        level.Dummy_Truck5 = Placeholders("Dummy truck 5", 3);
-        level.Dummy_Truck6 = Placeholders("Dummy truck 6", 3);
-        level.Dummy_Truck7 = Placeholders("Dummy truck 7", 3);
-        level.Dummy_Truck8 = Placeholders("Dummy truck 8", 3);
-        level.Dummy_Truck9 = Placeholders("Dummy truck 9", 3);
-        level.Dummy_Truck10 = Placeholders("Dummy truck 10", 3);
-        level.Level_Instruction = Placeholders("Instruction overlay", SavedProgress.LevelCount);
-        level.Veh_Camera = Placeholder("Controller camera", active: true);
-        level.Finish_Particles = Placeholder("Finish effect");
-        level.Start_Sound = Placeholder("Accelerator sound");
-        level.Dashboard = Placeholder("Dashboard");
-        level.Game_Play_Sound = Placeholder("Gameplay sound");
-        level.Rain = Placeholder("Rain");
-        level.Strom = Placeholder("Storm");
-        level.Direction_Light = new SceneObject(scene, "Sun");
-        level.Direction_Light.AddComponent<Light>().Intensity = 0.2f;
-        level.Direction_Light.AddComponent<Animator>();
+        level.Level_Instruction = scene.Placeholders("Instruction overlay", SavedProgress.LevelCount);
+        level.Veh_Camera.SetActive(true);
+        level.Start_Sound = scene.Placeholder("Accelerator sound");
+        level.Game_Play_Sound = scene.Placeholder("Gameplay sound");
+        level.Direction_Light.GetComponent<Light>().Intensity = 0.2f;
         level.Hello_Sir = Clip("hello sir");
         level.Need_Car = Clip("need car");
         level.Snd_Trailer = Clip("trailer");
@@ -165,12 +110,11 @@ public sealed class LevelScene : IDisposable
         level.Car_Accident = Clip("accident");
         level.Are_you = Clip("are you");
         level.Sorry = Clip("sorry");
-        level.SkyBox = Skies;
-        level.City = Placeholder("City");
-        level.Truck = Placeholder("Truck");
-        level.Black = Placeholder("Black");
-        level.Control1 = Placeholder("Control layout 1", active: true);
-        level.Control2 = Placeholder("Control layout 2");
+        level.City = scene.Placeholder("City");
+        level.Truck = scene.Placeholder("Truck");
+        level.Black = scene.Placeholder("Black");
+        level.Control1 = scene.Placeholder("Control layout 1", active: true);
+        level.Control2 = scene.Placeholder("Control layout 2");
 
         Lifter = new SceneObject(scene, "Lifter") { Tag = "Lifter" };
         Lifter.AddComponent<Animator>().Enabled = false;
@@ -188,17 +132,16 @@ public sealed class LevelScene : IDisposable
         alter?.Invoke(level);
     }
 
-    static SceneObject Truck(Scene scene, int index, Func<string, bool, SceneObject, SceneObject> placeholder,
-        Func<string, int, SceneObject[]> placeholders, Func<string, Label> label)
+    static SceneObject Truck(Scene scene, int index)
     {
         var truck = new SceneObject(scene, $"Truck {index + 1}");
         truck.SetActive(false);
         truck.AddComponent<Body>().UseGravity = false;
         var script = truck.AddComponent<Game_Player_Script>();
-        script.Count_Text = label($"Damage count {index + 1}");
-        script.Veh_Camera = placeholder($"Truck camera {index + 1}", true, null);
-        script.Trailer = placeholders($"Trailer of truck {index + 1}", 2);
-        script.Trailer1_Cars = placeholders($"Trailer cars of truck {index + 1}", 4);
+        script.Count_Text = scene.NewLabel($"Damage count {index + 1}");
+        script.Veh_Camera = scene.Placeholder($"Truck camera {index + 1}", active: true);
+        script.Trailer = scene.Placeholders($"Trailer of truck {index + 1}", 2);
+        script.Trailer1_Cars = scene.Placeholders($"Trailer cars of truck {index + 1}", 4);
         return truck;
     }
 }

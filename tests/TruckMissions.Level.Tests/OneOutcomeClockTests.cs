@@ -1,3 +1,4 @@
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Level.Tests;
@@ -42,5 +43,26 @@ public class OneOutcomeClockTests
         Assert.Equal(unlocked, s.Test.World.Prefs.GetInt("UnlockedLevel2"));
         Assert.Equal(clockAtOutcome, s.Clock);
         if (outcome != LevelOutcome.TimeRanOut) Assert.NotEqual("0 0 : 0 0", s.Clock);
+    }
+
+    [Theory]
+    [InlineData("win", 1)]
+    [InlineData("clock", 0)]
+    [InlineData("third hit", 0)]
+    public void The_outcome_is_on_disk_at_once(string happening, int unlocked)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "truck-outcome-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var s = new LevelScene(1, coins: 40, prefs: new PreferenceStore(dir));
+            SavedProgress.AddPoints(-10);
+
+            Happen(s, happening);
+
+            var onDisk = new PreferenceStore(dir);
+            Assert.Equal(unlocked, onDisk.GetInt("UnlockedLevel2"));
+            Assert.Equal(SavedProgress.Point, onDisk.GetInt("Point"));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 }

@@ -3,7 +3,7 @@ using TruckMissions.Game;
 using TruckMissions.Testing;
 using static TruckMissions.Game.AdRequest;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class AdTests : IDisposable
 {
@@ -122,7 +122,7 @@ public class AdTests : IDisposable
     [Fact]
     public void The_menu_start_asks_for_the_top_banner_and_its_loading_panel_asks_for_the_rest()
     {
-        using var m = new MenuScene(w => w.Prefs.SetInt("Truck_Selection_Panel", 1));
+        using var m = new MenuFixture(w => w.Prefs.SetInt("Truck_Selection_Panel", 1));
 
         m.Menu.Main_Menu("Free");
         m.Run(2.1f);

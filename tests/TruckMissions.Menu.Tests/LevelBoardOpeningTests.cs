@@ -1,6 +1,6 @@
 using TruckMissions.Engine;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 /// <summary>The level board pops open; however soon it is left and opened again, it ends at its full size.</summary>
 public class LevelBoardOpeningTests
@@ -14,7 +14,7 @@ public class LevelBoardOpeningTests
     [InlineData(1.6f, 0.1f)]
     public void The_board_comes_to_rest_at_full_size_after_a_quick_reopening(float open, float away)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         var board = m.Menu.Level_Selection_Panel;
         m.Menu.Main_Menu("Carrier");
         m.Run(open);

@@ -1,19 +1,19 @@
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class LevelTileTests
 {
-    static MenuScene OpenLevelPanel(Action<World> before = null)
+    static MenuFixture OpenLevelPanel(Action<World> before = null)
     {
-        var m = new MenuScene(before);
+        var m = new MenuFixture(before);
         m.Menu.Main_Menu("Carrier");
         m.Step();
         return m;
     }
 
-    static Level_unlocked Tile(MenuScene m, int level) =>
+    static Level_unlocked Tile(MenuFixture m, int level) =>
         m.Scene.FindAll<Level_unlocked>(includeInactive: true).Single(t => t.Level == level);
 
     [Theory]
@@ -35,13 +35,13 @@ public class LevelTileTests
         Assert.Equal(open, tile.N1.ActiveSelf);
         Assert.Equal(open, tile.N2.ActiveSelf);
         Assert.Equal(open, tile.Win_Image.ActiveSelf);
-        Assert.Equal(open ? 1 : 0, m.T.Log.Lines.Count(l => l == "unlocked"));
+        Assert.Equal(open ? 1 : 0, m.Test.Log.Lines.Count(l => l == "unlocked"));
     }
 
     [Fact]
     public void A_negative_unlock_value_leaves_the_tile_as_the_scene_set_it()
     {
-        using var m = new MenuScene(w => w.Prefs.SetInt("UnlockedLevel5", -1));
+        using var m = new MenuFixture(w => w.Prefs.SetInt("UnlockedLevel5", -1));
         var tile = Tile(m, 5);
         var button = tile.Object.GetComponent<Button>();
         button.Interactable = true;
@@ -73,14 +73,14 @@ public class LevelTileTests
     public void Choosing_a_level_records_it_and_loads_the_gameplay_scene_2_s_later(int level)
     {
         using var m = OpenLevelPanel(w => w.Prefs.SetInt("Truck_Selection_Panel", 2));
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
         using var recorder = m.Record("Level_Selection_Panel", "Loading_Panel");
 
         m.Menu.Level_Selection(level);
 
         Assert.Equal("click levelnum stored:Level_Selection -Level_Selection_Panel +Loading_Panel", recorder.Steps);
 
-        Assert.Equal(level, Game.Menu.levelnum);
+        Assert.Equal(level, Menu.levelnum);
         Assert.Equal(level, m.Prefs.GetInt("Level_Selection"));
         Assert.False(m.Menu.Level_Selection_Panel.ActiveSelf);
         Assert.True(m.Menu.Loading_Panel.ActiveSelf);

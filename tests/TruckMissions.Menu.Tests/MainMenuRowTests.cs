@@ -1,7 +1,7 @@
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class MainMenuRowTests
 {
@@ -27,12 +27,12 @@ public class MainMenuRowTests
     [InlineData("Exit", true, "Exit_Panel", "Menu_Panel")]
     public void Each_panel_row_switches_exactly_its_objects_and_clicks_when_it_should(string row, bool clicks, string shown, string hidden)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         string[] on = shown.Split(' '), off = hidden.Split(' ');
         foreach (string name in on) m.Field(name).SetActive(false);
         foreach (string name in off) m.Field(name).SetActive(true);
         var before = Switched.ToDictionary(n => n, n => m.Field(n).ActiveSelf);
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
 
         m.Menu.Main_Menu(row);
 
@@ -66,7 +66,7 @@ public class MainMenuRowTests
     [InlineData("Left", "Cam_ok swipe -Players[0] +Players[2] Gar")]
     public void Each_row_does_its_actions_in_its_own_order(string row, string steps)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         string[] objects = steps.Split(' ').Where(s => s[0] is '+' or '-').Select(s => s[1..]).ToArray();
         m.Menu.Garage.SetActive(true);
         foreach (string step in steps.Split(' ').Where(s => s[0] is '+' or '-'))
@@ -87,7 +87,7 @@ public class MainMenuRowTests
     [InlineData("Back_Mode", true, false)]
     public void Rows_into_and_out_of_the_truck_view_set_the_camera_target_and_only_play_asks_for_the_garage(string row, bool camOk, bool gar)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Cam_ok = !camOk;
 
         m.Menu.Main_Menu(row);
@@ -101,7 +101,7 @@ public class MainMenuRowTests
     [InlineData(false)]
     public void The_sound_rows_set_the_global_audio_pause_which_outlives_the_menu(bool off)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         Audio.Paused = !off;
 
         m.Menu.Main_Menu(off ? "Sound_Off" : "Sound_On");
@@ -115,11 +115,11 @@ public class MainMenuRowTests
     [Fact]
     public void After_sound_off_the_reloaded_menu_shows_the_face_that_matches_the_pause()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Sound_Off");
 
-        m.T.Load(Scenes.Menu);
-        var menu = m.Scene.FindAll<Game.Menu>().Single();
+        m.Test.Load(Scenes.Menu);
+        var menu = m.Scene.FindAll<Menu>().Single();
 
         Assert.True(Audio.Paused);
         Assert.True(menu.Sound_On.ActiveSelf);
@@ -129,7 +129,7 @@ public class MainMenuRowTests
     [Fact]
     public void Free_on_a_fresh_install_plays_level_1()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Play");
         m.Menu.Truck_Selection(1);
 
@@ -138,14 +138,14 @@ public class MainMenuRowTests
         m.Step();
 
         Assert.Equal(Scenes.Gameplay, Scenes.Current);
-        Assert.Equal(0, Game.Menu.levelnum);
+        Assert.Equal(0, Menu.levelnum);
         Assert.Equal(0, m.Scene.FindAll<GameManager>().Single().levelnum);
     }
 
     [Fact]
     public void Carrier_runs_the_level_panel_animation_for_1_5_s_from_the_next_frame()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         var animator = m.Menu.Level_Selection_Panel.GetComponent<Animator>();
 
         m.Menu.Main_Menu("Carrier");
@@ -161,7 +161,7 @@ public class MainMenuRowTests
     [Fact]
     public void Free_records_no_level_and_loads_the_gameplay_scene_2_s_later_whatever_is_pressed_meanwhile()
     {
-        using var m = new MenuScene(w =>
+        using var m = new MenuFixture(w =>
         {
             w.Prefs.SetInt("Level_Selection", 6);
             w.Prefs.SetInt("Truck_Selection_Panel", 3);
@@ -175,7 +175,7 @@ public class MainMenuRowTests
 
         Assert.Equal(Scenes.Gameplay, Scenes.Current);
         Assert.Equal(6, m.Prefs.GetInt("Level_Selection"));
-        Assert.Equal(0, Game.Menu.levelnum);
+        Assert.Equal(0, Menu.levelnum);
     }
 
     [Fact]
@@ -184,13 +184,13 @@ public class MainMenuRowTests
         string dir = Directory.CreateTempSubdirectory("menu-prefs").FullName;
         try
         {
-            using var m = new MenuScene(prefs: new PreferenceStore(dir));
+            using var m = new MenuFixture(prefs: new PreferenceStore(dir));
             m.Prefs.SetInt("Point", 77);
-            m.T.World.Audio.ClearHistory();
+            m.Test.World.Audio.ClearHistory();
 
             m.Menu.Main_Menu("Yes");
 
-            Assert.True(m.T.World.QuitRequested);
+            Assert.True(m.Test.World.QuitRequested);
             Assert.Equal([m.Menu.Click], m.MenuSounds());
             Assert.Equal(77, new PreferenceStore(dir).GetInt("Point"));
         }
@@ -200,8 +200,8 @@ public class MainMenuRowTests
     [Fact]
     public void Arrow_hides_the_arrow_button_from_the_next_frame_for_1_s_without_a_click()
     {
-        using var m = new MenuScene();
-        m.T.World.Audio.ClearHistory();
+        using var m = new MenuFixture();
+        m.Test.World.Audio.ClearHistory();
 
         m.Menu.Main_Menu("Arrow");
         Assert.True(m.Menu.Arrow_Button.ActiveSelf);
@@ -215,18 +215,29 @@ public class MainMenuRowTests
     }
 
     [Theory]
-    [InlineData("RateUs", WebLinks.DefaultRateUs)]
-    [InlineData("MoreGames", WebLinks.DefaultMoreGames)]
-    [InlineData("Privacy", WebLinks.DefaultPrivacy)]
+    [InlineData("RateUs", "https://rate.example.org/")]
+    [InlineData("MoreGames", "https://more.example.org/")]
+    [InlineData("Privacy", "https://privacy.example.org/")]
     public void The_link_rows_click_and_open_their_address(string row, string address)
     {
-        using var m = new MenuScene();
-        m.T.World.Audio.ClearHistory();
+        using var m = new MenuFixture();
+        m.Test.World.Audio.ClearHistory();
+        string rateUs = WebLinks.RateUs, moreGames = WebLinks.MoreGames, privacy = WebLinks.Privacy;
+        try
+        {
+            WebLinks.RateUs = row == "RateUs" ? address : "";
+            WebLinks.MoreGames = row == "MoreGames" ? address : "";
+            WebLinks.Privacy = row == "Privacy" ? address : "";
 
-        m.Menu.Main_Menu(row);
+            m.Menu.Main_Menu(row);
 
-        Assert.Equal([address], m.OpenedUrls);
-        Assert.Equal([m.Menu.Click], m.MenuSounds());
+            Assert.Equal([address], m.OpenedUrls);
+            Assert.Equal([m.Menu.Click], m.MenuSounds());
+        }
+        finally
+        {
+            (WebLinks.RateUs, WebLinks.MoreGames, WebLinks.Privacy) = (rateUs, moreGames, privacy);
+        }
     }
 
     [Theory]
@@ -237,9 +248,9 @@ public class MainMenuRowTests
     [InlineData("")]
     public void A_string_that_matches_no_row_exactly_does_nothing(string button)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         var before = Switched.ToDictionary(n => n, n => m.Field(n).ActiveSelf);
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
 
         m.Menu.Main_Menu(button);
         m.Run(2.5f);

@@ -1,27 +1,27 @@
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class MenuStartTests
 {
     [Fact]
     public void Returning_with_next_after_level_3_records_level_4_and_loads_the_level_2_s_later()
     {
-        using var m = new MenuScene(w =>
+        using var m = new MenuFixture(w =>
         {
             w.Prefs.SetInt("IsNext", 1);
             w.Prefs.SetInt("Level_Selection", 3);
             w.Prefs.SetInt("Truck_Selection_Panel", 2);
         });
 
-        Assert.Equal(4, Game.Menu.levelnum);
+        Assert.Equal(4, Menu.levelnum);
         Assert.Equal(4, m.Prefs.GetInt("Level_Selection"));
         Assert.Equal(0, m.Prefs.GetInt("IsNext"));
         Assert.Equal(2, m.Prefs.GetInt("Truck_Selection_Panel"));
         Assert.True(m.Menu.Loading_Panel.ActiveSelf);
         Assert.Equal([m.Menu.Click], m.MenuSounds());
-        Assert.Contains("Next", m.T.Log.Lines);
+        Assert.Contains("Next", m.Test.Log.Lines);
 
         m.Run(1.9f);
         Assert.Equal(Scenes.Menu, Scenes.Current);
@@ -34,7 +34,7 @@ public class MenuStartTests
     [InlineData(-1)]
     public void Returning_with_next_and_a_stored_level_outside_0_to_9_shows_the_main_panel_and_loads_nothing(int stored)
     {
-        using var m = new MenuScene(w =>
+        using var m = new MenuFixture(w =>
         {
             w.Prefs.SetInt("IsNext", 1);
             w.Prefs.SetInt("Level_Selection", stored);
@@ -44,8 +44,8 @@ public class MenuStartTests
 
         Assert.Equal(0, m.Prefs.GetInt("IsNext"));
         Assert.Equal(stored, m.Prefs.GetInt("Level_Selection"));
-        Assert.Equal(0, Game.Menu.levelnum);
-        Assert.Contains("Next", m.T.Log.Lines);
+        Assert.Equal(0, Menu.levelnum);
+        Assert.Contains("Next", m.Test.Log.Lines);
         Assert.Empty(m.MenuSounds());
 
         m.Run(3f);
@@ -61,7 +61,7 @@ public class MenuStartTests
     public void Returning_with_next_logs_the_coins_then_next_and_takes_its_steps_in_order(int stored, string steps)
     {
         StepRecorder recorder = null;
-        using var m = new MenuScene(
+        using var m = new MenuFixture(
             w =>
             {
                 w.TimeScale = 0f;
@@ -78,7 +78,7 @@ public class MenuStartTests
             });
 
         Assert.Equal(steps, recorder.Steps);
-        Assert.Equal(["250", "Next"], m.T.Log.Lines.Take(2));
+        Assert.Equal(["250", "Next"], m.Test.Log.Lines.Take(2));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class MenuStartTests
             store.SetInt("Level_Selection", 10);
             store.Flush();
 
-            using var m = new MenuScene(prefs: store);
+            using var m = new MenuFixture(prefs: store);
 
             Assert.Equal(0, m.Prefs.GetInt("IsNext"));
             Assert.Equal(1, new PreferenceStore(dir).GetInt("IsNext"));
@@ -103,7 +103,7 @@ public class MenuStartTests
     [Fact]
     public void A_start_without_next_hides_the_bought_trucks_buy_buttons_shows_the_coins_and_asks_for_the_top_banner()
     {
-        using var m = new MenuScene(w =>
+        using var m = new MenuFixture(w =>
         {
             w.Prefs.SetInt("BuyPlayer1", 1);
             w.Prefs.SetInt("BuyPlayer2", 2);
@@ -117,8 +117,8 @@ public class MenuStartTests
         Assert.False(m.Menu.BuyPlayer3.ActiveSelf);
         Assert.Equal(1234, m.Menu.Point);
         Assert.Equal("1234", m.Menu.Point_Text.Text);
-        Assert.Contains("1234", m.T.Log.Lines);
-        Assert.DoesNotContain("Next", m.T.Log.Lines);
+        Assert.Contains("1234", m.Test.Log.Lines);
+        Assert.DoesNotContain("Next", m.Test.Log.Lines);
         Assert.True(m.Menu.Menu_Panel.ActiveSelf);
         Assert.False(m.Menu.Loading_Panel.ActiveSelf);
         Assert.Equal([AdRequest.ShowTopBanner], m.Ads);
@@ -127,7 +127,7 @@ public class MenuStartTests
     [Fact]
     public void The_start_lifts_a_pause_left_over_from_the_gameplay_scene()
     {
-        using var m = new MenuScene(w =>
+        using var m = new MenuFixture(w =>
         {
             w.TimeScale = 0f;
             w.Prefs.SetInt("IsNext", 1);

@@ -2,7 +2,7 @@ using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class PaintTests
 {
@@ -18,7 +18,7 @@ public class PaintTests
     [MemberData(nameof(Colours))]
     public void A_paint_button_sets_its_exact_colour_on_the_shared_material_of_the_truck_on_show(string method, Vector4 colour)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Play");
         m.Menu.Main_Menu("Right");
         var painter = m.Scene.FindAll<Colour_Change1>().Single();
@@ -38,7 +38,7 @@ public class PaintTests
     [Fact]
     public void A_paint_button_with_no_active_truck_changes_nothing()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         var painter = m.Scene.FindAll<Colour_Change1>(includeInactive: true).Single();
         m.Menu.Players[0].SetActive(false);
         var before = m.Menu.Players.Select(p => p.GetComponent<Colour_Change>().BodyColour.Color).ToList();
@@ -47,6 +47,6 @@ public class PaintTests
 
         Assert.Null(painter.ColourChange);
         Assert.Equal(before, m.Menu.Players.Select(p => p.GetComponent<Colour_Change>().BodyColour.Color));
-        Assert.Contains(m.T.Log.Lines, l => l.StartsWith("paint:"));
+        Assert.Contains(m.Test.Log.Lines, l => l.StartsWith("paint:"));
     }
 }

@@ -3,7 +3,7 @@ using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class PresentationTests
 {

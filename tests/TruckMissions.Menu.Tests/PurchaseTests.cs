@@ -1,4 +1,4 @@
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class PurchaseTests
 {
@@ -11,11 +11,11 @@ public class PurchaseTests
     [InlineData(2, -10, false)]
     public void A_purchase_takes_its_price_only_from_a_balance_that_covers_it(int truck, int balance, bool succeeds)
     {
-        using var m = new MenuScene(w => w.Prefs.SetInt("Point", balance));
+        using var m = new MenuFixture(w => w.Prefs.SetInt("Point", balance));
         int price = truck == 1 ? 2000 : 4000;
         var control = truck == 1 ? m.Menu.BuyPlayer1 : m.Menu.BuyPlayer2;
         var notice = succeeds ? m.Menu.Buy_Panel : m.Menu.No_Cash;
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
 
         if (truck == 1) m.Menu.BuyPlayer1Fun(); else m.Menu.BuyPlayer2Fun();
 
@@ -25,7 +25,7 @@ public class PurchaseTests
         Assert.Equal(succeeds, m.Menu.Coin_Decrease);
         Assert.True(notice.ActiveSelf);
         Assert.False((succeeds ? m.Menu.No_Cash : m.Menu.Buy_Panel).ActiveSelf);
-        Assert.Empty(m.T.World.Audio.History);
+        Assert.Empty(m.Test.World.Audio.History);
 
         m.Step();
         Assert.Equal((succeeds ? balance - price : balance).ToString(), m.Menu.Point_Text.Text);
@@ -42,7 +42,7 @@ public class PurchaseTests
     [InlineData(2, 3999, "+No_Cash Coin_Decrease")]
     public void A_purchase_takes_its_steps_in_order(int truck, int balance, string steps)
     {
-        using var m = new MenuScene(w => w.Prefs.SetInt("Point", balance));
+        using var m = new MenuFixture(w => w.Prefs.SetInt("Point", balance));
         m.Menu.Truck_Selection_Panel.SetActive(true);
         m.Element($"BuyPlayer{truck}").Parent.SetActive(true);
         m.Menu.Coin_Decrease = steps.StartsWith('+');
@@ -56,7 +56,7 @@ public class PurchaseTests
     [Fact]
     public void A_failed_purchase_after_a_successful_one_stops_the_label_refresh_at_the_balance_reached()
     {
-        using var m = new MenuScene(w => w.Prefs.SetInt("Point", 2500));
+        using var m = new MenuFixture(w => w.Prefs.SetInt("Point", 2500));
         m.Menu.BuyPlayer1Fun();
         m.Step();
         Assert.Equal("500", m.Menu.Point_Text.Text);
@@ -73,12 +73,12 @@ public class PurchaseTests
     [Fact]
     public void A_bought_trucks_buy_button_stays_hidden_at_the_next_menu_start()
     {
-        using var first = new MenuScene(w => w.Prefs.SetInt("Point", 6000));
+        using var first = new MenuFixture(w => w.Prefs.SetInt("Point", 6000));
         first.Menu.BuyPlayer1Fun();
         first.Menu.BuyPlayer2Fun();
         var prefs = first.Prefs;
 
-        using var again = new MenuScene(prefs: prefs);
+        using var again = new MenuFixture(prefs: prefs);
 
         Assert.False(again.Menu.BuyPlayer1.ActiveSelf);
         Assert.False(again.Menu.BuyPlayer2.ActiveSelf);

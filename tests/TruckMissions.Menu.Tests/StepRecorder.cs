@@ -1,22 +1,23 @@
 using TruckMissions.Engine;
+using TruckMissions.Game;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 /// <summary>
-/// The order in which a menu call switches objects and changes its values (see <see cref="MenuScene.Record"/>).
+/// The order in which a menu call switches objects and changes its values (see <see cref="MenuFixture.Record"/>).
 /// Stored keys show as "stored:Key".
 /// </summary>
 sealed class StepRecorder : IDisposable
 {
     static readonly string[] StoredKeys = ["Level_Selection", "Truck_Selection_Panel", "Point", "BuyPlayer1", "BuyPlayer2", "IsNext"];
 
-    readonly MenuScene m;
+    readonly MenuFixture m;
     readonly List<SwitchProbe> probes = new();
     readonly List<string> steps = new();
     readonly (string Name, Func<object> Read)[] watched;
     object[] last;
 
-    public StepRecorder(MenuScene m, string[] objects)
+    public StepRecorder(MenuFixture m, string[] objects)
     {
         this.m = m;
         // Values changed between the same two switches are listed in this order.
@@ -26,7 +27,7 @@ sealed class StepRecorder : IDisposable
             ("Gar", () => m.Menu.Gar),
             ("click", () => m.MenuSounds().Count(c => c == m.Menu.Click)),
             ("swipe", () => m.MenuSounds().Count(c => c == m.Menu.Swipe)),
-            ("levelnum", () => Game.Menu.levelnum),
+            ("levelnum", () => Menu.levelnum),
             .. StoredKeys.Select(key => ("stored:" + key, (Func<object>)(() => m.Prefs.GetInt(key)))),
             ("Coin_Decrease", () => m.Menu.Coin_Decrease),
             ("pause", () => Audio.Paused),

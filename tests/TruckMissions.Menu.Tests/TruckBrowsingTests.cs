@@ -2,13 +2,13 @@ using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class TruckBrowsingTests
 {
     static readonly string[] Suffix = ["", "1", "2"];
 
-    static void AssertBay(MenuScene m, int bay, bool open)
+    static void AssertBay(MenuFixture m, int bay, bool open)
     {
         var shutter = m.Menu.Shutter[bay].GetComponent<Animator>();
         var truck = m.Menu.Garage_players[bay].GetComponent<Animator>();
@@ -26,13 +26,13 @@ public class TruckBrowsingTests
     [InlineData(2, "Left", 1)]
     public void Browsing_wraps_both_ways_and_the_truck_camera_and_garage_follow(int from, string row, int to)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Play");
         m.Run(1.5f);
         m.Menu.Players[0].SetActive(false);
         m.Menu.Players[from].SetActive(true);
         m.Menu.Players_Select = m.Menu.Garage_Select = from;
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
 
         m.Menu.Main_Menu(row);
 
@@ -57,7 +57,7 @@ public class TruckBrowsingTests
     [Fact]
     public void Browsing_every_truck_and_painting_it_logs_only_the_coin_count()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         var painter = m.Scene.FindAll<Colour_Change1>(includeInactive: true).Single();
         m.Menu.Main_Menu("Play");
         for (int i = 0; i < 3; i++)
@@ -68,13 +68,13 @@ public class TruckBrowsingTests
         }
         m.Run(1.5f);
 
-        Assert.Equal(["0"], m.T.Log.Lines);
+        Assert.Equal(["0"], m.Test.Log.Lines);
     }
 
     [Fact]
     public void The_camera_moves_a_fixed_share_of_the_way_each_frame_and_turns_at_once()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         Vector3 target = m.Menu.points[0].Position;
         Vector3 before = m.Menu.Cam.Position;
 
@@ -96,11 +96,11 @@ public class TruckBrowsingTests
     [InlineData(2, 0, 1)]
     public void A_garage_sequence_opens_its_bay_then_rolls_its_truck_in_then_closes_the_other_two_one_after_the_other(int k, int a, int b)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Garage_Select = k;
         m.Menu.Gar = true;
         m.Step();
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
         double start = m.Scene.Now;
         bool Closed(int bay) =>
             m.Menu.Shutter[bay].GetComponent<Animator>().GetBool("Off" + Suffix[bay])
@@ -118,7 +118,7 @@ public class TruckBrowsingTests
 
         while (m.Scene.Now - start < 1.2)
         {
-            m.T.World.Step(frame);
+            m.Test.World.Step(frame);
             for (int i = 0; i < steps.Length; i++)
                 if (seenAt[i] is null && steps[i].Done()) seenAt[i] = m.Scene.Now - start;
             if (soundsAtOpen < 0 && seenAt[0] is not null) soundsAtOpen = m.MenuSounds().Count;
@@ -134,7 +134,7 @@ public class TruckBrowsingTests
     [Fact]
     public void Two_overlapping_garage_sequences_leave_each_bay_with_the_parameters_written_last()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Play");
         m.Run(1.5f);
 
@@ -157,7 +157,7 @@ public class TruckBrowsingTests
     [Fact]
     public void Play_on_a_fresh_start_runs_bay_0s_sequence_and_back_mode_does_not_run_one_again()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Play");
         m.Run(1.2f);
         AssertBay(m, 0, open: true);
@@ -177,9 +177,9 @@ public class TruckBrowsingTests
     [InlineData(3)]
     public void Choosing_a_truck_stores_its_number_and_moves_on_to_the_mode_panel(int x)
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Main_Menu("Play");
-        m.T.World.Audio.ClearHistory();
+        m.Test.World.Audio.ClearHistory();
         using var recorder = m.Record("Truck_Selection_Panel", "Garage", "Mood_Selection");
 
         m.Menu.Truck_Selection(x);
@@ -197,7 +197,7 @@ public class TruckBrowsingTests
     [Fact]
     public void A_garage_number_outside_the_bays_starts_nothing_and_keeps_the_request()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         m.Menu.Garage_Select = 3;
         m.Menu.Gar = true;
 

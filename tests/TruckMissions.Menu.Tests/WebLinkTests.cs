@@ -2,7 +2,7 @@ using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 public class WebLinkTests : IDisposable
 {
@@ -25,12 +25,52 @@ public class WebLinkTests : IDisposable
         File.WriteAllText(Path.Combine(dir, WebLinks.FileName), """{ "RateUs": "https://rate.example.org/tm", "Privacy": "" }""");
 
         WebLinks.Load(dir);
+        int unset = WebLinks.UnsetPresses;
         WebLinks.Open(WebLinks.RateUs);
         WebLinks.Open(WebLinks.MoreGames);
         WebLinks.Open(WebLinks.Privacy);
 
-        Assert.Equal(["https://rate.example.org/tm", WebLinks.DefaultMoreGames], opened);
+        Assert.Equal(["https://rate.example.org/tm"], opened);
+        Assert.Equal(unset + 2, WebLinks.UnsetPresses);
         Assert.Contains(t.Log.Lines, l => l.Contains("no address set"));
+    }
+
+    [Fact]
+    public void By_default_privacy_opens_the_notice_shipped_with_the_game_and_the_store_links_are_unset()
+    {
+        WebLinks.Load(dir);
+        Assert.Equal("", WebLinks.RateUs);
+        Assert.Equal("", WebLinks.MoreGames);
+
+        WebLinks.Open(WebLinks.Privacy);
+
+        var notice = new Uri(Assert.Single(opened));
+        Assert.True(notice.IsFile);
+        Assert.StartsWith(Path.GetFullPath(AppContext.BaseDirectory), notice.LocalPath);
+        string text = File.ReadAllText(notice.LocalPath);
+        foreach (string stored in new[] { "prefs.json", "settings.json", "log.txt", "sends nothing" })
+            Assert.Contains(stored, text);
+    }
+
+    [Theory]
+    [InlineData("RateUs", null)]
+    [InlineData("MoreGames", null)]
+    [InlineData("RateUs", "https://rate.example.org/tm")]
+    [InlineData("MoreGames", "https://more.example.org/")]
+    public void In_the_menu_an_unset_link_shows_a_notice_for_a_while_and_a_set_one_opens(string row, string address)
+    {
+        if (address is not null) File.WriteAllText(Path.Combine(dir, WebLinks.FileName), $$"""{ "{{row}}": "{{address}}" }""");
+        WebLinks.Load(dir);
+        using var m = new MenuFixture();
+        var notice = m.Scene.AllObjects().Single(o => o.Name == "Link_Notice");
+
+        m.Menu.Main_Menu(row);
+        m.Step();
+
+        Assert.Equal(address is null ? [] : [address], m.OpenedUrls);
+        Assert.Equal(address is null, notice.ActiveSelf);
+        m.Run(2.1f);
+        Assert.False(notice.ActiveSelf);
     }
 
     [Theory]
@@ -50,6 +90,8 @@ public class WebLinkTests : IDisposable
     [Theory]
     [InlineData("-n /etc/passwd")]
     [InlineData("file:///etc/passwd")]
+    [InlineData("../../../../../../etc/passwd")]
+    [InlineData("assets/no-such-file.html")]
     [InlineData("javascript:alert(1)")]
     public void Only_web_addresses_reach_the_platform_opener(string address)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
+using static TruckMissions.Testing.ScenePlaceholders;
 
 namespace TruckMissions.Missions.Tests;
 
@@ -11,22 +12,18 @@ namespace TruckMissions.Missions.Tests;
 /// x = 100) and the guide line. The controller is switched off, so its own set-up, clock and camera
 /// rule stay out of the way while its operations still run.
 /// </summary>
-public sealed class MissionScene : IDisposable
+public sealed class MissionScene : GameplayFixture
 {
     public static readonly Vector3 Away = new(0, 1, -60);
     public static readonly Vector3 PosPlace = new(30, 1, 30);
     public static readonly Quaternion PosTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
 
-    public TestWorld Test { get; }
-    public Scene Scene => Test.Scene;
-    public GameManager Level { get; private set; }
     public Game_Player_Script Truck { get; private set; }
     public Body TruckBody { get; private set; }
     public MyPathManager Route { get; private set; }
     public LineRenderer LineRenderer { get; private set; }
     public SceneObject[] Checkpoints { get; private set; }
     public SceneObject[] Waypoints { get; private set; }
-    public Material[] Skies { get; } = [new Material("clear sky", Vector4.One), new Material("rain sky", Vector4.Zero)];
     public ChaseCamera Chase { get; private set; }
     public Line_Controll Line { get; private set; }
     public Lr_Testing Feeder { get; private set; }
@@ -38,13 +35,8 @@ public sealed class MissionScene : IDisposable
     /// <param name="routeStart">the checkpoint count the scene gives the route before it is built</param>
     public MissionScene(int levelnum = 0, int checkpoints = 4, int coins = 0, int waypoints = 5,
         Action<MissionScene> build = null, int routeStart = 0)
+        : base(level: levelnum + 1, truck: 1, coins)
     {
-
-        var prefs = new PreferenceStore();
-        prefs.SetInt("Level_Selection", levelnum + 1);
-        prefs.SetInt("Truck_Selection_Panel", 1);
-        prefs.SetInt("Point", coins);
-        Test = new TestWorld(prefs);
         Test.World.VibrateHandler = () => Vibrations++;
         Test.Load(scene =>
         {
@@ -140,64 +132,17 @@ public sealed class MissionScene : IDisposable
 
     void Build(Scene scene, int levelnum, int checkpoints, int waypoints)
     {
-        SceneObject Placeholder(string name, bool active = false)
-        {
-            var obj = new SceneObject(scene, name);
-            obj.SetActive(active);
-            return obj;
-        }
-        SceneObject[] Placeholders(string name, int count) =>
-            Enumerable.Range(0, count).Select(i => Placeholder($"{name} {i}")).ToArray();
-        Label NewLabel(string name) => new SceneObject(scene, name).AddComponent<Label>();
-        AudioClip Clip(string name) => new(name, new float[64]);
-        static Animator Animated(SceneObject obj)
-        {
-            var animator = obj.AddComponent<Animator>();
-            animator.Enabled = false;
-            return animator;
-        }
-
         var controller = new SceneObject(scene, "Level controller");
         // A second speaker in the scene, so a clip played on the wrong source shows.
         controller.AddComponent<AudioSource>();
         Level = controller.AddComponent<GameManager>();
         Level.Enabled = false;
-        Level.Win_Panel = Placeholder("Win panel");
-        Level.Failed_Panel = Placeholder("Failed panel");
-        Level.Pause_Panel = Placeholder("Pause panel");
-        Level.Black_Panel = Placeholder("Black panel");
-        Level.Task1 = Placeholder("Task 1 image");
-        Level.Task2 = Placeholder("Task 2 image");
-        Level.Coin_Image = Placeholder("Coin image");
-        Level.Coin_Image2 = Placeholder("Coin image 2");
-        Level.Parking_Image = Placeholder("Parking image");
-        Level.Traffic_Image = Placeholder("Traffic image");
-        Level.Dashboard = Placeholder("Dashboard", active: true);
-        Level.Rain = Placeholder("Rain");
-        Level.Strom = Placeholder("Storm", active: true);
-        Level.Direction_Light = new SceneObject(scene, "Sun");
-        Level.Direction_Light.AddComponent<Light>();
-        Animated(Level.Direction_Light);
-        Level.Veh_Camera = Placeholder("Controller camera");
-        Level.Finish_Particles = Placeholder("Finish effect");
-        Level.m_timerLabel = NewLabel("Clock");
-        Level.Coin = NewLabel("Coin balance");
-        Level.Win_Time = NewLabel("Win time");
-        Level.Failed_Time = NewLabel("Failed time");
-        Level.SkyBox = Skies;
-        Level.Level_Objects = Placeholders("Level object", 90);
+        scene.FillLevelController(Level, Skies);
+        Level.Dashboard.SetActive(true);
+        Level.Strom.SetActive(true);
+        Level.Direction_Light.GetComponent<Animator>().Enabled = false;
         foreach (int element in new[] { 39, 40, 57, 67, 69 }) Animated(Level.Level_Objects[element]);
         foreach (int element in new[] { 67, 68 }) Level.Level_Objects[element].AddComponent<PathFollower>();
-        Level.Dummy_Truck = Placeholders("Dummy truck", 3);
-        Level.Dummy_Truck2 = Placeholders("Dummy truck 2", 3);
-        Level.Dummy_Truck3 = Placeholders("Dummy truck 3", 3);
-        Level.Dummy_Truck4 = Placeholders("Dummy truck 4", 3);
-        Level.Dummy_Truck5 = Placeholders("Dummy truck 5", 3);
-        Level.Dummy_Truck6 = Placeholders("Dummy truck 6", 3);
-        Level.Dummy_Truck7 = Placeholders("Dummy truck 7", 3);
-        Level.Dummy_Truck8 = Placeholders("Dummy truck 8", 3);
-        Level.Dummy_Truck9 = Placeholders("Dummy truck 9", 3);
-        Level.Dummy_Truck10 = Placeholders("Dummy truck 10", 3);
 
         var truck = new SceneObject(scene, "Truck") { Position = Away };
         TruckBody = truck.AddComponent<Body>();
@@ -206,13 +151,13 @@ public sealed class MissionScene : IDisposable
         truck.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 4);
         truck.AddComponent<AudioSource>();
         Truck = truck.AddComponent<Game_Player_Script>();
-        Truck.Count_Text = NewLabel("Damage count");
-        Truck.Veh_Camera = Placeholder("Truck camera", active: true);
-        Truck.Thunder_Particles = Placeholder("Lightning", active: true);
-        Truck.Trailer = Placeholders("Trailer", 2);
-        Truck.Trailer1_Cars = Placeholders("Trailer 1 car", 4);
-        Truck.Trailer2_Cars = Placeholders("Trailer 2 load", 7);
-        Truck.CheckPoint_Particles = Placeholder("Checkpoint effect");
+        Truck.Count_Text = scene.NewLabel("Damage count");
+        Truck.Veh_Camera = scene.Placeholder("Truck camera", active: true);
+        Truck.Thunder_Particles = scene.Placeholder("Lightning", active: true);
+        Truck.Trailer = scene.Placeholders("Trailer", 2);
+        Truck.Trailer1_Cars = scene.Placeholders("Trailer 1 car", 4);
+        Truck.Trailer2_Cars = scene.Placeholders("Trailer 2 load", 7);
+        Truck.CheckPoint_Particles = scene.Placeholder("Checkpoint effect");
         Truck.Shaking_Camera = new SceneObject(scene, "Shaking camera");
         Animated(Truck.Shaking_Camera);
         Truck.Dance_Sound = Clip("dance");
@@ -221,7 +166,7 @@ public sealed class MissionScene : IDisposable
         Truck.CheckPoint = Clip("checkpoint");
         Truck.Coin = Clip("coin");
         Truck.Thunder = Clip("thunder");
-        Level.Players = [truck, Placeholder("Truck 2"), Placeholder("Truck 3")];
+        Level.Players = [truck, scene.Placeholder("Truck 2"), scene.Placeholder("Truck 3")];
 
         new SceneObject(scene, "Parking place") { Tag = "Pos", Position = PosPlace, Rotation = PosTurn };
 
@@ -264,6 +209,4 @@ public sealed class MissionScene : IDisposable
         }
         return groups;
     }
-
-    public void Dispose() => Test.Dispose();
 }

@@ -115,6 +115,9 @@ internal static class CityBuilder
         var blocks = Group(city, "Blocks");
         var random = new Random(20261222);
         Material[] facades = [Palette.Brick, Palette.Plaster, Palette.Concrete, Palette.Glass, Palette.Plaster, Palette.Brick];
+        // A landmark's block still draws its buildings from the seed, into a group thrown away, so every
+        // other block keeps the layout it always had.
+        var unused = Group(null, "Replaced by landmarks");
         for (int bx = -CityGrid.Extent; bx < CityGrid.Extent; bx++)
             for (int bz = -CityGrid.Extent; bz < CityGrid.Extent; bz++)
             {
@@ -129,6 +132,7 @@ internal static class CityBuilder
                     Box(block, "Lot", Palette.Concrete, new Vector3(0, 0.125f, 0), new Vector3(CityGrid.BlockSize, 0.01f, CityGrid.BlockSize), isStatic: true);
                     continue;
                 }
+                if (Landmarks.Lots.Contains((bx, bz))) block = Group(unused, block.Name);
                 if (random.NextDouble() < 0.15) { Park(block, random); continue; }
                 float lot = CityGrid.BlockSize / 2;
                 for (int q = 0; q < 4; q++)
@@ -140,6 +144,7 @@ internal static class CityBuilder
                     Building(block, offset, new Vector3(w, height, d), facades[random.Next(facades.Length)]);
                 }
             }
+        SceneObject.Destroy(unused);
     }
 
     /// <summary>A solid building standing on the pavement at a point of its parent, turned by yaw.</summary>
@@ -181,10 +186,12 @@ internal static class CityBuilder
     static void Lamps(SceneObject block, float pave)
     {
         float edge = pave / 2 - 0.8f;
-        Lamp(block, new Vector3(0, 0.12f, edge), 0);
-        Lamp(block, new Vector3(0, 0.12f, -edge), 180);
-        Lamp(block, new Vector3(edge, 0.12f, 0), 90);
-        Lamp(block, new Vector3(-edge, 0.12f, 0), 270);
+        for (int side = 0; side < 4; side++)
+        {
+            float yaw = side * 90f;
+            var kerb = new Spot(Vector3.Zero, yaw);
+            Lamp(block, kerb.At(0, edge, 0.12f), yaw);
+        }
     }
 
     static void Lamp(SceneObject block, Vector3 at, float yaw)
@@ -193,6 +200,21 @@ internal static class CityBuilder
         lamp.LocalPosition = at;
         lamp.LocalEulerAngles = new Vector3(0, yaw, 0);
         Post(lamp, 0.3f, 7f);
+    }
+
+    public static void Bin(SceneObject parent, Vector3 at, float yaw)
+    {
+        var bin = Models.Bin(parent);
+        bin.LocalPosition = at;
+        bin.LocalEulerAngles = new Vector3(0, yaw, 0);
+        Post(bin, 0.5f, 1f);
+    }
+
+    public static void Bollard(SceneObject parent, Vector3 at)
+    {
+        var bollard = Models.Bollard(parent);
+        bollard.LocalPosition = at;
+        Post(bollard, 0.3f, 1f);
     }
 
     /// <summary>A solid post of a prop: a square collider round its pole, from the ground up.</summary>

@@ -23,7 +23,13 @@ internal static class Districts
         TrailerYard(districts);
         Port(districts);
         Harbour(districts);
-        Lot(districts, "Showroom", (1, -1), new Vector3(12f, 0, 0), new Vector3(20f, 9f, 38f), Showroom);
+        var showroom = Lot(districts, "Showroom", (1, -1), new Vector3(12f, 0, 0), new Vector3(20f, 9f, 38f), Showroom);
+        // Behind the glass front, turned to the street: the cars on display, and one on a plinth outside.
+        Material[] display = [Palette.BarrierRed, Palette.SignBlue, Palette.HazardYellow];
+        for (int i = 0; i < 3; i++)
+            ModelParts.MakeStatic(Cast.PropCar(showroom, "Display car", display[i], new Spot(new Vector3(8f, 0, -12f + i * 12f), 240f + i * 30f), i == 1 ? CarStyle.Sports : CarStyle.Sedan));
+        Shape(showroom, "Plinth", Engine.Shape.Cylinder, Palette.White, new Vector3(-6f, 0.2f, 14f), new Vector3(6f, 0.4f, 6f), isStatic: true);
+        ModelParts.MakeStatic(Cast.PropCar(showroom, "Plinth car", Palette.Chrome, new Spot(new Vector3(-6f, 0.4f, 14f), 300f), CarStyle.Sports));
         var dealership = Lot(districts, "Dealership", (-3, -1), new Vector3(0, 0, -8f), new Vector3(36f, 8f, 20f), Showroom);
         Material[] stock = [Palette.SignBlue, Palette.BarrierRed, Palette.White];
         for (int i = 0; i < 3; i++)
@@ -39,6 +45,7 @@ internal static class Districts
         Solid(villa, "Front fence", Palette.Brick, new Vector3(14f, 0.8f, -22.5f), new Vector3(18f, 1.6f, 0.4f));
         Scrapyard(districts);
         CustomersGarage(districts);
+        Landmarks.Build(districts);
     }
 
     static SceneObject Lot(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls)
@@ -124,6 +131,10 @@ internal static class Districts
             }
         }
         Solid(yard, "Crusher", Palette.HazardYellow, new Vector3(12f, 3f, 14f), new Vector3(8f, 6f, 8f));
+        var crane = ModelParts.MakeStatic(Models.Crane(yard));
+        crane.LocalPosition = new Vector3(14f, 0, -14f);
+        crane.Find("Arm")!.LocalEulerAngles = new Vector3(0, -45f, 0);
+        crane.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 4f);
         Fence(yard, CityGrid.BlockSize);
     }
 

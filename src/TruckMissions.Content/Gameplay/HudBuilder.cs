@@ -34,7 +34,7 @@ internal static class HudBuilder
         ("Load three new cars at the factory", "and bring them to the car market."),
         ("Load the collector's classic car", "and take it to the museum."),
         ("Deliver the cars to the dock, then", "park the customer's car in his garage."),
-        ("Fetch the car at the harbour and", "beat the storm to the night market."),
+        ("Fetch the car at the harbour and", "beat the storm to the market hall."),
     ];
 
     public static Hud Build(Behaviour manager)
@@ -103,8 +103,9 @@ internal static class HudBuilder
     static void Popups(SceneObject screen, Hud hud)
     {
         var banner = new Vector2(0, 140);
-        hud.Task1 = Popup(screen, "Task1", "Stunt bonus  +50", Top, banner, Calm);
-        hud.Task2 = Popup(screen, "Task2", "Stunt bonus  +100", Top, banner, Calm);
+        hud.Task1 = Popup(screen, "Task1", "Task done  +50", Top, banner, Calm);
+        hud.Task2 = Popup(screen, "Task2", "Task done  +100", Top, banner, Calm);
+        TaskBannerText.Watch(screen, hud.Task1, 50, "Task done  +50", "Trailer hooked up");
         hud.CoinImage = Popup(screen, "Coin_Image", "Coin  +10", Top, banner, Accent);
         hud.CoinImage2 = Popup(screen, "Coin_Image2", "Damage!  -10", Top, banner, Stop);
         hud.TrafficImage = Popup(screen, "Traffic_Image", "Busy crossing: slow down", Top, banner, Stop, 520);
@@ -134,7 +135,7 @@ internal static class HudBuilder
     static void Panels(SceneObject panels, Hud hud, Behaviour manager)
     {
         hud.WinPanel = Panel(panels, "Win_Panel", "Level complete!", Go);
-        Text(hud.WinPanel, "Coins caption", "Coins", 28f, Centre, new Vector2(-120, -50), new Vector2(200, 40));
+        Text(hud.WinPanel, "Coins caption", "Balance", 28f, Centre, new Vector2(-120, -50), new Vector2(200, 40));
         hud.WinCoins = Text(hud.WinPanel, "Coin", "0", 34f, Centre, new Vector2(120, -50), new Vector2(200, 40));
         Text(hud.WinPanel, "Time caption", "Time left", 28f, Centre, new Vector2(-120, 0), new Vector2(200, 40));
         hud.WinTime = Text(hud.WinPanel, "Win_Time", "0 0 : 0 0", 34f, Centre, new Vector2(120, 0), new Vector2(200, 40));
@@ -144,17 +145,26 @@ internal static class HudBuilder
         Text(hud.FailedPanel, "Time caption", "Time left", 28f, Centre, new Vector2(-120, -20), new Vector2(200, 40));
         hud.FailedTime = Text(hud.FailedPanel, "Failed_Time", "0 0 : 0 0", 34f, Centre, new Vector2(120, -20), new Vector2(200, 40));
         Buttons(hud.FailedPanel, manager, ("Menu", Stop), ("Restart", Calm));
+        ResultTexts.AddTo(hud.WinPanel, hud.FailedPanel);
 
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), PanelColour)
             .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
+
+        // Keyboard and gamepad: back from the pause panel resumes; a result panel has nothing to go back to.
+        Navigable(hud.PausePanel, "Resume").BindBack(manager, nameof(GameManager.MenuButtoon), "Resume");
+        Navigable(hud.WinPanel, "Next");
+        Navigable(hud.FailedPanel, "Restart");
     }
 
     /// <summary>A click on the button ticks on the level controller's audio source.</summary>
     static Button Ticks(this Button button, Behaviour manager) =>
         button.OnClick(() => manager.Object.GetComponent<AudioSource>()?.PlayOneShot(Sounds.Click));
+
+    static UiPanel Navigable(SceneObject panel, string startOn) =>
+        panel.AddComponent<UiPanel>().StartFocusOn(panel.Find(startOn)!.GetComponent<Engine.Button>()!);
 
     static SceneObject Panel(SceneObject panels, string name, string title, Vector4 colour)
     {

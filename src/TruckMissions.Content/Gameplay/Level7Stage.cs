@@ -12,6 +12,7 @@ namespace TruckMissions.Content.Gameplay;
 internal static class Level7Stage
 {
     const float LiftLength = 5f, LiftTop = 4f;
+    static readonly Material FactoryWall = new("FactoryDockWall", 0.62f, 0.6f, 0.55f);
 
     public static void Build(LevelSite site)
     {
@@ -34,7 +35,23 @@ internal static class Level7Stage
         site.Put(50, StageParts.DrivableCar(root, "Factory car 3", "Car3", Fleet.Blue, waiting), false);
 
         Lift(root, waiting);
+        Dock(root, waiting);
         site.Put(53, ViewCamera(root, "Factory gate view", waiting.At(-10f, 6f, 4f), waiting.At(0, 0, 2f), StageParts.ViewPriority), false);
+    }
+
+    /// <summary>The factory's loading dock round the lift: an apron, a canopy on four posts and the hall's back wall behind.</summary>
+    static void Dock(SceneObject root, Spot lift)
+    {
+        var dock = Group(root, "Loading dock", lift.Origin, lift.Yaw);
+        Box(dock, "Apron", Palette.Concrete, new Vector3(0, 0.02f, 0), new Vector3(12f, 0.02f, 14f), isStatic: true);
+        Box(dock, "Apron stripe", Palette.HazardYellow, new Vector3(0, 0.035f, 6.8f), new Vector3(12f, 0.02f, 0.3f), isStatic: true);
+        // High and narrow enough that the gate camera, off to the side, sees the lift under it.
+        foreach (var (x, z) in new[] { (-4f, -6f), (4f, -6f), (-4f, 2f), (4f, 2f) })
+            Solid(dock, "Canopy post", Palette.HazardYellow, new Vector3(x, 4.25f, z), new Vector3(0.35f, 8.5f, 0.35f));
+        Box(dock, "Canopy", Palette.Roof, new Vector3(0, 8.65f, -2f), new Vector3(9f, 0.3f, 9f), isStatic: true);
+        SignBoard.Build(dock, "LOADING DOCK", new Vector3(0, 0, 2.2f), 0f, Palette.SignBlue, Palette.White, 8.8f);
+        Solid(dock, "Hall back wall", FactoryWall, new Vector3(0, 5f, -9f), new Vector3(18f, 10f, 1f));
+        Box(dock, "Dock door", Palette.Steel, new Vector3(0, 2.5f, -8.45f), new Vector3(5f, 5f, 0.1f), isStatic: true);
     }
 
     /// <summary>

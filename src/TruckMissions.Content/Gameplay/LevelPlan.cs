@@ -43,7 +43,7 @@ internal sealed record LevelPlan(int Level, string StartDistrict, string BayDist
             [new(3.45f, 3), new(2, 3), new(2, 0), new(1, 0), new(1, 0.6f)]),
         new(8, "south avenue", "customer's dock", "customer's garage", BayKind.HandOver, 5, false, false,
             [new(2, -1.6f), new(2, 0), new(-1, 0), new(-1, 2), new(0, 2), new(0, 3.3f)]),
-        new(9, "north-west avenue", "harbour", "night market", BayKind.HandOver, 4, true, true,
+        new(9, "north-west avenue", "harbour", "market hall", BayKind.HandOver, 4, true, true,
             [new(-1, 2.5f), new(-1, -1), new(1, -1), new(1, -4), new(1.8f, -4), new(4, -4), new(4, 2), new(3.4f, 2)]),
     ];
 }

@@ -62,14 +62,14 @@ internal static class TrafficPlacement
             float first = random.Next(100) / 100f * CarSpacing;
             for (int i = 0; i < count && placed < CarsPerLevel; i++, placed++)
             {
-                var car = Models.Car(Paints[random.Next(Paints.Length)], random.Next(4) == 0 ? CarStyle.Sports : CarStyle.Sedan, group);
-                car.Name = "Traffic car";
+                var car = StageKit.Group(group, "Traffic car");
+                var look = Models.TrafficCar(Paints[random.Next(Paints.Length)], car);
                 car.Tag = "Damage";
                 car.AddComponent<Body>().IsKinematic = true;
                 var solid = car.AddComponent<BoxCollider>();
                 solid.Size = new Vector3(1.8f, 1.4f, 4.4f);
                 solid.Center = new Vector3(0, 0.75f, 0);
-                system.AddCar(car, lane, first + i * lane.Length / count);
+                system.AddCar(car, look, lane, first + i * lane.Length / count);
             }
             if (placed >= CarsPerLevel) break;
         }
@@ -185,7 +185,7 @@ internal static class TrafficPlacement
         var links = network.LinksOf(from);
         if (links.Count == 0) return;
         int to = links[random.Next(links.Count)].To;
-        var person = Cast.Person(group, "Pedestrian", Shirts[n % Shirts.Length], new Spot(network[from], 0), "Walk", "Idle");
+        var person = Models.Passerby(Shirts[n % Shirts.Length], group);
         system.AddWalker(person, network, from, to, random.Next(60) / 10f);
     }
 

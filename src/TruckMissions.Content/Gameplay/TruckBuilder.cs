@@ -79,9 +79,29 @@ internal static class TruckBuilder
             var ramp = tow == Tow.Carrier ? trailer.Find("Ramp")! : Ramp(trailer, -11.6f);
             ramp.LocalEulerAngles = new Vector3(Models.RampLowered, 0, 0);
             Rigs.Hull(ramp, new Vector3(2.2f, 0.1f, 3f), new Vector3(0, 0, -1.5f));
+            GuideRails(trailer, ramp);
         }
         trailer.SetActive(false);
         return trailer;
+    }
+
+    /// <summary>
+    /// Kerbs along the ramp's sides and a funnel on the ground at its foot: a car that comes at the ramp
+    /// off its line is turned onto it rather than dropping a wheel over its edge and rolling over.
+    /// </summary>
+    static void GuideRails(SceneObject trailer, SceneObject ramp)
+    {
+        const float inner = 1.2f, length = 3f, flare = 30f;
+        foreach (float side in new[] { -1f, 1f })
+            StageKit.Solid(ramp, "Ramp kerb", Palette.HazardYellow, new Vector3(side * inner, 0.2f, -length / 2), new Vector3(0.15f, 0.35f, length), isStatic: false);
+        float drop = length * MathF.Sin(-Models.RampLowered * MathF.PI / 180f);
+        var foot = ramp.LocalPosition + new Vector3(0, -drop, -length * MathF.Cos(Models.RampLowered * MathF.PI / 180f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var along = new Vector3(side * MathF.Sin(flare * MathF.PI / 180f), 0, -MathF.Cos(flare * MathF.PI / 180f));
+            var centre = new Vector3(side * inner, 0.3f, foot.Z) + along * (length / 2);
+            StageKit.Solid(trailer, "Ramp funnel", Palette.HazardYellow, centre, new Vector3(0.15f, 0.6f, length), side * -flare, isStatic: false);
+        }
     }
 
     /// <summary>A loading ramp hinged at a trailer's rear deck edge, folded up; turn it about X to lower it.</summary>

@@ -14,6 +14,11 @@ public static partial class MenuScene
     {
         menu.Buy_Panel = Notice(canvas, "Buy_Panel", "TRUCK UNLOCKED!", MenuStyle.Go);
         menu.No_Cash = Notice(canvas, "No_Cash", "NOT ENOUGH COINS", MenuStyle.Stop);
+
+        var unset = Notice(canvas, "Link_Notice", "LINK NOT SET UP", MenuStyle.Neutral);
+        unset.Find("Caption")!.GetComponent<UiRect>()!.Offset = new Vector2(0, -18);
+        MenuUi.Text(unset, "Hint", "This copy of the game has no address for it.", 22, new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(500, 30), MenuStyle.Muted);
+        canvas.AddComponent<LinkNotice>().Notice = unset;
     }
 
     static SceneObject Notice(SceneObject canvas, string name, string text, Vector4 colour)
@@ -56,7 +61,8 @@ public static partial class MenuScene
         MenuUi.Text(card, "Question", "LEAVE THE GAME?", 48, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(540, 64), MenuStyle.Accent);
         MenuUi.Text(card, "Note", "Your coins and levels are saved.", 24, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(540, 34), MenuStyle.Muted);
         MenuUi.Button(card, "Yes", "YES", new Vector2(0.5f, 1), new Vector2(-130, -36), new Vector2(200, 70), MenuStyle.Stop, menu, "Main_Menu", "Yes", 32);
-        MenuUi.Button(card, "No", "NO", new Vector2(0.5f, 1), new Vector2(130, -36), new Vector2(200, 70), MenuStyle.Go, menu, "Main_Menu", "No", 32);
+        var no = MenuUi.Button(card, "No", "NO", new Vector2(0.5f, 1), new Vector2(130, -36), new Vector2(200, 70), MenuStyle.Go, menu, "Main_Menu", "No", 32);
+        MenuUi.Navigable(panel, menu, "No", no);
         panel.SetActive(false);
     }
 }

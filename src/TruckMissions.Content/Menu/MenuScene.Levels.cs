@@ -17,17 +17,19 @@ public static partial class MenuScene
         menu.Mood_Selection = panel;
         MenuUi.Heading(panel, "SELECT MODE");
         MenuUi.BackButton(panel, menu, "Back_Mode");
-        ModeCard(panel, menu, "Carrier", "CARRIER", "Ten missions against the clock.\nWin one to open the next.", -230, MenuStyle.Go);
+        var carrier = ModeCard(panel, menu, "Carrier", "CARRIER", "Ten missions against the clock.\nWin one to open the next.", -230, MenuStyle.Go);
         ModeCard(panel, menu, "Free", "FREE", "Jump straight back into\nyour last mission.", 230, MenuStyle.Neutral);
+        MenuUi.Navigable(panel, menu, "Back_Mode", carrier);
         panel.SetActive(false);
     }
 
-    static void ModeCard(SceneObject panel, MenuScript menu, string row, string caption, string blurb, float x, Vector4 colour)
+    static SceneObject ModeCard(SceneObject panel, MenuScript menu, string row, string caption, string blurb, float x, Vector4 colour)
     {
         var card = MenuUi.Button(panel, row, caption, new Vector2(0.5f, 0.5f), new Vector2(x, 30), new Vector2(400, 300), colour, menu, "Main_Menu", row, 64);
         card.GetComponent<Image>()!.Roundness = 0.12f;
         card.Find("Caption")!.GetComponent<UiRect>()!.Offset = new Vector2(0, -50);
         MenuUi.Text(card, "Blurb", blurb, 24, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(360, 80), MenuStyle.Text);
+        return card;
     }
 
     static void BuildLevelPanel(SceneObject canvas, MenuScript menu)
@@ -41,10 +43,13 @@ public static partial class MenuScene
         MenuUi.Heading(panel, "SELECT LEVEL");
         MenuUi.BackButton(panel, menu, "Back_Level");
         var board = MenuUi.Box(panel, "Board", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(920, 420), MenuStyle.Panel);
-        for (int level = 1; level <= SavedProgress.LevelCount; level++) LevelTile(board, menu, level);
+        var tiles = new SceneObject[SavedProgress.LevelCount];
+        for (int level = 1; level <= tiles.Length; level++) tiles[level - 1] = LevelTile(board, menu, level);
 
         menu.Arrow_Button = MenuUi.Button(panel, "Arrow_Button", "START HERE  v", new Vector2(0.5f, 0.5f),
             new Vector2(-2 * TilePitch.X, 40 - TilePitch.Y / 2 - 118), new Vector2(200, 44), MenuStyle.Accent, menu, "Main_Menu", "Arrow", 22);
+        // The focus starts on the highest open level: the one to play next.
+        MenuUi.Navigable(panel, menu, "Back_Level", tiles.Reverse().ToArray());
         panel.SetActive(false);
     }
 
@@ -52,7 +57,7 @@ public static partial class MenuScene
     /// A level tile: locked look (P1, P2), open look (N1, N2, Win_Image), the number on top of both,
     /// and last the pressable area, so no decoration takes the pointer from it. Level 1 is always open.
     /// </summary>
-    static void LevelTile(SceneObject board, MenuScript menu, int level)
+    static SceneObject LevelTile(SceneObject board, MenuScript menu, int level)
     {
         int column = (level - 1) % TileColumns, row = (level - 1) / TileColumns;
         var tile = new SceneObject($"Level_{level}", board);
@@ -83,7 +88,7 @@ public static partial class MenuScene
         n1.SetActive(alwaysOpen);
         n2.SetActive(alwaysOpen);
         win.SetActive(alwaysOpen);
-        if (alwaysOpen) return;
+        if (alwaysOpen) return hit;
 
         // A tile the lock script leaves alone (a negative stored value) stays as locked as it looks.
         button.Interactable = false;
@@ -94,5 +99,6 @@ public static partial class MenuScene
         lockState.N1 = n1;
         lockState.N2 = n2;
         lockState.Win_Image = win;
+        return hit;
     }
 }

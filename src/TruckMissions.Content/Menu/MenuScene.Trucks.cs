@@ -34,6 +34,9 @@ public static partial class MenuScene
         menu.BuyPlayer3 = new SceneObject("BuyPlayer3", panel);
 
         BuildPaintButtons(panel);
+        // The focus starts on the browsed truck's card: its buy button while one covers SELECT.
+        var cardButtons = cards.SelectMany(c => c.GetComponentsInChildren<Button>(includeInactive: true)).Select(b => b.Object).ToArray();
+        MenuUi.Navigable(panel, menu, "Back_Truck", cardButtons);
         panel.SetActive(false);
     }
 

@@ -79,7 +79,7 @@ public static partial class MenuScene
         MenuUi.Text(logo, "Title", "TRUCK MISSIONS", 72, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 90), MenuStyle.Accent);
         MenuUi.Text(logo, "Tagline", "Carry the cars. Beat the clock.", 28, new Vector2(0.5f, 0), new Vector2(0, 108), new Vector2(640, 36), MenuStyle.Muted);
 
-        MenuUi.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1), new Vector2(0, -126), new Vector2(340, 96), MenuStyle.Go, menu, "Main_Menu", "Play", 56);
+        var play = MenuUi.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1), new Vector2(0, -126), new Vector2(340, 96), MenuStyle.Go, menu, "Main_Menu", "Play", 56);
         MenuUi.Button(panel, "Exit", "EXIT", new Vector2(0, 0), new Vector2(20, 12), new Vector2(150, 52), MenuStyle.Stop, menu, "Main_Menu", "Exit", 26);
 
         (menu.Sound_Off, menu.Sound_On) = Toggle(panel, menu, "Sound", 76, on: !Audio.Paused);
@@ -90,5 +90,7 @@ public static partial class MenuScene
         for (int i = 0; i < links.Length; i++)
             MenuUi.Button(panel, links[i], captions[i], new Vector2(0.5f, 1), new Vector2((i - 1) * 250, -36), new Vector2(226, 60),
                 MenuStyle.Neutral, menu, "Main_Menu", links[i], 24);
+        // Back from the main panel asks before leaving, as EXIT does.
+        MenuUi.Navigable(panel, menu, "Exit", play);
     }
 }

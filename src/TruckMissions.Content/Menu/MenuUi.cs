@@ -68,6 +68,11 @@ internal static class MenuUi
     public static Label Heading(SceneObject panel, string text) =>
         Text(panel, "Heading", text, 46, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(760, 64), MenuStyle.Accent);
 
+    /// <summary>Makes a panel work with the keyboard and gamepad: back runs one dispatcher row, focus starts on the first of the given buttons that can take it.</summary>
+    public static UiPanel Navigable(SceneObject panel, Behaviour menu, string backRow, params SceneObject[] startOn) =>
+        panel.AddComponent<UiPanel>().BindBack(menu, "Main_Menu", backRow)
+            .StartFocusOn(startOn.Select(o => o.GetComponent<Engine.Button>()!).ToArray());
+
     public static SceneObject BackButton(SceneObject panel, Behaviour menu, string row) =>
         Button(panel, "Back", "< BACK", new Vector2(0f, 0f), new Vector2(24, 76), new Vector2(170, 58), MenuStyle.Neutral, menu, "Main_Menu", row, 26);
 }

@@ -83,4 +83,22 @@ public static partial class Models
         Part(root, "Face", Shape.Cylinder, face, new(0, 2.6f, 0.06f), new(0.75f, 0.04f, 0.75f), new(90, 0, 0));
         return MakeStatic(root);
     }
+
+    /// <summary>A short steel bollard with a reflective band; static.</summary>
+    public static SceneObject Bollard(SceneObject? parent = null)
+    {
+        var root = Group(parent, "Bollard");
+        Part(root, "Post", Shape.Cylinder, Palette.DarkSteel, new(0, 0.5f, 0), new(0.3f, 1f, 0.3f));
+        Part(root, "Band", Shape.Cylinder, Palette.White, new(0, 0.8f, 0), new(0.32f, 0.1f, 0.32f));
+        return MakeStatic(root);
+    }
+
+    /// <summary>A street litter bin on a post; static.</summary>
+    public static SceneObject Bin(SceneObject? parent = null)
+    {
+        var root = Group(parent, "Bin");
+        Part(root, "Post", Shape.Cylinder, Palette.DarkSteel, new(0, 0.4f, 0), new(0.1f, 0.8f, 0.1f));
+        Part(root, "Basket", Shape.Cylinder, Palette.Grass, new(0, 0.75f, 0.18f), new(0.45f, 0.6f, 0.45f));
+        return MakeStatic(root);
+    }
 }

@@ -49,13 +49,14 @@ internal sealed class ControlsPage : Behaviour
             page.Keys[i] = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", ControlsText.Gamepad(action), MenuStyle.Text);
         }
         float after = FirstRow + InputActions.All.Length * Pitch;
-        Row(card, "Fullscreen", after, "Fullscreen", "F11", "", MenuStyle.Text);
+        Row(card, "Fullscreen", after, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
         MenuUi.Text(card, "Mouse", "Mouse: hold GAS and BRAKE to drive, the arrows beside them to steer.", 22, new Vector2(0.5f, 0),
             new Vector2(0, after + Pitch + 4), new Vector2(880, 34), MenuStyle.Muted);
         MenuUi.Text(card, "Settings note", "Keys can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
-            new Vector2(0, after + 2 * Pitch), new Vector2(880, 34), MenuStyle.Muted);
-        MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
+            new Vector2(0, after + 2 * Pitch + 6), new Vector2(880, 34), MenuStyle.Muted);
+        var back = MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
             page, nameof(Close), null, 28);
+        panel.AddComponent<UiPanel>().BindBack(page, nameof(Close)).StartFocusOn(back.GetComponent<Button>()!);
         panel.SetActive(false);
         return page;
     }

@@ -39,6 +39,8 @@ internal static class SettingsPanel
 
         MenuUi.Button(card, "Done", "DONE", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Go,
             screen, nameof(SettingsScreen.Close), null, 28);
+        panel.AddComponent<UiPanel>().BindBack(screen, nameof(SettingsScreen.Close))
+            .StartFocusOn(card.Find("Master_Lower")!.GetComponent<Button>()!);
         panel.SetActive(false);
         return screen;
     }

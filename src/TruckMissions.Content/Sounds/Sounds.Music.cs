@@ -16,17 +16,17 @@ public static partial class Sounds
     sealed record Section((int Root, int[] Triad)[] Chords, Groove Groove, int[] Tune, int Shift = 0, bool Fill = false);
 
     /// <summary>Calm menu music at 90 bpm: five four-bar sections, about 53 s before it comes round.</summary>
-    public static AudioClip MenuMusic => Get("MenuMusic", SoundTier.Music, () => Arrange(90f, 4, 31, wrap: true,
+    public static AudioClip MenuMusic => GetMusic("MenuMusic", () => Arrange(90f, 4, 31, wrap: true,
     [
         new(Home, Groove.Calm, MenuTune),
         new(Turn, Groove.Calm, MenuAnswer),
         new(Home, Groove.Sparse, MenuTune, 12),
         new(Lift, Groove.Sparse, MenuBridge),
         new(Turn, Groove.Calm, MenuAnswer, 0, Fill: true),
-    ]), music: true);
+    ]));
 
     /// <summary>Driving music at 120 bpm: six eight-bar sections (tune, answer, breakdown, build), 96 s before it repeats.</summary>
-    public static AudioClip GameplayMusic => Get("GameplayMusic", SoundTier.Music, () => Arrange(120f, 8, 32, wrap: true,
+    public static AudioClip GameplayMusic => GetMusic("GameplayMusic", () => Arrange(120f, 8, 32, wrap: true,
     [
         new(Home, Groove.Drive, DriveTune),
         new(Turn, Groove.Drive, DriveAnswer),
@@ -34,16 +34,16 @@ public static partial class Sounds
         new(Lift, Groove.Break, DriveBridge),
         new(Turn, Groove.Busy, DriveAnswer, 0),
         new(Home, Groove.Drive, DriveTune, 0, Fill: true),
-    ]), music: true);
+    ]));
 
     /// <summary>A dance number at 128 bpm, played once: six bars, fading out over its last three seconds.</summary>
-    public static AudioClip DanceMusic => Get("DanceMusic", SoundTier.Music, () =>
+    public static AudioClip DanceMusic => GetMusic("DanceMusic", () =>
     {
         var x = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
         int fade = Math.Min(x.Length, 3 * Rate);
         for (int i = 0; i < fade; i++) x[x.Length - fade + i] *= 1f - i / (float)fade;
         return x;
-    }, music: true);
+    });
 
     /// <summary>
     /// Renders the sections side by side (each from its own seed, so the result is the same on every run) and

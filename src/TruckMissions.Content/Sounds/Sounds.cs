@@ -15,12 +15,23 @@ public static partial class Sounds
     static readonly ConcurrentDictionary<string, SoundTier> Tiers = new(StringComparer.Ordinal);
 
     /// <summary>The highest peak a clip may reach: −1 dBFS, with a little room for resampling.</summary>
-    public const float PeakCeiling = 0.87f;
+    const float PeakCeiling = 0.87f;
 
-    static AudioClip Get(string name, SoundTier tier, Func<float[]> make, bool music = false)
+    static AudioClip Get(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Master(make(), tier), Rate) { IsMusic = music })).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Master(make(), tier), Rate))).Value;
+    }
+
+    /// <summary>
+    /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
+    /// once, and the music comes in when it is ready.
+    /// </summary>
+    static AudioClip GetMusic(string name, Func<float[]> make)
+    {
+        Tiers.TryAdd(name, SoundTier.Music);
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
+            new AudioClip(name, Task.Run(() => Master(make(), SoundTier.Music)), Rate) { IsMusic = true })).Value;
     }
 
     /// <summary>The tier a clip was made for.</summary>
@@ -36,8 +47,13 @@ public static partial class Sounds
         _ => (-22f, -17f),
     };
 
-    /// <summary>Starts making the long music clips on worker threads, so the scene that needs one finds it ready.</summary>
-    public static void Prepare() => _ = Task.Run(() => { _ = MenuMusic; _ = GameplayMusic; _ = DanceMusic; });
+    /// <summary>Starts making the music now, so the scene that needs it finds it ready.</summary>
+    public static void Prepare()
+    {
+        _ = MenuMusic;
+        _ = GameplayMusic;
+        _ = DanceMusic;
+    }
 
     /// <summary>
     /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The
@@ -47,12 +63,15 @@ public static partial class Sounds
     {
         var (low, high) = Band(tier);
         float target = (low + high) / 2;
+        // Rounding off peaks takes a little loudness away, so a second pass may be needed.
         for (int pass = 0; pass < 3; pass++)
         {
-            float gain = MathF.Pow(10f, (target - ClipMeter.Loudness(x, Rate)) / 20f);
+            float miss = target - ClipMeter.Loudness(x, Rate);
+            if (pass > 0 && MathF.Abs(miss) < 0.1f) break;
+            float gain = MathF.Pow(10f, miss / 20f);
             for (int i = 0; i < x.Length; i++) x[i] = SoftLimit(x[i] * gain);
-            RemoveOffset(x);
         }
+        RemoveOffset(x);
         return x;
     }
 
@@ -129,8 +148,9 @@ public static partial class Sounds
     /// <summary>A bump into a barrier or a cone: a dull thud with a short knock, lighter than a crash.</summary>
     public static AudioClip Hit => Get("Hit", SoundTier.Event, () => new Synth(0.5f, 30)
         .Kick(0, 0.9f)
-        .Noise(0, 0.15f, 0.5f, 1800f, 400f, 0.001f, 0.13f)
-        .Tone(0.005f, 0.2f, 410f, 0.15f, Wave.Sine, 0.001f, 0.18f)
+        .Noise(0, 0.15f, 0.8f, 1800f, 400f, 0.001f, 0.13f)
+        .Tone(0.005f, 0.2f, 410f, 0.4f, Wave.Sine, 0.001f, 0.18f)
+        .Tone(0.005f, 0.12f, 655f, 0.2f, Wave.Sine, 0.001f, 0.11f)
         .Finish(0.8f));
 
     public static AudioClip Crash => Get("Crash", SoundTier.Event, () => MakeCrash(new Synth(1.2f, 13), 0).Finish(0.85f));

@@ -143,16 +143,29 @@ internal sealed class Synth
         return a * r;
     }
 
+    // A sine table read with linear interpolation: several times quicker than the library sine, and
+    // a few parts in a million off, far under what 16-bit output can show.
+    const int TableSize = 4096;
+    static readonly float[] SineTable = Enumerable.Range(0, TableSize + 1).Select(i => MathF.Sin(2 * MathF.PI * i / TableSize)).ToArray();
+
+    /// <summary>The sine of a phase in cycles, for any phase in 0..1 (and a little past, for harmonics).</summary>
+    static float Sine(float cycles)
+    {
+        float at = (cycles - MathF.Floor(cycles)) * TableSize;
+        int i = (int)at;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * (at - i);
+    }
+
     static float Oscillate(Wave wave, double phase)
     {
-        double p = phase - Math.Floor(phase);
+        float p = (float)(phase - Math.Floor(phase));
         return wave switch
         {
-            Wave.Sine => (float)Math.Sin(2 * Math.PI * p),
-            Wave.Triangle => (float)(4 * Math.Abs(p - 0.5) - 1),
+            Wave.Sine => Sine(p),
+            Wave.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
             // Band-limited enough for these low notes: a softened square and saw.
-            Wave.Square => (float)Math.Tanh(3 * Math.Sin(2 * Math.PI * p)) * 0.8f,
-            _ => (float)(Math.Sin(2 * Math.PI * p) + Math.Sin(4 * Math.PI * p) / 2 + Math.Sin(6 * Math.PI * p) / 3) * 0.6f,
+            Wave.Square => MathF.Tanh(3 * Sine(p)) * 0.8f,
+            _ => (Sine(p) + Sine(2 * p) / 2 + Sine(3 * p) / 3) * 0.6f,
         };
     }
 }

@@ -86,7 +86,8 @@ public sealed class AudioOutput : IDisposable
                 streams[voice] = stream;
                 Raylib.PlayAudioStream(stream);
             }
-            while (Raylib.IsAudioStreamProcessed(stream))
+            // At most both buffers a frame: a device that drains faster than real time cannot hold the frame up.
+            for (int refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(stream); refill++)
             {
                 voice.Render(buffer);
                 fixed (float* data = buffer) Raylib.UpdateAudioStream(stream, data, buffer.Length);

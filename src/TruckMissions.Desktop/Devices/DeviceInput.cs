@@ -7,9 +7,12 @@ namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
 /// Reads the keyboard (through the player's key bindings), the mouse, the first gamepad and the
-/// window's focus into the engine's input state. Driving values are written only while a device
-/// gives them (or just let go), so on-screen pedals and scripts that set the state themselves are
-/// not overwritten every frame. While a settings panel waits for a key, keys only report the press.
+/// window's focus into the engine's input state. Presses are gathered after every poll of the
+/// devices (the window polls several times between frames) and handed over in order, so a click or
+/// a key tap shorter than a frame still reaches the game. Driving values are written only while a
+/// device gives them (or just let go), so on-screen pedals and scripts that set the state
+/// themselves are not overwritten every frame. While a settings panel waits for a key, keys only
+/// report the press.
 /// </summary>
 public sealed class DeviceInput(IDevices devices)
 {
@@ -18,15 +21,22 @@ public sealed class DeviceInput(IDevices devices)
     /// <summary>Look-around: degrees per pixel of mouse travel, and per second at full stick.</summary>
     const float MouseLook = 0.3f, StickLook = 150f;
 
-    readonly Func<Key, bool> keyDown = devices.KeyDown, keyPressed = devices.KeyPressed;
+    readonly Func<Key, bool> keyDown = devices.KeyDown;
+    readonly DevicePresses presses = new();
     bool drivingLastFrame;
     bool focusedLastFrame;
 
     public DeviceInput() : this(new RaylibDevices()) { }
 
+    /// <summary>F11 or Alt+Enter since the last frame; read it before <see cref="Read"/>.</summary>
+    public bool FullscreenPressed => presses.Fullscreen;
+
+    /// <summary>Gathers what the last poll of the devices saw pressed; call once after every poll.</summary>
+    public void Sample() => devices.TakePresses(presses);
+
     public void Read(InputState state, CanvasLayout layout, KeyBindings keys)
     {
-        state.KeyPressed = devices.FirstKeyPressed();
+        state.KeyPressed = presses.Keys.Count > 0 ? presses.Keys[0] : Key.None;
         bool useKeys = !state.CapturingKey;
         float steer = 0, throttle = 0;
         bool brake = false, pause = false, horn = false;
@@ -35,9 +45,12 @@ public sealed class DeviceInput(IDevices devices)
             steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
             throttle = Held(keys, InputAction.Accelerate) - Held(keys, InputAction.Reverse);
             brake = keys.IsDown(InputAction.Brake, keyDown);
-            pause = keys.IsDown(InputAction.Pause, keyPressed);
-            horn = keys.IsDown(InputAction.Horn, keyPressed);
+            pause = keys.IsDown(InputAction.Pause, presses.Keys.Contains);
+            horn = keys.IsDown(InputAction.Horn, presses.Keys.Contains);
+            foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
+        foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
+        foreach (var (window, down) in presses.Clicks) state.SetPointer(layout.ToCanvas(window), down);
 
         if (devices.GamepadAvailable)
         {
@@ -46,8 +59,6 @@ public sealed class DeviceInput(IDevices devices)
             float pedals = Trigger(GamepadAxis.RightTrigger) - Trigger(GamepadAxis.LeftTrigger);
             if (MathF.Abs(pedals) > MathF.Abs(throttle)) throttle = pedals;
             brake |= devices.GamepadDown(GamepadButton.RightFaceDown);
-            pause |= devices.GamepadPressed(GamepadButton.MiddleRight);
-            horn |= devices.GamepadPressed(GamepadButton.RightFaceUp);
         }
 
         ReadLook(state);
@@ -68,7 +79,9 @@ public sealed class DeviceInput(IDevices devices)
         focusedLastFrame = focused;
 
         if (horn) state.HornPressed = true;
+        // Any edge the samples missed is queued here from the button's state now.
         state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
+        presses.Clear();
     }
 
     float Held(KeyBindings keys, InputAction action) => keys.IsDown(action, keyDown) ? 1f : 0f;

@@ -8,13 +8,11 @@ namespace TruckMissions.Desktop.Devices;
 public interface IDevices
 {
     bool KeyDown(Key key);
-    bool KeyPressed(Key key);
-    /// <summary>The first bindable key pressed since the last frame, or <see cref="Key.None"/>.</summary>
-    Key FirstKeyPressed();
+    /// <summary>Adds what the last poll of the devices saw pressed; called once after every poll.</summary>
+    void TakePresses(DevicePresses into);
     bool GamepadAvailable { get; }
     float GamepadAxis(GamepadAxis axis);
     bool GamepadDown(GamepadButton button);
-    bool GamepadPressed(GamepadButton button);
     Vector2 MousePosition { get; }
     bool MouseDown { get; }
     /// <summary>The right mouse button, which turns the view round the vehicle while held.</summary>
@@ -25,32 +23,76 @@ public interface IDevices
     bool WindowFocused { get; }
 }
 
-/// <summary>The devices as raylib reads them.</summary>
-public sealed class RaylibDevices : IDevices
+/// <summary>
+/// The devices as raylib reads them. On X11 the server's own count of left presses fills in the
+/// clicks raylib cannot see (press and release in one poll): a press the server reported that
+/// raylib still has not seen a few polls later is handed over as a click where the pointer is.
+/// </summary>
+public sealed class RaylibDevices : IDevices, IDisposable
 {
     const int Pad = 0;
+    // The left stick works the menus like the d-pad once tilted this far.
+    const float StickNavigation = 0.6f;
+
+    readonly X11RawClicks? serverClicks = X11RawClicks.Open();
+    readonly UnseenClicks unseenClicks = new();
+    GamepadButton? stickHeld;
 
     public bool KeyDown(Key key) => RaylibKeys.Of(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
-    public bool KeyPressed(Key key) => RaylibKeys.Of(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k);
 
-    public Key FirstKeyPressed()
+    public void TakePresses(DevicePresses into)
     {
-        Key first = Key.None;
-        // Drain the whole queue so no press is left over for a later frame.
+        // The queue keeps every press since the poll, even one let go again before it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (first == Key.None) first = RaylibKeys.From((KeyboardKey)code);
-        return first;
+        {
+            var pressed = (KeyboardKey)code;
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) into.Fullscreen = true;
+            else if (RaylibKeys.From(pressed) is var key && key != Key.None) into.Keys.Add(key);
+        }
+
+        var at = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (down) into.Clicks.Add((at, true));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) into.Clicks.Add((at, false));
+        if (serverClicks is not null)
+        {
+            // Clicks elsewhere on the screen count on the server too: only ones over this window, with the button up again, are ours.
+            bool ours = !MouseDown && Raylib.IsCursorOnScreen() && WindowFocused;
+            for (int i = unseenClicks.Poll(serverClicks.TakePresses(), down, ours); i > 0; i--)
+            {
+                into.Clicks.Add((at, true));
+                into.Clicks.Add((at, false));
+            }
+        }
+
+        if (!GamepadAvailable) return;
+        foreach (var button in MenuControls.PadButtons)
+            if (Raylib.IsGamepadButtonPressed(Pad, button)) into.PadButtons.Add(button);
+        var tilt = StickDirection();
+        if (tilt is GamepadButton direction && tilt != stickHeld) into.PadButtons.Add(direction);
+        stickHeld = tilt;
+    }
+
+    public void Dispose() => serverClicks?.Dispose();
+
+    GamepadButton? StickDirection()
+    {
+        float x = GamepadAxis(Raylib_cs.GamepadAxis.LeftX), y = GamepadAxis(Raylib_cs.GamepadAxis.LeftY);
+        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickNavigation) return null;
+        if (MathF.Abs(x) > MathF.Abs(y)) return x > 0 ? GamepadButton.LeftFaceRight : GamepadButton.LeftFaceLeft;
+        return y > 0 ? GamepadButton.LeftFaceDown : GamepadButton.LeftFaceUp;
     }
 
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
     public float GamepadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);
     public bool GamepadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
-    public bool GamepadPressed(GamepadButton button) => Raylib.IsGamepadButtonPressed(Pad, button);
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool MouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
     public bool LookButtonDown => Raylib.IsMouseButtonDown(MouseButton.Right);
     public Vector2 MouseDelta => Raylib.GetMouseDelta();
-    public float FrameTime => Raylib.GetFrameTime();
+    /// <summary>The frame's length, as the window measured it (it paces the frames itself).</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
     public bool WindowFocused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 }
 

@@ -9,7 +9,28 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: TruckMissions.Desktop [--headless] [--seconds S] [--data-dir DIR] [--scene N|name] " +
-        "[--screenshot FILE.png] [--autopilot] | --check-screenshot FILE.png";
+        "[--screenshot FILE.png] [--autopilot] | --check-screenshot FILE.png | --export-icons DIR | --help | --version";
+
+    public const string Help = Usage + """
+
+
+        Plays Truck Missions. With no options the game opens its window at the boot scene.
+
+          --headless              run without a window or sound, as fast as the machine allows
+          --seconds S             stop after S seconds of game time
+          --data-dir DIR          keep progress, settings and the log in DIR
+                                  (default: $TRUCKMISSIONS_DATA, else $XDG_DATA_HOME/truckmissions,
+                                  else ~/.local/share/truckmissions)
+          --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
+          --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
+          --autopilot             drive the truck along the route by itself
+          --check-screenshot F    check that a saved screenshot shows a real frame, then exit
+          --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png), then exit
+          --help                  print this help and exit
+          --version               print the version and exit
+
+        Exit codes: 0 done, 1 the game could not run (no display), 2 a bad command line.
+        """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -26,6 +47,9 @@ public static class CommandLine
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--check-screenshot" => options with { CheckScreenshot = Value(args, ref i) },
+                "--export-icons" => options with { ExportIcons = Value(args, ref i) },
+                "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),
             };
         }

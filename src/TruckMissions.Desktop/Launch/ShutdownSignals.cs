@@ -21,6 +21,7 @@ public sealed class ShutdownSignals : IDisposable
     public static ShutdownSignals Listen()
     {
         var signals = new ShutdownSignals();
+        Volatile.Write(ref received, 0);
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try { signals.registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }

@@ -55,10 +55,37 @@ internal static class GpuMesh
         }
         indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        DropCpuCopy(ref mesh);
         return mesh;
     }
 
+    /// <summary>
+    /// Drawing reads the GPU buffers; the vertex arrays raylib keeps beside them would double the
+    /// memory. The indices stay: their presence is what makes raylib draw the mesh indexed.
+    /// </summary>
+    static unsafe void DropCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+    }
+
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
+
+    /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
+    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    {
+        var mesh = Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
+        vertices.Clear();
+        indices.Clear();
+        colors.Clear();
+        return mesh;
+    }
 
     /// <summary>Appends a shape moved into the world by a transform, its indices shifted past what is there.</summary>
     public static void AppendTransformed(List<MeshVertex> vertices, List<ushort> indices, IndexedShape shape, Matrix4x4 toWorld)

@@ -12,6 +12,8 @@ internal sealed class LitShader : IDisposable
 {
     // Lighting per vertex keeps the software rasterisers of virtual displays fast; the shapes are
     // mostly flat faces, where it looks the same as per pixel. Fog stays per pixel for big slabs.
+    // The tint is the same on all corners of a triangle, so it is multiplied in per vertex: every
+    // value handed on to the pixels costs the rasteriser work on each of them.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -26,10 +28,8 @@ internal sealed class LitShader : IDisposable
         uniform float emissive;
         out vec3 fragPosition;
         out vec3 fragLight;
-        out vec3 fragTint;
         void main()
         {
-            fragTint = vertexColor.rgb;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDir), 0.0);
@@ -37,7 +37,7 @@ internal sealed class LitShader : IDisposable
             vec3 fillDir = normalize(vec3(-lightDir.x, 0.0, -lightDir.z) + vec3(0.0, 1e-4, 0.0));
             float fill = max(dot(n, -fillDir), 0.0) * 0.25;
             float hemisphere = 0.85 + 0.25 * n.y;
-            fragLight = emissive > 0.5 ? vec3(1.0) : ambient * hemisphere + lightColor * (diffuse + fill);
+            fragLight = vertexColor.rgb * (emissive > 0.5 ? vec3(1.0) : ambient * hemisphere + lightColor * (diffuse + fill));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,16 +46,15 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragLight;
-        in vec3 fragTint;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        uniform vec2 fogStartAndScale;
         uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(colDiffuse.rgb * fragTint * fragLight, fogColor, fog), colDiffuse.a);
+            float fog = clamp((length(viewPos - fragPosition) - fogStartAndScale.x) * fogStartAndScale.y, 0.0, 1.0);
+            finalColor = vec4(mix(colDiffuse.rgb * fragLight, fogColor, fog), colDiffuse.a);
         }
         """;
 
@@ -73,7 +72,7 @@ internal sealed class LitShader : IDisposable
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambient = Raylib.GetShaderLocation(Shader, "ambient");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogStartAndScale");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         emissive = Raylib.GetShaderLocation(Shader, "emissive");
         Material = Raylib.LoadMaterialDefault();
@@ -86,7 +85,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightColor, light.Color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambient, light.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, light.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, light.FogRange, ShaderUniformDataType.Vec2);
+        // The fog's scale is worked out once here rather than for every pixel.
+        var fog = new Vector2(light.FogRange.X, 1f / MathF.Max(light.FogRange.Y - light.FogRange.X, 0.001f));
+        Raylib.SetShaderValue(Shader, fogRange, fog, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
         lastEmissive = -1;
     }

@@ -18,8 +18,10 @@ public sealed class SceneRenderer : IDisposable
 
     readonly LitShader shader = new();
     readonly Dictionary<Shape, IndexedShape> geometry = new();
+    readonly Dictionary<Shape, IndexedShape> farGeometry = new();
     readonly Dictionary<Shape, Mesh> meshes = new();
     readonly StaticBatches statics;
+    readonly MovingBatch movers;
     readonly List<MeshRenderer> seeThrough = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
@@ -38,9 +40,11 @@ public sealed class SceneRenderer : IDisposable
         foreach (var shape in Enum.GetValues<Shape>())
         {
             geometry[shape] = IndexedShape.From(ShapeGeometry.For(shape));
+            farGeometry[shape] = IndexedShape.From(ShapeGeometry.For(shape, ShapeGeometry.FarSegments));
             meshes[shape] = GpuMesh.Upload(geometry[shape]);
         }
-        statics = new StaticBatches(shape => geometry[shape]);
+        statics = new StaticBatches((shape, far) => (far ? farGeometry : geometry)[shape]);
+        movers = new MovingBatch(shape => geometry[shape]);
     }
 
     public void Draw(Scene scene, int width, int height)
@@ -58,11 +62,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         sky.Paint(view, forward, width, height);
         counts = default;
-        DrawWorld(scene, view, lighting, particles: true, forward);
+        DrawWorld(scene, view, lighting, mainView: true, forward);
         main = counts;
     }
 
-    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool particles, Vector3 forward = default)
+    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool mainView, Vector3 forward = default)
     {
         Raylib.BeginMode3D(AnyCamera);
         try
@@ -80,19 +84,22 @@ public sealed class SceneRenderer : IDisposable
                 if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
                 var toWorld = r.Object.LocalToWorld;
                 if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
-                if ((r.Material ?? Unpainted).Color.W < 0.999f) seeThrough.Add(r);
-                else DrawOne(r, toWorld);
+                var material = r.Material ?? Unpainted;
+                if (material.Color.W < 0.999f) seeThrough.Add(r);
+                else if (material.Emissive) DrawOne(r, toWorld);
+                else movers.Add(r, toWorld, material.Color);
             }
-            statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts);
+            movers.Draw(shader, ref counts);
+            statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
 
             Rlgl.DisableBackfaceCulling();
             EffectPainter.DrawLines(scene);
             BlobShadows.Draw(scene);
-            if (particles) EffectPainter.DrawParticles(scene, view.Eye, forward);
+            if (mainView) EffectPainter.DrawParticles(scene, view.Eye, forward);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
-            statics.Draw(shader, transparent: true, frustum, view.Eye, ref counts);
+            statics.Draw(shader, transparent: true, frustum, view.Eye, ref counts, coarse: !mainView);
             foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
         }
         finally
@@ -143,7 +150,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(minimap);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         counts = default;
-        DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, particles: false);
+        DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, mainView: false);
         map = counts;
         Raylib.EndTextureMode();
     }

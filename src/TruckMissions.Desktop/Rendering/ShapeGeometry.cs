@@ -13,16 +13,19 @@ public readonly record struct MeshVertex(Vector3 Position, Vector3 Normal);
 public static class ShapeGeometry
 {
     // Round shapes are kept coarse: a city has hundreds of them and software rasterisers pay per vertex.
-    const int Segments = 12;
+    public const int Segments = 12;
+    /// <summary>Round shapes far away, where a few pixels show the difference to the fine ones.</summary>
+    public const int FarSegments = 6;
 
-    public static MeshVertex[] For(Shape shape) => shape switch
+    /// <summary>A shape with round ones made of the given number of segments around (spheres: two thirds as many rings).</summary>
+    public static MeshVertex[] For(Shape shape, int segments = Segments) => shape switch
     {
         Shape.Box => Box(),
-        Shape.Cylinder => Cylinder(),
-        Shape.Sphere => Sphere(),
+        Shape.Cylinder => Cylinder(segments),
+        Shape.Sphere => Sphere(segments),
         Shape.Plane => Plane(),
         Shape.Wedge => Wedge(),
-        Shape.Cone => Cone(),
+        Shape.Cone => Cone(segments),
         _ => Box(),
     };
 
@@ -68,12 +71,12 @@ public static class ShapeGeometry
         return v.ToArray();
     }
 
-    static MeshVertex[] Cylinder()
+    static MeshVertex[] Cylinder(int segments)
     {
-        var v = new List<MeshVertex>(Segments * 12);
-        for (int i = 0; i < Segments; i++)
+        var v = new List<MeshVertex>(segments * 12);
+        for (int i = 0; i < segments; i++)
         {
-            var (n0, n1) = (Ring(i), Ring(i + 1));
+            var (n0, n1) = (Ring(i, segments), Ring(i + 1, segments));
             Vector3 b0 = n0 * 0.5f - Vector3.UnitY * 0.5f, b1 = n1 * 0.5f - Vector3.UnitY * 0.5f;
             Vector3 t0 = b0 + Vector3.UnitY, t1 = b1 + Vector3.UnitY;
             Smooth(v, (b0, n0), (b1, n1), (t1, n1));
@@ -84,13 +87,13 @@ public static class ShapeGeometry
         return v.ToArray();
     }
 
-    static MeshVertex[] Cone()
+    static MeshVertex[] Cone(int segments)
     {
-        var v = new List<MeshVertex>(Segments * 6);
+        var v = new List<MeshVertex>(segments * 6);
         Vector3 apex = Vector3.UnitY * 0.5f;
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            var (r0, r1) = (Ring(i), Ring(i + 1));
+            var (r0, r1) = (Ring(i, segments), Ring(i + 1, segments));
             Vector3 b0 = r0 * 0.5f - Vector3.UnitY * 0.5f, b1 = r1 * 0.5f - Vector3.UnitY * 0.5f;
             // Radius 0.5 over height 1: the side leans back by atan(0.5).
             Vector3 n0 = Vector3.Normalize(r0 + Vector3.UnitY * 0.5f), n1 = Vector3.Normalize(r1 + Vector3.UnitY * 0.5f);
@@ -100,17 +103,17 @@ public static class ShapeGeometry
         return v.ToArray();
     }
 
-    static MeshVertex[] Sphere()
+    static MeshVertex[] Sphere(int segments)
     {
-        const int rings = 8;
-        var v = new List<MeshVertex>(rings * Segments * 6);
+        int rings = segments * 2 / 3;
+        var v = new List<MeshVertex>(rings * segments * 6);
         Vector3 Point(int ring, int seg)
         {
             float lat = MathF.PI * ring / rings - MathF.PI / 2;
-            return Ring(seg) * MathF.Cos(lat) + Vector3.UnitY * MathF.Sin(lat);
+            return Ring(seg, segments) * MathF.Cos(lat) + Vector3.UnitY * MathF.Sin(lat);
         }
         for (int r = 0; r < rings; r++)
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 Vector3 a = Point(r, s), b = Point(r, s + 1), c = Point(r + 1, s + 1), d = Point(r + 1, s);
                 Smooth(v, (a * 0.5f, a), (b * 0.5f, b), (c * 0.5f, c));
@@ -119,9 +122,9 @@ public static class ShapeGeometry
         return v.ToArray();
     }
 
-    static Vector3 Ring(int i)
+    static Vector3 Ring(int i, int segments)
     {
-        float a = MathF.Tau * i / Segments;
+        float a = MathF.Tau * i / segments;
         return new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
     }
 

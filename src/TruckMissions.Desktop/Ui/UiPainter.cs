@@ -9,7 +9,7 @@ namespace TruckMissions.Desktop.Ui;
 /// <summary>
 /// Draws the UI elements in the engine's draw order on the scaled canvas: images (colour, rounded
 /// corners, fill, the minimap view), labels in the game font, and the looks of buttons (lighter
-/// under the pointer, darker held, grey when not interactable).
+/// under the pointer or focused, a ring round the focused one, darker held, grey when not interactable).
 /// </summary>
 public sealed class UiPainter(FontSet fonts)
 {
@@ -29,6 +29,7 @@ public sealed class UiPainter(FontSet fonts)
                 if (image.Texture == MinimapTexture && minimap is Texture2D texture) DrawTexture(texture, screen);
                 else DrawImage(image, obj.GetComponent<Button>(), screen);
             }
+            if (obj.GetComponent<Button>() is { Focused: true }) DrawFocusRing(obj.GetComponent<Engine.Image>(), screen, layout.Scale);
             if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
                 DrawLabel(label, screen, layout.Scale);
         }
@@ -50,7 +51,7 @@ public sealed class UiPainter(FontSet fonts)
             return new Vector4(Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), new Vector3(grey), 0.8f) * 0.7f, color.W * 0.6f);
         }
         if (button.Held) return new Vector4(color.X * 0.75f, color.Y * 0.75f, color.Z * 0.75f, color.W);
-        if (button.Hovered) return Vector4.Lerp(color, Vector4.One with { W = color.W }, 0.2f);
+        if (button.Hovered || button.Focused) return Vector4.Lerp(color, Vector4.One with { W = color.W }, 0.2f);
         return color;
     }
 
@@ -66,6 +67,19 @@ public sealed class UiPainter(FontSet fonts)
         float roundness = Math.Clamp(2f * radius / MathF.Max(MathF.Min(area.Width, area.Height), 1f), 0f, 1f);
         if (roundness <= 0.01f) Raylib.DrawRectangleRec(area, color);
         else Raylib.DrawRectangleRounded(area, roundness, 8, color);
+    }
+
+    static void DrawFocusRing(Engine.Image? image, Rectangle screen, float scale)
+    {
+        float gap = 5f * scale, width = 4f * scale;
+        var ring = new Rectangle(screen.X - gap, screen.Y - gap, screen.Width + 2 * gap, screen.Height + 2 * gap);
+        float shorter = MathF.Max(MathF.Min(ring.Width, ring.Height), 1f);
+        float radius = Math.Clamp(image?.Roundness ?? 0.2f, 0f, 0.5f) * MathF.Min(screen.Width, screen.Height) + gap;
+        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
+        var outer = new Rectangle(ring.X - width * 0.5f, ring.Y - width * 0.5f, ring.Width + width, ring.Height + width);
+        // A dark edge outside the white ring keeps it visible over light buttons and bright skies.
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width * 0.6f, new Color(10, 14, 24, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width, Color.White);
     }
 
     static void DrawTexture(Texture2D texture, Rectangle screen)

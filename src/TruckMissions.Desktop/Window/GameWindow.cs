@@ -12,33 +12,43 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 
 /// <summary>
 /// The desktop window: reads devices into the engine, steps the world, draws the scene and the UI,
-/// plays sound, and keeps the window as the player's settings say. The close button and the game's
-/// own quit end the loop.
+/// plays sound, and keeps the window as the player's settings say (F11 or Alt+Enter toggles
+/// fullscreen). The close button and the game's own quit end the loop. Between frames it keeps
+/// polling the devices, so presses shorter than a frame are kept.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
+    public const int MinimumWidth = 640, MinimumHeight = 360;
     const float LongestFrame = 0.1f;
 
     readonly SceneRenderer renderer;
     readonly FontSet fonts;
     readonly UiPainter ui;
-    readonly DeviceInput input = new();
+    readonly RaylibDevices devices = new();
+    readonly DeviceInput input;
     readonly AudioOutput audio;
     readonly HashSet<string> reported = new();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    readonly double framePeriod;
     readonly WindowSettings window;
 
     GameWindow(int targetFps, GameSettings settings)
     {
         window = new WindowSettings(settings);
+        input = new DeviceInput(devices);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(window.OpenFlags);
         // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
         if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
-        Raylib.InitWindow(window.OpenWidth, window.OpenHeight, "TruckMissions");
+        Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        GameIcon.SetOnWindow();
+        // The window paces the frames itself and polls the devices while it waits.
+        Raylib.SetTargetFPS(0);
+        framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
         fonts = new FontSet();
         ui = new UiPainter(fonts);
@@ -72,22 +82,42 @@ public sealed class GameWindow : IDisposable
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
-        double played = 0;
+        double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
+        float dt = GameSession.FixedFrame;
         while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
-            float dt = fixedStep ? GameSession.FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
-            if (dt <= 0f) dt = GameSession.FixedFrame;
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
+            if (played == 0) LogStartTime(world);
             played += dt;
             if (last) break;
+            window.WaitAndPoll(frameStart + window.framePeriod);
+            double now = window.clock.Elapsed.TotalSeconds;
+            dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
+            if (dt <= 0f) dt = GameSession.FixedFrame;
+            frameStart = now;
         }
     }
+
+    /// <summary>Sleeps until the next frame is due, sampling the devices about every millisecond.</summary>
+    void WaitAndPoll(double due)
+    {
+        while (clock.Elapsed.TotalSeconds < due)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
+    }
+
+    static void LogStartTime(World world) =>
+        Log.Write($"first frame of scene {world.Scene.Name} shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the start");
 
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
     public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
     {
-        window.Follow();
+        window.Follow(input.FullscreenPressed);
+        devices.FrameTime = seconds;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
@@ -95,13 +125,22 @@ public sealed class GameWindow : IDisposable
         autopilot?.Drive(world);
         world.Step(seconds);
         audio.Update(world);
+        // The last picture stays up while a scene loaded in this step has not run its first frame.
+        if (!ReadyToDraw(world.Scene)) return;
 
         Raylib.BeginDrawing();
         Guarded(() => renderer.Draw(world.Scene, width, height), "drawing the scene");
         Guarded(() => ui.Draw(world.Scene, layout, renderer.MinimapTexture), "drawing the UI");
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
+        input.Sample();
     }
+
+    /// <summary>
+    /// A scene that has run a frame: before that its scripts have not set it up, so its camera, sky and
+    /// labels (a level's clock) would show their unset values.
+    /// </summary>
+    public static bool ReadyToDraw(Scene scene) => scene.Frame > 0;
 
     /// <summary>A drawing fault is logged once and that part of the frame is skipped; play goes on.</summary>
     void Guarded(Action draw, string what)
@@ -139,6 +178,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        devices.Dispose();
         audio.Dispose();
         fonts.Dispose();
         renderer.Dispose();

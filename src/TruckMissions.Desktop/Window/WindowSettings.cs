@@ -5,7 +5,7 @@ namespace TruckMissions.Desktop.Window;
 
 /// <summary>
 /// Keeps the window as the player's settings say: fullscreen (borderless), the windowed size and
-/// vsync, applied when the window opens and whenever a setting changes. F11 and resizing the window
+/// vsync, applied when the window opens and whenever a setting changes. F11 (or Alt+Enter) and resizing the window
 /// by hand write back into the settings, so the next start opens the same way.
 /// </summary>
 public sealed class WindowSettings(GameSettings settings)
@@ -18,10 +18,10 @@ public sealed class WindowSettings(GameSettings settings)
     public int OpenWidth => settings.WindowWidth;
     public int OpenHeight => settings.WindowHeight;
 
-    /// <summary>Once a frame, before drawing.</summary>
-    public void Follow()
+    /// <summary>Once a frame, before drawing; with the fullscreen key pressed since the last frame or not.</summary>
+    public void Follow(bool fullscreenPressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (fullscreenPressed) ToggleFullscreen();
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!borderless && !settings.Fullscreen && Raylib.IsWindowResized() && appliedRevision == settings.Revision)
         {

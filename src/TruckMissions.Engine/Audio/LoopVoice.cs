@@ -35,6 +35,12 @@ public sealed class LoopVoice(AudioSource source, AudioClip clip)
             rampTarget = target;
             rampStep = MathF.Abs(target - gain) / MathF.Max(1f, FadeSeconds * SampleRate);
         }
+        // A clip still being made is silence until it is there; it then starts from its beginning.
+        if (!Clip.IsReady)
+        {
+            output.Clear();
+            return;
+        }
         float to = Math.Clamp(Finite(TargetPitch, 1f), LowestPitch, HighestPitch);
         float from = float.IsNaN(pitch) ? to : pitch;
         var x = Clip.Samples;

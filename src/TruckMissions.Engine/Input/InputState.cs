@@ -8,7 +8,8 @@ namespace TruckMissions.Engine;
 /// </summary>
 public sealed class InputState
 {
-    bool pointerWasDown;
+    readonly List<PointerEdge> pointerEdges = new();
+    readonly List<UiCommand> commands = new();
 
     /// <summary>−1 full left to 1 full right.</summary>
     public float Steer { get; set; }
@@ -41,6 +42,11 @@ public sealed class InputState
     /// <summary>The horn was pressed this frame.</summary>
     public bool HornPressed { get; set; }
 
+    /// <summary>Menu commands since the last frame, in the order given; a panel that goes back clears <see cref="PausePressed"/>, so one press does one thing.</summary>
+    public IReadOnlyList<UiCommand> Commands => commands;
+
+    public void Command(UiCommand command) => commands.Add(command);
+
     /// <summary>The window lost focus or was minimised this frame.</summary>
     public bool FocusLost { get; set; }
 
@@ -58,28 +64,28 @@ public sealed class InputState
 
     /// <summary>Pointer position on the canvas, origin top left.</summary>
     public Vector2 Pointer { get; set; } = new(-1, -1);
-    public bool PointerDown { get; set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
+    public bool PointerDown { get; private set; }
 
-    /// <summary>Puts the pointer somewhere and holds or lets go of the button.</summary>
+    /// <summary>
+    /// Every press and release since the last frame, in order, where each happened: a press and its
+    /// release between two frames still make a click.
+    /// </summary>
+    public IReadOnlyList<PointerEdge> PointerEdges => pointerEdges;
+
+    /// <summary>Puts the pointer somewhere and holds or lets go of the button; a change is queued for the next frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
         Pointer = position;
+        if (down != PointerDown) pointerEdges.Add(new PointerEdge(position, down));
         PointerDown = down;
-    }
-
-    internal void BeginFrame()
-    {
-        PointerPressed = PointerDown && !pointerWasDown;
-        PointerReleased = !PointerDown && pointerWasDown;
-        pointerWasDown = PointerDown;
     }
 
     internal void EndFrame()
     {
         PausePressed = FocusLost = HornPressed = false;
         KeyPressed = Key.None;
+        pointerEdges.Clear();
+        commands.Clear();
     }
 
     /// <summary>A new scene starts with no pedal held and no key awaited.</summary>

@@ -27,6 +27,8 @@ public sealed class PhysicsWorld
     readonly Dictionary<ulong, ColliderEntry> byShapeId = new();
     readonly HashSet<SceneObject> tracked = new();
     readonly HashSet<SceneObject> moved = new();
+    /// <summary>The moved objects in the order they moved, so bodies are placed alike in every process.</summary>
+    readonly List<SceneObject> movedInOrder = new();
     readonly List<SceneObject> movedSnapshot = new();
     readonly ContactTracker contacts = new();
     readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -78,7 +80,7 @@ public sealed class PhysicsWorld
 
     internal void TransformChanged(SceneObject obj)
     {
-        if (!writingBack && tracked.Contains(obj)) moved.Add(obj);
+        if (!writingBack && tracked.Contains(obj) && moved.Add(obj)) movedInOrder.Add(obj);
     }
 
     internal void Step(float step)
@@ -115,6 +117,7 @@ public sealed class PhysicsWorld
         byShapeId.Clear();
         tracked.Clear();
         moved.Clear();
+        movedInOrder.Clear();
     }
 
     // ---- Queries ----
@@ -345,13 +348,18 @@ public sealed class PhysicsWorld
     void ApplyMoves()
     {
         movedSnapshot.Clear();
-        movedSnapshot.AddRange(moved);
-        moved.Clear();
+        // An object untracked since it moved is no longer in the set; one moved twice is taken once.
+        foreach (var obj in movedInOrder)
+            if (moved.Remove(obj)) movedSnapshot.Add(obj);
+        movedInOrder.Clear();
         foreach (var obj in movedSnapshot)
         {
             if (obj.IsDestroyed) continue;
-            foreach (var component in obj.Components)
+            // An index loop: traffic moves its bodies every step, and an enumerator here would be garbage each time.
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is Body { Entry: { } body }) PlaceBody(body);
                 else if (component is Collider { Entry: { } entry })
                 {

@@ -6,8 +6,17 @@ public enum Shape { Box, Cylinder, Sphere, Plane, Wedge, Cone }
 /// <summary>Draws one shape with a material. Models are objects with several renderers in children.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Shape Shape { get; set; } = Shape.Box;
-    public Material? Material { get; set; }
+    Shape shape = Shape.Box;
+    Material? material;
+    bool isStatic;
+
+    public Shape Shape { get => shape; set { shape = value; Changed(); } }
+    public Material? Material { get => material; set { material = value; Changed(); } }
     /// <summary>Never moves after the scene is built, so the renderer may batch it.</summary>
-    public bool Static { get; set; }
+    public bool Static { get => isStatic; set { isStatic = value; Changed(); } }
+
+    void Changed()
+    {
+        if (!IsDestroyed) Object.Scene.SceneryChanged();
+    }
 }

@@ -33,5 +33,5 @@ public sealed class DiskFileSystem : IFileSystem
     public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
 
     // FileShare.None takes an advisory whole-file lock, which the system drops when the process ends.
-    public IDisposable Lock(string path) => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+    public IDisposable Lock(string path) => new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
 }

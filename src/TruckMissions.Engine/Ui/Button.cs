@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace TruckMissions.Engine;
 
 /// <summary>
@@ -17,11 +15,15 @@ public sealed class Button : Component
     public bool Hovered { get; internal set; }
     /// <summary>Held down since a press on it (pressed look).</summary>
     public bool Held { get; internal set; }
+    /// <summary>Has the keyboard and gamepad focus of its panel (focus look).</summary>
+    public bool Focused { get; internal set; }
+    /// <summary>Whether arrows and the d-pad may move the focus onto it (inside a <see cref="UiPanel"/>).</summary>
+    public bool Focusable { get; set; } = true;
 
     /// <summary>Binds the click to one public method of a behaviour, with an optional string or int argument.</summary>
     public Button Bind(Behaviour target, string method, object? argument = null)
     {
-        click = MakeCall(target, method, argument);
+        click = BoundCall.Make(target, method, argument);
         return this;
     }
 
@@ -33,13 +35,13 @@ public sealed class Button : Component
 
     public Button BindPress(Behaviour target, string method, object? argument = null)
     {
-        press = MakeCall(target, method, argument);
+        press = BoundCall.Make(target, method, argument);
         return this;
     }
 
     public Button BindRelease(Behaviour target, string method, object? argument = null)
     {
-        release = MakeCall(target, method, argument);
+        release = BoundCall.Make(target, method, argument);
         return this;
     }
 
@@ -48,29 +50,10 @@ public sealed class Button : Component
     public void Press() { if (press is not null) Scene.Guard(press, this, "button press"); }
     public void Release() { if (release is not null) Scene.Guard(release, this, "button release"); }
 
-    static Action? MakeCall(Behaviour target, string name, object? argument)
-    {
-        Type[] signature = argument switch
-        {
-            null => Type.EmptyTypes,
-            string => [typeof(string)],
-            int => [typeof(int)],
-            _ => throw new ArgumentException("a button passes no argument, a string or an int", nameof(argument)),
-        };
-        MethodInfo? method = target.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public, signature);
-        if (method is null)
-        {
-            Log.Write($"button binding: {target.GetType().Name} has no public method {name}({string.Join(", ", signature.Select(t => t.Name))})");
-            return null;
-        }
-        object?[]? args = argument is null ? null : [argument];
-        return () => method.Invoke(target, args);
-    }
-
     protected internal override Component CloneFor(SceneObject target)
     {
         var copy = (Button)base.CloneFor(target);
-        copy.Hovered = copy.Held = false;
+        copy.Hovered = copy.Held = copy.Focused = false;
         return copy;
     }
 }

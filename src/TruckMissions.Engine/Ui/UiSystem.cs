@@ -61,21 +61,29 @@ public static class UiSystem
     internal static void Process(Scene scene, InputState input)
     {
         var buttons = scene.ComponentsOfType(typeof(Button));
-        if (buttons.Count == 0) return;
+        var edges = input.PointerEdges;
+        for (int i = 0; i < edges.Count; i++) PointerEdge(scene, input, buttons, edges[i]);
 
-        var over = HitTest(scene, input.CanvasSize, input.Pointer)?.GetComponent<Button>();
+        var over = buttons.Count == 0 ? null : HitTest(scene, input.CanvasSize, input.Pointer)?.GetComponent<Button>();
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = (Button)buttons[i];
             b.Hovered = b == over && b.Interactable && !b.IsDestroyed && b.Object.ActiveInHierarchy;
         }
+        scene.UiNavigation.Process(input, over);
+    }
 
-        if (input.PointerPressed && over is { Interactable: true })
+    static void PointerEdge(Scene scene, InputState input, IReadOnlyList<Component> buttons, PointerEdge edge)
+    {
+        if (buttons.Count == 0) return;
+        var over = HitTest(scene, input.CanvasSize, edge.Position)?.GetComponent<Button>();
+        if (edge.Down)
         {
+            if (over is not { Interactable: true }) return;
             over.Held = true;
             over.Press();
+            return;
         }
-        if (!input.PointerReleased) return;
         // A handler may build or destroy buttons, so the held ones are gathered first.
         foreach (var b in buttons.Cast<Button>().Where(b => b.Held && !b.IsDestroyed).ToList())
         {
@@ -83,5 +91,12 @@ public static class UiSystem
             b.Release();
             if (b == over && b.Interactable) b.Click();
         }
+    }
+
+    /// <summary>The centre of an element on the canvas.</summary>
+    internal static Vector2 Centre(SceneObject obj, Vector2 canvas)
+    {
+        var (min, size) = obj.GetComponent<UiRect>()!.Resolve(canvas);
+        return min + size / 2;
     }
 }

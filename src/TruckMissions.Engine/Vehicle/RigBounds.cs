@@ -23,9 +23,12 @@ internal struct RigBounds
     void Add(SceneObject obj, in Matrix4x4 toVehicle)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var component in obj.Components)
-            if (component is BoxCollider { IsTrigger: false } box) AddBox(box, obj.LocalToWorld * toVehicle);
-        foreach (var child in obj.Children) Add(child, toVehicle);
+        // Index loops: this runs every frame and must not allocate enumerators.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider { IsTrigger: false } box) AddBox(box, obj.LocalToWorld * toVehicle);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Add(children[i], toVehicle);
     }
 
     void AddBox(BoxCollider box, in Matrix4x4 toVehicle)

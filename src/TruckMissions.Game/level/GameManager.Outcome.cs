@@ -50,11 +50,13 @@ public partial class GameManager
         }
         StartSequence(Finish_ParticlesFun());
         setScore_TextFun();
+        // On disk before anything that could fail on a missing label.
+        string result = $"level {played} won, level {next} unlocked, balance {SavedProgress.Point}";
+        // The store has said why when the save did not reach the disk.
+        Log.Write(Prefs.Flush() ? $"Saved: {result}" : $"Not saved: {result}");
         Score = 1000;
         Coin.Text = SavedProgress.Point.ToString(CultureInfo.InvariantCulture);
         Win_Time.Text = TimeLeftText();
-        Prefs.Flush();
-        Log.Write($"Saved: level {played} won, level {next} unlocked, balance {SavedProgress.Point}");
     }
 
     public IEnumerator Finish_ParticlesFun()

@@ -57,6 +57,7 @@ public sealed class AdOverlay : Behaviour
         closeImage.Roundness = 0.5f;
         Text(scene, close, "Label", "CLOSE", 28, new Vector4(0.1f, 0.1f, 0.15f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 60)).Outline = false;
         overlay.CloseButton = close.AddComponent<Button>().Bind(overlay, nameof(Close));
+        overlay.interstitial.AddComponent<UiPanel>().BindBack(overlay, nameof(Close)).StartFocusOn(overlay.CloseButton);
 
         overlay.Apply();
         return overlay;

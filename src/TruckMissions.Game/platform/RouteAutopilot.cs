@@ -187,7 +187,10 @@ public class RouteAutopilot : Behaviour
                 float radius = wheelbase / MathF.Tan(LockAt(vehicle, cornerSpeed) * MathF.PI / 180f);
                 // The wheels take a moment to reach the lock: start half of that early.
                 turnIn = radius * MathF.Tan(turn * MathF.PI / 360f) + vehicle.Speed / (2f * vehicle.SteerRate);
-                if (toCorner <= turnIn) turning = TurnSide(points, leg + 1);
+                // The trailer sweeps the crossing's corners in the turn: wait before it for cars still in it.
+                bool carsInTheWay = TrafficSystem.Live is { } live && live.CarInCrossing(points[leg + 1]);
+                if (carsInTheWay) cornerSpeed = 0f;
+                else if (toCorner <= turnIn) turning = TurnSide(points, leg + 1);
             }
         }
         float allowed = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Deceleration * MathF.Max(0f, toCorner - turnIn));

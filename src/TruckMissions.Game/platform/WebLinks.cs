@@ -1,24 +1,29 @@
-// Not yet checked for nulls; being reworked on other branches.
-#nullable disable
 using System.Text.Json;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
 
 /// <summary>
-/// The three web addresses of the build. Defaults live here; a links.json in the data directory
-/// may override any of them, and an empty address switches that link off.
+/// The three links of the build. The privacy link opens the privacy notice shipped with the game;
+/// the store links are unset until a links.json in the data directory sets them. Only absolute
+/// http(s) addresses and files inside the game's own folder are opened; an unset link opens
+/// nothing and counts a press, so the menu can say so.
 /// </summary>
 public static class WebLinks
 {
     public const string FileName = "links.json";
-    public const string DefaultRateUs = "https://example.com/truckmissions/rate";
-    public const string DefaultMoreGames = "https://example.com/truckmissions/more-games";
-    public const string DefaultPrivacy = "https://example.com/truckmissions/privacy";
+    /// <summary>The privacy notice, relative to the game's own folder.</summary>
+    public const string PrivacyNotice = "assets/privacy.html";
+    public const string DefaultRateUs = "";
+    public const string DefaultMoreGames = "";
+    public const string DefaultPrivacy = PrivacyNotice;
 
     public static string RateUs { get; set; } = DefaultRateUs;
     public static string MoreGames { get; set; } = DefaultMoreGames;
     public static string Privacy { get; set; } = DefaultPrivacy;
+
+    /// <summary>How many times a link without an address was pressed in this run.</summary>
+    public static int UnsetPresses { get; private set; }
 
     sealed record Settings(string RateUs, string MoreGames, string Privacy);
 
@@ -40,24 +45,33 @@ public static class WebLinks
         }
         catch (Exception e) when (e is JsonException || FileFault.Is(e))
         {
-            Log.Write($"link settings {path} are unreadable ({e.Message}); using the built-in addresses");
+            Log.Write($"link settings {path} are unreadable ({e.Message}); using the built-in links");
         }
     }
 
-    /// <summary>Hands an absolute web address to the platform opener; anything else opens nothing.</summary>
+    /// <summary>Hands a web address or one of the game's own files to the platform opener; anything else opens nothing.</summary>
     public static void Open(string address)
     {
         if (string.IsNullOrWhiteSpace(address))
         {
-            Log.Write("link switched off: no address set");
+            UnsetPresses++;
+            Log.Write("link not opened: no address set in this copy of the game");
             return;
         }
-        bool web = Uri.TryCreate(address, UriKind.Absolute, out Uri uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
-        if (!web)
-        {
-            Log.Write($"link not opened: '{address}' is not a web address");
-            return;
-        }
-        App.OpenUrl(uri.AbsoluteUri);
+        if ((WebAddress(address) ?? GameFile(address)) is string target) App.OpenUrl(target);
+        else Log.Write($"link not opened: '{address}' is neither a web address nor a file of the game");
+    }
+
+    static string? WebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            ? uri.AbsoluteUri : null;
+
+    /// <summary>A file address for a path inside the game's folder that exists, else null.</summary>
+    static string? GameFile(string path)
+    {
+        if (Path.IsPathRooted(path) || path.Contains(':')) return null;
+        string root = Path.GetFullPath(AppContext.BaseDirectory);
+        string full = Path.GetFullPath(Path.Combine(root, path));
+        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full) ? new Uri(full).AbsoluteUri : null;
     }
 }

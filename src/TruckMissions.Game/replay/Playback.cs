@@ -24,9 +24,15 @@ public static class Playback
     static float owed, demoTime, afterOutcome;
     static bool restoring, pointerWasDown, swallowing;
 
-    public static PlaybackMode Mode { get; private set; }
+    static PlaybackMode mode;
+
+    /// <summary>What plays in the running world; a new world is a new run of the game, so an older one's playback is over.</summary>
+    public static PlaybackMode Mode { get => Current ? mode : PlaybackMode.None; private set => mode = value; }
     /// <summary>True while a replay, a demo or a rebuild after a replay runs: nothing then reaches the stored progress.</summary>
-    public static bool Playing => Mode != PlaybackMode.None || restoring || swallowing;
+    public static bool Playing => (mode != PlaybackMode.None || restoring || swallowing) && Current;
+
+    static World? driven;
+    static bool Current => World.HasCurrent && driven == World.Current;
     public static float Speed { get; private set; } = 1f;
     public static bool Paused { get; private set; }
     public static bool Orbit { get; private set; }
@@ -67,6 +73,7 @@ public static class Playback
         Paused = false;
         Orbit = mode == PlaybackMode.Demo;
         pointerWasDown = world.Input.PointerDown;
+        driven = world;
         starting = run;
         // Asked for in the middle of a frame: the scene of that frame ends it with the stored progress,
         // and the played one is built between two frames.

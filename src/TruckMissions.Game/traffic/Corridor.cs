@@ -6,10 +6,10 @@ namespace TruckMissions.Game;
 /// The strip of ground a mover is about to cover: a polyline from its centre forward, and a half width.
 /// Asks how far along it the first obstacle sits.
 /// </summary>
-public struct Corridor
+public readonly struct Corridor
 {
-    Vector3 a, b, c;
-    Vector3 dirAb, dirBc;
+    readonly Vector3 a, b, c;
+    readonly Vector3 dirAb, dirBc;
     readonly float lenAb, lenBc;
     readonly float halfWidth;
 
@@ -23,13 +23,11 @@ public struct Corridor
         this.halfWidth = halfWidth;
     }
 
-    public readonly float Length => lenAb + lenBc;
-
     /// <summary>
     /// Distance along the corridor from its start to the near edge of a round obstacle that overlaps it;
     /// infinity when it is clear of it or behind the start. Negative when the obstacle already touches the start.
     /// </summary>
-    public readonly float GapTo(Vector3 point, float radius)
+    public float GapTo(Vector3 point, float radius)
     {
         var p = Flat(point);
         float reach = halfWidth + radius;

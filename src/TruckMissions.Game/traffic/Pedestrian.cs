@@ -7,6 +7,7 @@ namespace TruckMissions.Game;
 public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from, int to)
 {
     public const float Radius = 0.4f;
+    const float StepBob = 0.035f, StepRate = 4.5f;
 
     public SceneObject Person { get; } = person;
     public WalkNetwork Network { get; } = network;
@@ -19,13 +20,9 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
     public bool Walking { get; internal set; } = true;
     public Vector3 Position { get; private set; }
     public Vector3 Heading { get; private set; } = Vector3.UnitZ;
-    internal Animator? Animator = person.GetComponent<Animator>();
     float shownYaw = float.NaN;
 
     public float LinkLength => MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(Network[From], Network[To]));
-
-    /// <summary>True while on a road: past the kerb of a walk across one, and not yet up the far kerb.</summary>
-    public bool OnRoad(float kerb) => Network.CrossesRoad(From, To) && Travelled > kerb && Travelled < LinkLength - kerb;
 
     internal Vector3 PointAt(float travelled, float offset, out Vector3 heading)
     {
@@ -41,7 +38,8 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
     {
         Position = PointAt(Travelled, Offset, out var heading);
         Heading = heading;
-        Person.LocalPosition = Position;
+        // A slight rise and fall with each step reads as walking from the distance traffic is seen at.
+        Person.LocalPosition = Walking ? Position + new Vector3(0, StepBob * MathF.Abs(MathF.Sin(Travelled * StepRate)), 0) : Position;
         float yaw = TrafficGeometry.Yaw(heading);
         if (MathF.Abs(yaw - shownYaw) > 0.01f)
         {

@@ -3,14 +3,15 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
 
-/// <summary>One traffic car: a kinematic body moved round its lane.</summary>
-public sealed class TrafficCar(SceneObject body, TrafficLane lane, float distance)
+/// <summary>One traffic car: a kinematic body moved round its lane, its look a child shown only near the driven vehicle.</summary>
+public sealed class TrafficCar(SceneObject body, SceneObject look, TrafficLane lane, float distance)
 {
     public const float HalfLength = 2.2f, HalfWidth = 1f;
     /// <summary>The car is two circles of this radius, ahead of and behind its centre.</summary>
     public const float CircleRadius = 1.05f, CircleOffset = 1.2f;
 
     public SceneObject Body { get; } = body;
+    public SceneObject Look { get; } = look;
     public TrafficLane Lane { get; } = lane;
     public float Distance { get; internal set; } = lane.Wrap(distance);
     public float Speed { get; internal set; }

@@ -25,6 +25,8 @@ public sealed class TrafficSystem : Behaviour
     const float PlayerMargin = 1.5f;
     /// <summary>A car's front waits this far (along either street) from the middle of a crossing the driven vehicle is near.</summary>
     const float CrossingStop = 10.5f;
+    /// <summary>A car that stops a little past its stop point still waits; beyond this it is in the crossing and clears it.</summary>
+    const float Overrun = 2f;
     /// <summary>The driven vehicle is near a crossing within this, plus two seconds of its speed.</summary>
     const float CrossingNear = 18f;
     /// <summary>Sideways shifts tried to pass a standing vehicle: from one lane over to the far side of the other.</summary>
@@ -32,6 +34,8 @@ public sealed class TrafficSystem : Behaviour
     const float SideStep = 1.5f;
     /// <summary>Seconds the driven vehicle stands still before traffic goes round it.</summary>
     const float StandingStill = 3f;
+    /// <summary>Seconds a vehicle stands by a crossing before cars stop waiting for it to go and drive through.</summary>
+    const float ParkedAtCrossing = 10f;
 
     public const float WalkSpeed = 1.3f;
     /// <summary>Metres from a walk's corner to the kerb, where a walk across a road leaves the pavement.</summary>
@@ -40,6 +44,9 @@ public sealed class TrafficSystem : Behaviour
     const float KerbWaitPlayer = 12f;
     /// <summary>... and for a moving car within this, plus a second and a half of its speed.</summary>
     const float KerbWaitCar = 4f;
+
+    /// <summary>Cars show within this of the driven vehicle, pedestrians (smaller) within the second; each hides a margin further, so it does not flicker.</summary>
+    const float CarsShownWithin = 130f, WalkersShownWithin = 90f, HideMargin = 10f;
 
     static TrafficSystem? current;
 
@@ -57,9 +64,9 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>The running traffic of the current scene, if it has any.</summary>
     public static TrafficSystem? Live => IsLive(current) && current!.IsActiveAndEnabled ? current : null;
 
-    public TrafficCar AddCar(SceneObject body, TrafficLane lane, float distance)
+    public TrafficCar AddCar(SceneObject body, SceneObject look, TrafficLane lane, float distance)
     {
-        var car = new TrafficCar(body, lane, distance);
+        var car = new TrafficCar(body, look, lane, distance);
         car.Place();
         cars.Add(car);
         return car;
@@ -86,8 +93,29 @@ public sealed class TrafficSystem : Behaviour
     {
         if (dt <= 0f) return;
         Player.Update(dt);
-        foreach (var car in cars) Drive(car, dt);
-        foreach (var walker in walkers) Walk(walker, dt);
+        foreach (var car in cars)
+        {
+            Drive(car, dt);
+            ShowNear(car.Look, car.Position, CarsShownWithin);
+        }
+        foreach (var walker in walkers)
+        {
+            Walk(walker, dt);
+            ShowNear(walker.Person, walker.Position, WalkersShownWithin);
+        }
+    }
+
+    /// <summary>
+    /// Traffic is drawn only round the driven vehicle (where the camera is): each car and pedestrian is a
+    /// few moving parts, each a draw of its own, and far off they are too small to see anyway.
+    /// </summary>
+    void ShowNear(SceneObject look, Vector3 at, float showWithin)
+    {
+        if (!Player.Present) return;
+        bool shown = look.ActiveSelf;
+        float within = shown ? showWithin + HideMargin : showWithin;
+        bool near = TrafficGeometry.FlatDistanceSquared(at, Player.Centre) < within * within;
+        if (near != shown) look.SetActive(near);
     }
 
     /// <summary>
@@ -106,17 +134,32 @@ public sealed class TrafficSystem : Behaviour
         return gap;
     }
 
+    /// <summary>
+    /// Whether a car is driving through the crossing round a point: past its stop point, so it will not
+    /// wait for the driven vehicle, and not yet out. Cars waiting at the stop point do not count.
+    /// </summary>
+    public bool CarInCrossing(Vector3 centre)
+    {
+        const float inside = CrossingStop - Overrun;
+        foreach (var car in cars)
+            if (TrafficGeometry.SquareDistance(car.Position + car.Heading * TrafficCar.HalfLength, centre) < inside
+                || TrafficGeometry.SquareDistance(car.Position - car.Heading * TrafficCar.HalfLength, centre) < inside) return true;
+        return false;
+    }
+
     // ---- Cars ----
 
     void Drive(TrafficCar car, float dt)
     {
         float look = MinLook + car.Speed * car.Speed / (2f * PlannedBraking);
-        float playerGap = PlayerGap(car, car.TargetOffset, look);
+        float offset = car.TargetOffset;
+        float playerGap = PlayerGap(car, offset, look);
         if (playerGap < float.PositiveInfinity) Part(car, look);
-        else if (car.TargetOffset != 0f && PlayerGap(car, 0f, look) == float.PositiveInfinity) car.TargetOffset = 0f;
+        else if (offset != 0f && PlayerGap(car, 0f, look) == float.PositiveInfinity) car.TargetOffset = 0f;
+        if (car.TargetOffset != offset) playerGap = PlayerGap(car, car.TargetOffset, look);
 
         var corridor = CorridorOf(car, car.TargetOffset, look);
-        float gap = MathF.Min(PlayerGap(car, car.TargetOffset, look), CrossingGap(car, look));
+        float gap = MathF.Min(playerGap, CrossingGap(car, look));
         foreach (var other in cars)
         {
             if (other == car || TrafficGeometry.FlatDistanceSquared(other.Position, car.Position) > (look + 8f) * (look + 8f)) continue;
@@ -173,18 +216,18 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>Room to the stop point of the next crossing when the driven vehicle is near it; the car waits there.</summary>
     float CrossingGap(TrafficCar car, float look)
     {
-        if (!Player.Present) return float.PositiveInfinity;
+        if (!Player.Present || Player.StillFor >= ParkedAtCrossing) return float.PositiveInfinity;
         var front = car.Position + car.Heading * TrafficCar.HalfLength;
         float gap = float.PositiveInfinity;
         foreach (var crossing in car.Lane.Crossings)
         {
-            float out_ = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
-            // Already past the stop point: clear the crossing rather than stand in it.
-            if (out_ < 0f || out_ > look + 2f) continue;
-            var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + out_ + 1f, car.TargetOffset, out _);
+            float toStop = TrafficGeometry.SquareDistance(front, crossing) - CrossingStop;
+            // Well past the stop point: clear the crossing rather than stand in it.
+            if (toStop < -Overrun || toStop > look + 2f) continue;
+            var ahead = car.Lane.PointAt(car.Distance + TrafficCar.HalfLength + toStop + 1f, car.TargetOffset, out _);
             if (TrafficGeometry.SquareDistance(ahead, crossing) >= CrossingStop) continue;
             if (Player.DistanceFrom(crossing) > CrossingNear + 2f * Player.Speed) continue;
-            gap = MathF.Min(gap, out_ + TrafficCar.HalfLength + StandOff);
+            gap = MathF.Min(gap, MathF.Max(toStop, 0f) + TrafficCar.HalfLength + StandOff);
         }
         return gap;
     }
@@ -210,7 +253,7 @@ public sealed class TrafficSystem : Behaviour
             }
         }
         walker.Offset = MoveTowards(walker.Offset, walker.TargetOffset, SideStep * dt);
-        SetWalking(walker, !wait);
+        walker.Walking = !wait;
         walker.Place();
     }
 
@@ -281,14 +324,6 @@ public sealed class TrafficSystem : Behaviour
             if (pick-- == 0) return to;
         }
         return cameFrom;
-    }
-
-    static void SetWalking(Pedestrian walker, bool walking)
-    {
-        if (walker.Walking == walking) return;
-        walker.Walking = walking;
-        walker.Animator?.SetBool("Walk", walking);
-        walker.Animator?.SetBool("Idle", !walking);
     }
 
     static float MoveTowards(float value, float target, float step) =>

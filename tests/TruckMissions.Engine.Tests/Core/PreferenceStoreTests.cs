@@ -67,6 +67,30 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_cut_anywhere_keeps_only_its_whole_values_and_a_scrambled_one_reads_without_throwing()
+    {
+        var stored = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < 30; i++) stored["UnlockedLevel" + i] = i * 1000 - 7;
+        byte[] whole = PreferenceFile.Write(stored);
+
+        for (int length = 0; length < whole.Length; length++)
+        {
+            var reading = PreferenceFile.Read(whole.AsSpan(0, length));
+            Assert.NotEmpty(reading.Problems);
+            Assert.All(reading.Values, p => Assert.Equal(stored[p.Key], p.Value));
+        }
+        var random = new Random(11);
+        for (int round = 0; round < 2000; round++)
+        {
+            byte[] scrambled = (byte[])whole.Clone();
+            for (int n = random.Next(1, 4); n > 0; n--) scrambled[random.Next(scrambled.Length)] = (byte)random.Next(256);
+            // A changed digit reads as another number; what matters is that nothing throws.
+            Assert.InRange(PreferenceFile.Read(scrambled).Values.Count, 0, stored.Count);
+        }
+        Assert.Equal(stored, PreferenceFile.Read(whole).Values.ToDictionary());
+    }
+
+    [Fact]
     public void Only_the_three_newest_damaged_copies_are_kept_each_named_for_its_time()
     {
         Directory.CreateDirectory(dir);

@@ -64,6 +64,29 @@ public class UiTests
         Assert.Same(back.Object, UiSystem.HitTest(t.Scene, t.Input.CanvasSize, at));
     }
 
+    [Fact]
+    public void A_press_and_release_between_two_frames_still_click_in_order_and_only_where_both_happened()
+    {
+        using var t = new TestWorld();
+        Target target = null;
+        t.Load(s =>
+        {
+            target = new SceneObject("target").AddComponent<Target>();
+            var canvas = MakeCanvas("ui", 0);
+            MakeButton(canvas, "left", new Vector2(200, 200), target);
+            MakeButton(canvas, "right", new Vector2(600, 200), target);
+        });
+
+        t.Input.SetPointer(new Vector2(200, 200), true);
+        t.Input.SetPointer(new Vector2(200, 200), false);
+        t.Input.SetPointer(new Vector2(600, 200), true);
+        t.Input.SetPointer(new Vector2(200, 200), false);
+        t.Step();
+
+        Assert.Equal(["left down", "left up", "left", "right down", "right up"], target.Calls);
+        Assert.Empty(t.Input.PointerEdges);
+    }
+
     static void Click(TestWorld t, Vector2 at)
     {
         t.Input.SetPointer(at, true);

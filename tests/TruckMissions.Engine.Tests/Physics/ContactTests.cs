@@ -7,12 +7,12 @@ namespace TruckMissions.Engine.Tests.Physics;
 public class ContactTests
 {
     /// <summary>A car body whose collider sits on a child tagged "Car1", both with recorders.</summary>
-    sealed class Car
+    sealed class TaggedCar
     {
         public SceneObject Root, Child;
         public ContactRecorder RootEvents, ChildEvents;
 
-        public Car(Vector3 position, bool kinematic)
+        public TaggedCar(Vector3 position, bool kinematic)
         {
             Root = new SceneObject("car") { Tag = "Player", LocalPosition = position };
             var body = Root.AddComponent<Body>();
@@ -32,11 +32,11 @@ public class ContactTests
     public void Trigger_entry_is_reported_once_per_entry_to_both_sides_with_the_child_colliders_tag(bool kinematic)
     {
         using var t = new TestWorld();
-        Car car = null;
+        TaggedCar car = null;
         ContactRecorder zone = null;
         t.Load(s =>
         {
-            car = new Car(new Vector3(-10, 1, 0), kinematic);
+            car = new TaggedCar(new Vector3(-10, 1, 0), kinematic);
             var z = Box("zone", new Vector3(0, 1, 0), "Zone", body: false, trigger: true);
             z.LocalScale = new Vector3(4, 4, 4);
             zone = z.AddComponent<ContactRecorder>();
@@ -74,11 +74,11 @@ public class ContactTests
     public void Trigger_entry_reaches_a_body_moved_in_by_velocity()
     {
         using var t = new TestWorld();
-        Car car = null;
+        TaggedCar car = null;
         ContactRecorder zone = null;
         t.Load(s =>
         {
-            car = new Car(new Vector3(-6, 1, 0), kinematic: false);
+            car = new TaggedCar(new Vector3(-6, 1, 0), kinematic: false);
             car.Root.GetComponent<Body>().Velocity = new Vector3(6, 0, 0);
             zone = Box("zone", new Vector3(0, 1, 0), "Zone", body: false, trigger: true).AddComponent<ContactRecorder>();
         });

@@ -5,44 +5,44 @@ using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 
-namespace TruckMissions.Menu.Tests;
+namespace TruckMissions.FrontEnd.Tests;
 
 /// <summary>The real menu scene in a fresh world, with the run-wide statics put back to a new run's.</summary>
-sealed class MenuScene : IDisposable
+sealed class MenuFixture : IDisposable
 {
-    public TestWorld T { get; }
-    public Game.Menu Menu { get; private set; }
+    public TestWorld Test { get; }
+    public Menu Menu { get; private set; }
     public List<string> OpenedUrls { get; } = new();
 
     /// <param name="beforeStart">runs once the scene is built, before its scripts' scene start</param>
-    public MenuScene(Action<World> before = null, PreferenceStore prefs = null, Action<MenuScene> beforeStart = null)
+    public MenuFixture(Action<World> before = null, PreferenceStore prefs = null, Action<MenuFixture> beforeStart = null)
     {
-        Game.Menu.levelnum = 0;
+        Menu.levelnum = 0;
         AdService.Instance = new AdService();
-        T = new TestWorld(prefs);
-        T.World.OpenUrlHandler = OpenedUrls.Add;
-        GameScenes.Register(T.World);
-        before?.Invoke(T.World);
-        T.Load(Scenes.Menu);
-        Menu = T.Scene.FindAll<Game.Menu>().Single();
+        Test = new TestWorld(prefs);
+        Test.World.OpenUrlHandler = OpenedUrls.Add;
+        GameScenes.Register(Test.World);
+        before?.Invoke(Test.World);
+        Test.Load(Scenes.Menu);
+        Menu = Test.Scene.FindAll<Menu>().Single();
         beforeStart?.Invoke(this);
-        T.Step();
+        Test.Step();
     }
 
-    public Scene Scene => T.Scene;
-    public PreferenceStore Prefs => T.World.Prefs;
+    public Scene Scene => Test.Scene;
+    public PreferenceStore Prefs => Test.World.Prefs;
     public IReadOnlyList<AdRequest> Ads => AdService.Instance.Requests;
 
     /// <summary>A scene object the menu holds, by its field name.</summary>
     public SceneObject Field(string name) =>
-        (SceneObject)typeof(Game.Menu).GetField(name, BindingFlags.Public | BindingFlags.Instance)!.GetValue(Menu);
+        (SceneObject)typeof(Menu).GetField(name, BindingFlags.Public | BindingFlags.Instance)!.GetValue(Menu);
 
     /// <summary>The clips played on the menu's own audio source since the history was last cleared.</summary>
     public List<AudioClip> MenuSounds() =>
-        T.World.Audio.History.Where(p => p.Source.Object == Menu.Object).Select(p => p.Clip).ToList();
+        Test.World.Audio.History.Where(p => p.Source.Object == Menu.Object).Select(p => p.Clip).ToList();
 
-    public void Step(int frames = 1) => T.Step(frames);
-    public void Run(float seconds) => T.Run(seconds);
+    public void Step(int frames = 1) => Test.Step(frames);
+    public void Run(float seconds) => Test.Run(seconds);
 
     public T Get<T>(string objectName) where T : Component =>
         Scene.AllObjects().First(o => o.Name == objectName).GetComponent<T>();
@@ -50,11 +50,11 @@ sealed class MenuScene : IDisposable
     /// <summary>Presses and releases the pointer over the centre of an element's rectangle.</summary>
     public void ClickAt(SceneObject element)
     {
-        var (min, size) = element.GetComponent<UiRect>().Resolve(T.Input.CanvasSize);
+        var (min, size) = element.GetComponent<UiRect>().Resolve(Test.Input.CanvasSize);
         Vector2 centre = min + size / 2;
-        T.Input.SetPointer(centre, true);
+        Test.Input.SetPointer(centre, true);
         Step();
-        T.Input.SetPointer(centre, false);
+        Test.Input.SetPointer(centre, false);
         Step();
     }
 
@@ -69,13 +69,13 @@ sealed class MenuScene : IDisposable
     {
         int open = name.IndexOf('[');
         if (open < 0) return Field(name);
-        var array = (SceneObject[])typeof(Game.Menu).GetField(name[..open])!.GetValue(Menu);
+        var array = (SceneObject[])typeof(Menu).GetField(name[..open])!.GetValue(Menu);
         return array[int.Parse(name[(open + 1)..^1])];
     }
 
     public void Dispose()
     {
-        T.Dispose();
+        Test.Dispose();
         AdService.Instance = new AdService();
     }
 }

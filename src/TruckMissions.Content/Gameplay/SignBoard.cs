@@ -1,0 +1,84 @@
+using System.Numerics;
+using TruckMissions.Engine;
+using static TruckMissions.Content.Gameplay.StageKit;
+
+namespace TruckMissions.Content.Gameplay;
+
+/// <summary>
+/// A name board on two solid posts, its letters built of small boxes from a 5 × 7 dot font (one box per
+/// run of lit dots in a row), so a place's name reads from down the street with nothing but shapes.
+/// </summary>
+internal static class SignBoard
+{
+    const float Dot = 0.22f, Gap = 1, Rows = 7, Columns = 5;
+
+    /// <summary>Capitals, digits and a few marks, seven rows of five dots each ('#' lit).</summary>
+    static readonly Dictionary<char, string[]> Glyphs = new()
+    {
+        ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
+        ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
+        ['C'] = [".###.", "#...#", "#....", "#....", "#....", "#...#", ".###."],
+        ['D'] = ["####.", "#...#", "#...#", "#...#", "#...#", "#...#", "####."],
+        ['E'] = ["#####", "#....", "#....", "####.", "#....", "#....", "#####"],
+        ['F'] = ["#####", "#....", "#....", "####.", "#....", "#....", "#...."],
+        ['G'] = [".###.", "#...#", "#....", "#.###", "#...#", "#...#", ".####"],
+        ['H'] = ["#...#", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
+        ['I'] = [".###.", "..#..", "..#..", "..#..", "..#..", "..#..", ".###."],
+        ['J'] = ["..###", "...#.", "...#.", "...#.", "...#.", "#..#.", ".##.."],
+        ['K'] = ["#...#", "#..#.", "#.#..", "##...", "#.#..", "#..#.", "#...#"],
+        ['L'] = ["#....", "#....", "#....", "#....", "#....", "#....", "#####"],
+        ['M'] = ["#...#", "##.##", "#.#.#", "#.#.#", "#...#", "#...#", "#...#"],
+        ['N'] = ["#...#", "#...#", "##..#", "#.#.#", "#..##", "#...#", "#...#"],
+        ['O'] = [".###.", "#...#", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['P'] = ["####.", "#...#", "#...#", "####.", "#....", "#....", "#...."],
+        ['Q'] = [".###.", "#...#", "#...#", "#...#", "#.#.#", "#..#.", ".##.#"],
+        ['R'] = ["####.", "#...#", "#...#", "####.", "#.#..", "#..#.", "#...#"],
+        ['S'] = [".####", "#....", "#....", ".###.", "....#", "....#", "####."],
+        ['T'] = ["#####", "..#..", "..#..", "..#..", "..#..", "..#..", "..#.."],
+        ['U'] = ["#...#", "#...#", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['V'] = ["#...#", "#...#", "#...#", "#...#", "#...#", ".#.#.", "..#.."],
+        ['W'] = ["#...#", "#...#", "#...#", "#.#.#", "#.#.#", "#.#.#", ".#.#."],
+        ['X'] = ["#...#", "#...#", ".#.#.", "..#..", ".#.#.", "#...#", "#...#"],
+        ['Y'] = ["#...#", "#...#", ".#.#.", "..#..", "..#..", "..#..", "..#.."],
+        ['Z'] = ["#####", "....#", "...#.", "..#..", ".#...", "#....", "#####"],
+        ['9'] = [".###.", "#...#", "#...#", ".####", "....#", "...#.", ".##.."],
+        ['\''] = ["..#..", "..#..", ".#...", ".....", ".....", ".....", "....."],
+        ['&'] = [".##..", "#..#.", "#.#..", ".#...", "#.#.#", "#..#.", ".##.#"],
+        [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
+    };
+
+    /// <summary>The board's width for a text, in metres.</summary>
+    public static float Width(string text) => (text.Length * (Columns + Gap) - Gap) * Dot + 1.2f;
+
+    /// <summary>A board standing at a point of its parent, facing along yaw, its letters' foot at the given height.</summary>
+    public static SceneObject Build(SceneObject parent, string text, Vector3 at, float yaw, Material board, Material letters, float height = 3f)
+    {
+        var sign = Group(parent, $"Sign {text}", at, yaw);
+        float width = Width(text), tall = Rows * Dot + 0.8f;
+        Box(sign, "Board", board, new Vector3(0, height + tall / 2 - 0.4f, 0), new Vector3(width, tall, 0.2f), isStatic: true);
+        foreach (float x in new[] { -width / 2 + 0.3f, width / 2 - 0.3f })
+        {
+            Box(sign, "Post", Palette.DarkSteel, new Vector3(x, (height - 0.4f) / 2, 0), new Vector3(0.2f, height - 0.4f, 0.2f), isStatic: true);
+            var post = Group(sign, "Post", new Vector3(x, 0, 0));
+            CityBuilder.Post(post, 0.25f, height - 0.4f);
+        }
+        float left = -width / 2 + 0.6f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var rows)) continue;
+            float x0 = left + i * (Columns + Gap) * Dot;
+            for (int row = 0; row < rows.Length; row++)
+                for (int col = 0; col < rows[row].Length; col++)
+                {
+                    if (rows[row][col] != '#' || (col > 0 && rows[row][col - 1] == '#')) continue;
+                    int run = 1;
+                    while (col + run < rows[row].Length && rows[row][col + run] == '#') run++;
+                    var centre = new Vector3(x0 + (col + run / 2f) * Dot, height + (Rows - row - 0.5f) * Dot, 0.12f);
+                    // Lettered on both faces, mirrored behind, so it reads from either way along the street.
+                    Box(sign, "Letter", letters, centre, new Vector3(run * Dot, Dot, 0.05f), isStatic: true);
+                    Box(sign, "Letter", letters, new Vector3(-centre.X, centre.Y, -centre.Z), new Vector3(run * Dot, Dot, 0.05f), isStatic: true);
+                }
+        }
+        return sign;
+    }
+}

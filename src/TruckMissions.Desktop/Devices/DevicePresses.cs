@@ -1,0 +1,26 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Devices;
+
+/// <summary>What was pressed between two frames, in order, gathered over every poll of the devices.</summary>
+public sealed class DevicePresses
+{
+    /// <summary>Bindable keys pressed, first first.</summary>
+    public readonly List<Key> Keys = new();
+    /// <summary>Left mouse button edges, where the pointer was in the window.</summary>
+    public readonly List<(Vector2 Window, bool Down)> Clicks = new();
+    /// <summary>Gamepad buttons that work the menus, the left stick's tilts counted as the d-pad.</summary>
+    public readonly List<GamepadButton> PadButtons = new();
+    /// <summary>F11 or Alt+Enter.</summary>
+    public bool Fullscreen;
+
+    public void Clear()
+    {
+        Keys.Clear();
+        Clicks.Clear();
+        PadButtons.Clear();
+        Fullscreen = false;
+    }
+}

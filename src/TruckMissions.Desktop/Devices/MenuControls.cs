@@ -1,0 +1,47 @@
+using Raylib_cs;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Devices;
+
+/// <summary>
+/// What a key or gamepad button press means to the menus: arrows and the d-pad move the focus,
+/// Enter and A press, Escape and B go back. Start pauses; the keyboard's pause key is a binding,
+/// Escape by default, and a panel that takes the back press keeps it from pausing as well.
+/// </summary>
+public static class MenuControls
+{
+    public static void Key(InputState state, Key key)
+    {
+        switch (key)
+        {
+            case Engine.Key.Up: state.Command(UiCommand.Up); break;
+            case Engine.Key.Down: state.Command(UiCommand.Down); break;
+            case Engine.Key.Left: state.Command(UiCommand.Left); break;
+            case Engine.Key.Right: state.Command(UiCommand.Right); break;
+            case Engine.Key.Enter or Engine.Key.KeypadEnter: state.Command(UiCommand.Accept); break;
+            case Engine.Key.Escape: state.Command(UiCommand.Back); break;
+        }
+    }
+
+    public static void PadButton(InputState state, GamepadButton button)
+    {
+        switch (button)
+        {
+            case GamepadButton.LeftFaceUp: state.Command(UiCommand.Up); break;
+            case GamepadButton.LeftFaceDown: state.Command(UiCommand.Down); break;
+            case GamepadButton.LeftFaceLeft: state.Command(UiCommand.Left); break;
+            case GamepadButton.LeftFaceRight: state.Command(UiCommand.Right); break;
+            case GamepadButton.RightFaceDown: state.Command(UiCommand.Accept); break;
+            case GamepadButton.RightFaceRight: state.Command(UiCommand.Back); break;
+            case GamepadButton.MiddleRight: state.PausePressed = true; break;
+            case GamepadButton.RightFaceUp: state.HornPressed = true; break;
+        }
+    }
+
+    /// <summary>The gamepad buttons read as presses: the menus', pause and the horn.</summary>
+    public static readonly GamepadButton[] PadButtons =
+    [
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.MiddleRight, GamepadButton.RightFaceUp,
+    ];
+}

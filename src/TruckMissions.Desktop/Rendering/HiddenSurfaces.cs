@@ -1,0 +1,70 @@
+using System.Numerics;
+using TruckMissions.Engine;
+
+namespace TruckMissions.Desktop.Rendering;
+
+/// <summary>
+/// What of a static member no one can see, judged against the boxes beside it under the same parent
+/// (a building's walls, its roof): triangles buried in a sibling box, and whole members that only
+/// line a sibling's surface (window bands, trims), which far away the sibling alone can stand for.
+/// Software rasterisers pay for every triangle submitted, seen or not.
+/// </summary>
+public static class HiddenSurfaces
+{
+    /// <summary>How far a buried triangle or a lining member may stand out of the box that hides it.</summary>
+    public const float Lining = 0.06f;
+    /// <summary>A buried triangle's centre lies at least this deep inside, so two coinciding boxes never hide each other.</summary>
+    const float Depth = 0.01f;
+
+    /// <summary>A box that can hide others: its world-to-unit-cube transform, its axis lengths and its volume.</summary>
+    public readonly record struct Solid(MeshRenderer Renderer, Matrix4x4 ToUnit, Vector3 Scale, float Volume)
+    {
+        public static Solid? Of(MeshRenderer r)
+        {
+            if (r.Shape != Shape.Box) return null;
+            var m = r.Object.LocalToWorld;
+            if (!Matrix4x4.Invert(m, out var toUnit)) return null;
+            var scale = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(),
+                new Vector3(m.M31, m.M32, m.M33).Length());
+            return new Solid(r, toUnit, scale, scale.X * scale.Y * scale.Z);
+        }
+
+        /// <summary>Inside, with the given margin in metres (negative: that far outside still counts).</summary>
+        public bool Holds(Vector3 world, float margin)
+        {
+            var q = Vector3.Abs(Vector3.Transform(world, ToUnit));
+            var limit = new Vector3(0.5f) - new Vector3(margin) / Scale;
+            return q.X <= limit.X && q.Y <= limit.Y && q.Z <= limit.Z;
+        }
+    }
+
+    /// <summary>The member only lines a larger sibling box: every corner of it lies in that box or within the lining of it.</summary>
+    public static bool Lines(MeshRenderer member, List<Solid> siblings)
+    {
+        var m = member.Object.LocalToWorld;
+        float volume = MathF.Abs(m.GetDeterminant());
+        foreach (var solid in siblings)
+        {
+            if (ReferenceEquals(solid.Renderer, member) || solid.Volume <= volume) continue;
+            bool all = true;
+            for (int corner = 0; corner < 8 && all; corner++)
+            {
+                var unit = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+                all = solid.Holds(Vector3.Transform(unit, m), -Lining);
+            }
+            if (all) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The triangle is buried in one of the sibling boxes.</summary>
+    public static bool Buried(MeshRenderer member, Vector3 a, Vector3 b, Vector3 c, List<Solid> siblings)
+    {
+        var centre = (a + b + c) / 3f;
+        foreach (var solid in siblings)
+            if (!ReferenceEquals(solid.Renderer, member) && solid.Holds(centre, Depth)
+                && solid.Holds(a, -Lining) && solid.Holds(b, -Lining) && solid.Holds(c, -Lining))
+                return true;
+        return false;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using TruckMissions.Content;
+using TruckMissions.Content.Gameplay;
+using TruckMissions.Engine;
+using TruckMissions.Game;
+
+namespace TruckMissions.Integration.Tests;
+
+/// <summary>
+/// What a player hears in the gameplay scene, read from the one-shots the mixer records and from the
+/// samples the loop voices hand the device.
+/// </summary>
+public class SoundTests
+{
+    const int SamplesPerFrame = 368;
+
+    static List<string> Played(GameRun run) => run.World.Audio.History.Select(p => p.Clip.Name).ToList();
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 10));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void An_autopilot_run_hears_the_brake_the_rain_and_the_win(int level)
+    {
+        using var run = GameRun.Gameplay(level);
+        RouteAutopilot.Attach(run.Scene);
+        run.Test.Step();
+        var loops = new LoopPlayer();
+        var controller = GameManager._ins;
+        bool rained = false;
+        var music = controller.Game_Play_Sound.GetComponent<AudioSource>();
+        float quietestMusic = music.Volume;
+
+        for (int frame = 0; frame < 180 * 60 && !controller.Win_Panel.ActiveSelf && !controller.Failed_Panel.ActiveSelf; frame++)
+        {
+            run.Test.Step();
+            loops.Update(run.Scene, run.World.Audio);
+            quietestMusic = MathF.Min(quietestMusic, music.Volume);
+            if (!controller.Rain.ActiveSelf) continue;
+            rained = true;
+            Assert.Contains(loops.Voices, v => v.Clip == Sounds.Rain && v.TargetGain > 0f);
+        }
+
+        Assert.True(controller.Win_Panel.ActiveSelf);
+        var played = Played(run);
+        Assert.Contains("AirBrake", played);
+        Assert.Single(played, n => n == "Win");
+        Assert.DoesNotContain("Fail", played);
+        if (rained) Assert.Contains("Thunder", played);
+        // Level 5 ends with a dance, under which the gameplay music steps back.
+        Assert.Equal(level == 5, played.Contains("DanceMusic"));
+        Assert.Equal(level == 5, quietestMusic < 0.25f);
+        Assert.Empty(run.Errors);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void Each_hazard_hit_knocks_the_third_crashes_and_the_failure_is_heard(int level)
+    {
+        using var run = FreeTruck(level);
+        var truck = Game_Player_Script._ins;
+        var hazard = run.Scene.AllObjects()
+            .Where(o => o.ActiveInHierarchy && o.CompareTag("Damage") && o.GetComponent<ConeRow>() is null && o.GetComponent<Collider>() is not null)
+            .MinBy(o => Vector3.Distance(o.Position, truck.Object.Position));
+
+        for (int hit = 1; hit <= 3; hit++)
+        {
+            DriveInto(run, truck.Object, hazard.Position);
+            Assert.Equal(hit, truck.Count);
+        }
+        run.Test.Run(4f);
+
+        var played = Played(run);
+        Assert.Equal(2, played.Count(n => n == "Hit"));
+        Assert.Single(played, n => n == "Crash");
+        Assert.Single(played, n => n == "Fail");
+        Assert.True(GameManager._ins.Failed_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Going_into_the_water_splashes_once_then_the_failure_is_heard()
+    {
+        using var run = FreeTruck(3);
+        var sea = run.Scene.AllObjects().Single(o => o.CompareTag("WaterDamage"));
+        var truck = Game_Player_Script._ins.Object;
+        // Down on the sea floor hull first, as a truck tipping over the quay lands.
+        truck.Position = sea.Position;
+
+        run.Test.Run(3f);
+
+        var played = Played(run);
+        Assert.True(played.Count(n => n == "Splash") == 1, $"{truck.Position}: {string.Join(", ", played)}");
+        Assert.Single(played, n => n == "Fail");
+    }
+
+    /// <summary>A level once its opening has let the truck go.</summary>
+    static GameRun FreeTruck(int level)
+    {
+        var run = GameRun.Gameplay(level);
+        run.Test.Step();
+        var body = Game_Player_Script._ins.Object.GetComponent<Body>();
+        run.Test.RunUntil(() => !body.IsKinematic, 30f);
+        return run;
+    }
+
+    /// <summary>Sets the truck down on the hazard, then back where it stood, so each visit is one new contact.</summary>
+    static void DriveInto(GameRun run, SceneObject truck, Vector3 target)
+    {
+        var home = truck.Position;
+        var body = truck.GetComponent<Body>();
+        truck.Position = target + new Vector3(0, 1f, 0);
+        body.Velocity = Vector3.Zero;
+        run.Test.Run(0.5f);
+        truck.Position = home;
+        body.Velocity = Vector3.Zero;
+        run.Test.Run(0.5f);
+    }
+
+    [Fact]
+    public void The_engine_idles_rises_in_pitch_with_speed_and_the_pedal_sound_fades_out_when_let_go()
+    {
+        using var run = GameRun.Gameplay(3);
+        run.Test.Step();
+        var loops = new LoopPlayer();
+        var buffer = new float[SamplesPerFrame];
+        var vehicle = VehicleController.Current;
+        var pedal = GameManager._ins.Start_Sound.GetComponent<AudioSource>();
+        var slow = new List<float>();
+        var fast = new List<float>();
+
+        void Frame(Action<LoopVoice, float[]> hear)
+        {
+            run.Test.Step();
+            loops.Update(run.Scene, run.World.Audio);
+            foreach (var voice in loops.Voices)
+            {
+                voice.Render(buffer);
+                hear(voice, buffer);
+            }
+            loops.TakeFinished();
+        }
+        void Engine(LoopVoice voice, float[] samples)
+        {
+            if (voice.Source.Object.Parent != vehicle.Object || voice.Gain < voice.TargetGain) return;
+            float speed = MathF.Abs(vehicle.ForwardSpeed);
+            if (speed < 1f) slow.AddRange(samples);
+            else if (speed > 0.5f * vehicle.TopSpeed) fast.AddRange(samples);
+        }
+
+        // Standing through the opening the engine idles; then the autopilot drives.
+        for (int i = 0; i < 5 * 60; i++) Frame(Engine);
+        var autopilot = RouteAutopilot.Attach(run.Scene);
+        for (int i = 0; i < 40 * 60; i++) Frame(Engine);
+        autopilot.Object.SetActive(false);
+        run.Test.Input.Throttle = 1f;
+        for (int i = 0; i < 30; i++) Frame((_, _) => { });
+
+        Assert.True(slow.Count > 22050 && fast.Count > 22050, $"{slow.Count} slow and {fast.Count} fast samples");
+        float idle = ClipMeter.CrossingsPerSecond(slow.ToArray(), 22050), driving = ClipMeter.CrossingsPerSecond(fast.ToArray(), 22050);
+        Assert.True(driving > idle * 1.5f, $"idle {idle:0} crossings/s, driving {driving:0}");
+        Assert.True(ClipMeter.Loudness(fast.ToArray(), 22050) > ClipMeter.Loudness(slow.ToArray(), 22050) + 2f);
+
+        // Let go of the throttle: the pedal's sound object goes off and its voice fades over some tens of milliseconds.
+        var held = new List<float>();
+        var released = new List<float>();
+        Frame((v, s) => { if (v.Source == pedal) held.AddRange(s); });
+        run.Test.Input.Throttle = 0f;
+        for (int i = 0; i < 10; i++) Frame((v, s) => { if (v.Source == pedal) released.AddRange(s); });
+        Assert.False(GameManager._ins.Start_Sound.ActiveSelf);
+
+        int sounding = released.FindLastIndex(s => s != 0f) + 1;
+        Assert.InRange(sounding, (int)(0.02f * 22050), SamplesPerFrame * 3);
+        Assert.True(ClipMeter.LargestStep(released.ToArray()) <= ClipMeter.LargestStep(held.ToArray()) * 1.1f);
+        Assert.DoesNotContain(loops.Voices, v => v.Source == pedal);
+    }
+}
