@@ -37,6 +37,7 @@ public sealed class GameSession : IDisposable
         if (refusal is not null) Log.Write(refusal);
         var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
         RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
+        GhostStore.Open(dataDir, files, keepOnly: owner is null);
         GameScenes.Register(world);
         // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
         if (!options.Headless) Sounds.Prepare();

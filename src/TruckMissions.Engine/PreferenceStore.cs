@@ -13,6 +13,8 @@ public sealed class PreferenceStore
     readonly IFileSystem files;
     bool dirty;
     string? lastSaveFault;
+    Dictionary<string, int>? held;
+    bool heldDirty;
 
     public string? FilePath { get; }
 
@@ -49,10 +51,39 @@ public sealed class PreferenceStore
 
     public IReadOnlyDictionary<string, int> All => values;
 
+    /// <summary>True while the store plays on a copy that is never saved.</summary>
+    public bool Overlaid => held is not null;
+
+    /// <summary>
+    /// From now on reads and writes go to a copy that starts from the given values and is never saved
+    /// (a replay, a demo); <see cref="EndOverlay"/> brings back the stored values as they were.
+    /// </summary>
+    public void BeginOverlay(IEnumerable<KeyValuePair<string, int>> start)
+    {
+        if (held is null)
+        {
+            held = new Dictionary<string, int>(values, StringComparer.Ordinal);
+            heldDirty = dirty;
+        }
+        values.Clear();
+        foreach (var (key, value) in start) values[key] = value;
+    }
+
+    public void EndOverlay()
+    {
+        if (held is null) return;
+        values.Clear();
+        foreach (var (key, value) in held) values[key] = value;
+        dirty = heldDirty;
+        held = null;
+    }
+
     /// <summary>Puts the values on disk; false when they are not there (a refused save, or a run that saves nothing).</summary>
     public bool Flush()
     {
         if (FilePath is null) return true;
+        // A replay's or a demo's copy is never saved; the stored values wait as they were.
+        if (held is not null) return !heldDirty;
         if (!Saves) return false;
         if (!dirty) return true;
         string temp = FilePath + ".tmp";

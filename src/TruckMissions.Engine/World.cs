@@ -87,10 +87,28 @@ public sealed class World
         ApplyPendingLoad();
     }
 
-    /// <summary>Runs one frame of the given real length.</summary>
+    /// <summary>
+    /// While set (a replay, a demo), it is handed each real frame's length instead and steps the
+    /// world itself with <see cref="StepFrame"/>, as often as it likes.
+    /// </summary>
+    public Action<World, float>? FrameDriver { get; set; }
+
+    /// <summary>At the start of every frame, with its length, before the scene sees the input: a recorder reads it there, a player writes it.</summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Runs one frame of the given real length, or hands it to the frame driver.</summary>
     public void Step(float seconds)
     {
         current = this;
+        if (FrameDriver is { } driver) driver(this, seconds);
+        else StepFrame(seconds);
+    }
+
+    /// <summary>Runs exactly one frame of the given length.</summary>
+    public void StepFrame(float seconds)
+    {
+        current = this;
+        FrameStarting?.Invoke(seconds);
         FrameCount++;
         UnscaledDeltaTime = seconds;
         float scale = TimeScale < 0 ? 0 : TimeScale;

@@ -8,6 +8,8 @@ public static class RunOrders
 {
     /// <summary>Writes the input before every fixed step, so each step acts on what it just wrote.</summary>
     public const int Autopilot = -200;
+    /// <summary>Tapes (or plays back) the drive input each fixed step acts on, after the autopilot wrote it.</summary>
+    public const int Tape = -190;
     /// <summary>Passes key edges on as pedal presses before the level controller reads the pedals.</summary>
     public const int PedalBridge = -150;
     /// <summary>The level controller's scene start runs before every other gameplay script's.</summary>

@@ -184,6 +184,7 @@ sealed class Monkey : IDisposable
         int hits = trucks.Sum(t => t.Count);
         bool bought1 = prefs.GetInt(SavedProgress.BuyPlayer1Key) == 1, bought2 = prefs.GetInt(SavedProgress.BuyPlayer2Key) == 1;
         var unlocked = Unlocked();
+        bool onCopy = prefs.Overlaid;
 
         run.Test.Step();
         Frames++;
@@ -197,6 +198,8 @@ sealed class Monkey : IDisposable
                 if (lines[i].Contains(word, StringComparison.Ordinal)) Fail($"logged a fault: {lines[i]}");
         }
         logLinesSeen = lines.Count;
+        // A replay or a demo plays on a copy of the progress, and the stored values come back as they were.
+        if (onCopy || prefs.Overlaid) return;
         Wins += wins;
 
         long expected = coins + (long)wins * award - 10L * (trucks.Sum(t => t.Count) - hits);

@@ -40,6 +40,8 @@ public static class GameplayScene
         var set = new StageSet(manager, trucks.Select(t => t.Script).ToArray(), ChosenTruck());
         var hud = HudBuilder.Build(manager);
         RunRecordPanel.AddTo(hud.WinPanel, controller);
+        GhostRigBuilder.Build(controller);
+        ReplayBuilder.Build(controller, hud);
 
         var starts = new SceneObject("Start points");
         var placeholders = StageKit.Group(null, "Unused level objects", active: false);

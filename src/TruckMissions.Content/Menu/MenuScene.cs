@@ -26,6 +26,7 @@ public static partial class MenuScene
         menu.Players = stage.Trucks;
         menu.Garage_players = stage.GarageTrucks;
         menu.Shutter = stage.Shutters;
+        menuObject.AddComponent<TruckMissions.Game.AttractMode>();
 
         var music = new SceneObject("Main_Menu_Music");
         SoundKit.Loop(music, Sounds.MenuMusic);

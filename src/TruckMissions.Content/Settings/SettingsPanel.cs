@@ -34,6 +34,7 @@ internal static class SettingsPanel
         (screen.Fullscreen, screen.FullscreenFace) = Switch(card, screen, 4, "Fullscreen", "Fullscreen");
         screen.WindowSize = Sizes(card, screen, 5);
         (screen.VSync, screen.VSyncFace) = Switch(card, screen, 6, "Vsync", "VSync");
+        (screen.Ghost, screen.GhostFace) = Switch(card, screen, 7, "Ghost of best run", "Ghost");
         Keys(card, screen);
 
         MenuUi.Button(card, "Done", "DONE", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Go,

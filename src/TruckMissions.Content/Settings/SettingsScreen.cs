@@ -16,8 +16,8 @@ internal sealed class SettingsScreen : Behaviour
     public SceneObject? Owner;
     public Label Master = null!, Music = null!, Effects = null!, Look = null!, WindowSize = null!;
     public Image MasterBar = null!, MusicBar = null!, EffectsBar = null!, LookBar = null!;
-    public Label Fullscreen = null!, VSync = null!;
-    public Image FullscreenFace = null!, VSyncFace = null!;
+    public Label Fullscreen = null!, VSync = null!, Ghost = null!;
+    public Image FullscreenFace = null!, VSyncFace = null!, GhostFace = null!;
     /// <summary>Per action and slot, action × 2 + slot.</summary>
     public Label[] SlotCaptions = [];
     public Image[] SlotFaces = [];
@@ -51,6 +51,7 @@ internal sealed class SettingsScreen : Behaviour
         {
             case "Fullscreen": s.Fullscreen = !s.Fullscreen; break;
             case "VSync": s.VSync = !s.VSync; break;
+            case "Ghost": s.Ghost = !s.Ghost; break;
         }
     }
 
@@ -128,6 +129,7 @@ internal sealed class SettingsScreen : Behaviour
         WindowSize.Text = $"{s.WindowWidth} x {s.WindowHeight}";
         ShowSwitch(Fullscreen, FullscreenFace, s.Fullscreen);
         ShowSwitch(VSync, VSyncFace, s.VSync);
+        ShowSwitch(Ghost, GhostFace, s.Ghost);
         for (int i = 0; i < SlotCaptions.Length; i++)
         {
             var action = InputActions.All[i / KeyBindings.SlotsPerAction];

@@ -14,7 +14,7 @@ public sealed class GameSettings
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
     float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f, lookSensitivity = 1f;
-    bool fullscreen, vsync = true, controlsHintSeen;
+    bool fullscreen, vsync = true, controlsHintSeen, ghost = true;
     int windowWidth = 1280, windowHeight = 720;
 
     public GameSettings() => Bindings.Changed += Touch;
@@ -43,6 +43,9 @@ public sealed class GameSettings
     /// <summary>The windowed size, kept while fullscreen so leaving it goes back to this size.</summary>
     public int WindowWidth { get => windowWidth; set => Store(ref windowWidth, Math.Max(MinWindowWidth, value)); }
     public int WindowHeight { get => windowHeight; set => Store(ref windowHeight, Math.Max(MinWindowHeight, value)); }
+
+    /// <summary>The translucent rig of the level's best run drives beside the player.</summary>
+    public bool Ghost { get => ghost; set => Store(ref ghost, value); }
 
     /// <summary>The first-run controls hint has been shown once.</summary>
     public bool ControlsHintSeen { get => controlsHintSeen; set => Store(ref controlsHintSeen, value); }

@@ -103,6 +103,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public int? WindowHeight { get; set; }
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
+        public bool? Ghost { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -119,7 +120,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             {
                 MasterVolume = s.MasterVolume, MusicVolume = s.MusicVolume, EffectsVolume = s.EffectsVolume,
                 LookSensitivity = s.LookSensitivity, Fullscreen = s.Fullscreen, VSync = s.VSync,
-                WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen,
+                WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
                 Keys = keys,
             };
         }
@@ -135,6 +136,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             if (WindowWidth is int width) s.WindowWidth = width;
             if (WindowHeight is int height) s.WindowHeight = height;
             if (ControlsHintSeen is bool seen) s.ControlsHintSeen = seen;
+            if (Ghost is bool ghost) s.Ghost = ghost;
             if (Keys is null) return;
             foreach (var action in InputActions.All)
             {

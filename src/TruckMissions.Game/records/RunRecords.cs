@@ -13,6 +13,9 @@ public static class RunRecords
     /// <summary>Off while a demo plays, so nothing it does reaches the records.</summary>
     public static bool Recording { get; set; } = true;
 
+    /// <summary>While not recording, what a submitted run is said to be: a replay says again what its run was told.</summary>
+    public static RecordChange? Replayed { get; set; }
+
     public static void Open(RecordsFile records)
     {
         file = records;
@@ -25,12 +28,13 @@ public static class RunRecords
         file = null;
         Book = new RecordBook();
         Recording = true;
+        Replayed = null;
     }
 
     /// <summary>Keeps a won run; the file is written at once when it is a new best.</summary>
     public static RecordChange Submit(int level, int truck, RunResult run)
     {
-        if (!Recording) return RecordChange.Worse;
+        if (!Recording) return Replayed ?? RecordChange.Worse;
         var change = Book.Submit(level, truck, run);
         if (change is RecordChange.First or RecordChange.Better) file?.Save(Book);
         return change;

@@ -1,0 +1,85 @@
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>
+/// The ghost of every level, one file each under ghosts/ in the data directory, written atomically.
+/// A damaged or foreign file is ignored (one line says so, once) and the level plays without a ghost.
+/// Without a directory (tests, a second copy of the game) ghosts live in memory only.
+/// </summary>
+public static class GhostStore
+{
+    public const string Folder = "ghosts";
+
+    static string? directory;
+    static IFileSystem files = DiskFileSystem.Instance;
+    static bool readOnly;
+    static readonly Dictionary<int, byte[]> Memory = new();
+    static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    public static void Open(string dataDirectory, IFileSystem fileSystem, bool keepOnly = false)
+    {
+        Reset();
+        directory = Path.Combine(dataDirectory, Folder);
+        files = fileSystem;
+        readOnly = keepOnly;
+    }
+
+    /// <summary>Back to ghosts in Memory, none yet.</summary>
+    public static void Reset()
+    {
+        directory = null;
+        files = DiskFileSystem.Instance;
+        readOnly = false;
+        Memory.Clear();
+        Reported.Clear();
+    }
+
+    public static string? PathOf(int level) => directory is null ? null : Path.Combine(directory, $"level-{level}.ghost");
+
+    public static GhostTrack? Load(int level)
+    {
+        string where = PathOf(level) ?? $"the ghost of level {level}";
+        byte[]? bytes;
+        try
+        {
+            bytes = PathOf(level) is string path ? (files.FileExists(path) ? files.ReadAllBytes(path) : null) : Memory.GetValueOrDefault(level);
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Report(where, FileFault.Reason(e));
+            return null;
+        }
+        if (bytes is null) return null;
+        var track = GhostFile.Read(bytes, level, out string? problem);
+        if (track is null) Report(where, problem!);
+        return track;
+    }
+
+    public static void Save(GhostTrack track)
+    {
+        byte[] bytes = GhostFile.Write(track);
+        if (PathOf(track.Level) is not string path)
+        {
+            Memory[track.Level] = bytes;
+            return;
+        }
+        if (readOnly) return;
+        try
+        {
+            files.CreateDirectory(directory!);
+            files.WriteDurably(path + ".tmp", bytes);
+            files.Move(path + ".tmp", path);
+            Reported.Remove(path);
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Log.Write($"ghost: could not save {path} ({FileFault.Reason(e)}); the level keeps its old ghost");
+        }
+    }
+
+    static void Report(string where, string reason)
+    {
+        if (Reported.Add(where)) Log.Write($"ghost: {where} is ignored ({reason}); the level plays without a ghost");
+    }
+}

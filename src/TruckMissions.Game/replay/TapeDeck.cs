@@ -1,0 +1,53 @@
+using TruckMissions.Engine;
+
+namespace TruckMissions.Game;
+
+/// <summary>
+/// Tapes the gameplay scene's run from its load (the progress it starts from, every frame's input,
+/// every fixed step's drive input), or plays a tape's fixed steps back during a replay. It runs right
+/// after the autopilot, so it keeps what the vehicle acts on.
+/// </summary>
+[RunOrder(RunOrders.Tape)]
+public class TapeDeck : Behaviour
+{
+    RunTape? tape;
+    World? world;
+
+    /// <summary>The tape of the last run played (never of a replay or a demo).</summary>
+    public static RunTape? Last { get; private set; }
+
+    public static void Forget() => Last = null;
+
+    protected override void OnLoad()
+    {
+        if (Playback.Playing) return;
+        world = World.Current;
+        tape = new RunTape(world.Prefs.All.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray(), Menu.levelnum, world.TimeScale);
+        Last = tape;
+        world.FrameStarting += Tape;
+    }
+
+    void Tape(float seconds)
+    {
+        if (IsDestroyed || Object.Scene.Unloaded || tape!.Sealed)
+        {
+            world!.FrameStarting -= Tape;
+            return;
+        }
+        tape.Add(TapeFrame.Of(seconds, world!.Input));
+    }
+
+    protected override void OnPhysicsStep(float step)
+    {
+        var input = Input.State;
+        if (Playback.Playing) Playback.NextStep(input);
+        else if (tape is { Sealed: false }) tape.Steps.Add(new TapeDrive(input.Steer, input.Throttle, input.Brake));
+    }
+
+    protected override void OnFrame()
+    {
+        if (tape is null || tape.Sealed) return;
+        tape.Outcome = GameManager._ins.Outcome;
+        tape.Change ??= Object.GetComponent<RunRecorder>()?.Change;
+    }
+}
