@@ -14,6 +14,8 @@ internal static class Districts
     static readonly Material Showroom = new("ShowroomGlass", 0.55f, 0.75f, 0.85f, 0.8f);
     static readonly Material Villa = new("VillaPlaster", 0.96f, 0.92f, 0.84f);
     static readonly Material Factory = new("FactoryWalls", 0.62f, 0.6f, 0.55f);
+    static readonly Material Paving = new("PlazaPaving", 0.74f, 0.66f, 0.56f);
+    static readonly Material Hull = new("BoatHull", 0.95f, 0.95f, 0.97f);
     static readonly Material[] Containers = [Palette.SignBlue, Palette.SafetyOrange, Palette.BarrierRed, Palette.Grass, Palette.Steel];
 
     public static void Build(SceneObject city)
@@ -36,7 +38,7 @@ internal static class Districts
             ModelParts.MakeStatic(Cast.PropCar(dealership, "Stock car", stock[i], new Spot(new Vector3(-10f + i * 10f, 0, 9f), 180f)));
         Lot(districts, "Client's garage", (-2, 3), new Vector3(4f, 0, 0), new Vector3(22f, 7f, 18f), Palette.Brick);
         Lot(districts, "Repair garage", (-1, -3), new Vector3(0, 0, 6f), new Vector3(30f, 8f, 20f), Palette.Concrete);
-        Lot(districts, "Buyers' plaza shops", (2, -2), new Vector3(0, 0, 12f), new Vector3(36f, 10f, 14f), Palette.Plaster);
+        BuyersPlaza(districts);
         Lot(districts, "Buyers' home", (0, 2), new Vector3(0, 0, 10f), new Vector3(16f, 7f, 14f), Villa);
         Lot(districts, "Factory hall", (-4, -2), new Vector3(0, 0, -6f), new Vector3(40f, 14f, 26f), Factory);
         var villa = Lot(districts, "Villa", (3, 3), new Vector3(0, 0, 10f), new Vector3(24f, 9f, 16f), Villa);
@@ -102,17 +104,83 @@ internal static class Districts
             ContainerStacks(Group(districts, "Port containers", CityGrid.BlockCentre(bx, -4) + new Vector3(0, 0.12f, 0)), bx);
     }
 
+    /// <summary>
+    /// The shops' open square beside level 3's finish: paving, a fountain in the middle, benches, trees in
+    /// planters and the buyers' parked cars. The pavement by the kerb stays open for the buyers and the view.
+    /// </summary>
+    static void BuyersPlaza(SceneObject districts)
+    {
+        var plaza = Lot(districts, "Buyers' plaza", (2, -2), new Vector3(0, 0, 12f), new Vector3(36f, 10f, 14f), Palette.Plaster);
+        Box(plaza, "Paving", Paving, new Vector3(0, 0.015f, -8f), new Vector3(CityGrid.BlockSize, 0.03f, 22f), isStatic: true);
+        var fountain = new Vector3(-6f, 0, -9f);
+        Shape(plaza, "Fountain basin", Engine.Shape.Cylinder, Palette.Concrete, fountain + new Vector3(0, 0.35f, 0), new Vector3(7f, 0.7f, 7f), isStatic: true)
+            .AddComponent<BoxCollider>().Size = new Vector3(0.72f, 1f, 0.72f);
+        Shape(plaza, "Fountain pool", Engine.Shape.Cylinder, Palette.Water, fountain + new Vector3(0, 0.72f, 0), new Vector3(6.2f, 0.05f, 6.2f), isStatic: true);
+        Shape(plaza, "Fountain column", Engine.Shape.Cylinder, Palette.White, fountain + new Vector3(0, 1.8f, 0), new Vector3(0.8f, 3.6f, 0.8f), isStatic: true);
+        Shape(plaza, "Fountain bowl", Engine.Shape.Cylinder, Palette.White, fountain + new Vector3(0, 3.2f, 0), new Vector3(2.6f, 0.3f, 2.6f), isStatic: true);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Solid(plaza, "Bench", Palette.Wood, fountain + new Vector3(side * 6.5f, 0.25f, 0), new Vector3(0.6f, 0.5f, 2.4f));
+            Solid(plaza, "Bench", Palette.Wood, fountain + new Vector3(0, 0.25f, side * 5.5f), new Vector3(2.4f, 0.5f, 0.6f));
+        }
+        var random = new Random(3);
+        foreach (var at in new[] { new Vector3(-18f, 0, -17f), new Vector3(-18f, 0, -2f), new Vector3(18f, 0, -2f) })
+        {
+            Solid(plaza, "Planter", Palette.Brick, at + new Vector3(0, 0.3f, 0), new Vector3(2f, 0.6f, 2f));
+            CityBuilder.Tree(plaza, at + new Vector3(0, 0.6f, 0), random);
+        }
+        Material[] buyers = [Palette.SignBlue, Palette.White, Palette.BarrierRed];
+        for (int i = 0; i < 3; i++)
+        {
+            var car = ModelParts.MakeStatic(Cast.PropCar(plaza, "Buyer's car", buyers[i], new Spot(new Vector3(6f + i * 4.5f, 0, -8f), 0f), CarStyle.Sedan));
+            var body = car.AddComponent<BoxCollider>();
+            body.Size = new Vector3(1.9f, 1.4f, 4.4f);
+            body.Center = new Vector3(0, 0.7f, 0);
+        }
+    }
+
+    /// <summary>
+    /// The harbour is a marina, not a second port: a harbour master's hut and boats laid up ashore on the
+    /// quay blocks, and past the railing wooden jetties with small boats moored along them.
+    /// </summary>
     static void Harbour(SceneObject districts)
     {
-        for (int bx = 1; bx <= 3; bx++)
+        var office = Group(districts, "Harbour master", CityGrid.BlockCentre(1, -4) + new Vector3(0, 0.12f, 0));
+        CityBuilder.Building(office, new Vector3(-8f, 0, 4f), new Vector3(10f, 4.5f, 8f), Palette.White);
+        Shape(office, "Flag mast", Engine.Shape.Cylinder, Palette.White, new Vector3(2f, 5f, 2f), new Vector3(0.2f, 10f, 0.2f), isStatic: true)
+            .AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
+        Box(office, "Flag", Palette.SignBlue, new Vector3(2.9f, 9.3f, 2f), new Vector3(1.6f, 1f, 0.05f), isStatic: true);
+        CityBuilder.Building(Group(districts, "Harbour shed", CityGrid.BlockCentre(2, -4) + new Vector3(0, 0.12f, 0)),
+            new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick);
+        var boatyard = Group(districts, "Boatyard", CityGrid.BlockCentre(3, -4) + new Vector3(0, 0.12f, 0));
+        for (int i = 0; i < 3; i++)
         {
-            var lot = Group(districts, "Harbour", CityGrid.BlockCentre(bx, -4) + new Vector3(0, 0.12f, 0));
-            if (bx == 2) CityBuilder.Building(lot, new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick);
-            else ContainerStacks(lot, 10 + bx);
+            var at = new Vector3(-12f + i * 12f, 0, 0);
+            Solid(boatyard, "Cradle", Palette.DarkSteel, at + new Vector3(0, 0.5f, 0), new Vector3(2f, 1f, 6f));
+            Boat(boatyard, at + new Vector3(0, 1f, 0), 0f, i);
         }
-        var light = Group(districts, "Lighthouse", new Vector3(CityGrid.Edge + 30f, 0, CityGrid.WaterLine + 6f));
-        Shape(light, "Tower", Engine.Shape.Cylinder, Palette.White, new Vector3(0, 9f, 0), new Vector3(3f, 18f, 3f), isStatic: true);
-        Shape(light, "Lamp", Engine.Shape.Sphere, Palette.LampGlow, new Vector3(0, 19f, 0), new Vector3(2.2f, 2.2f, 2.2f), isStatic: true);
+        foreach (float x in new[] { 70f, 95f, 190f, 215f }) Jetty(districts, x);
+    }
+
+    /// <summary>A wooden jetty from the quay wall out over the water, a boat moored either side.</summary>
+    static void Jetty(SceneObject districts, float x)
+    {
+        const float length = 22f;
+        var jetty = Group(districts, "Jetty", new Vector3(x, 0, CityGrid.WaterLine));
+        Solid(jetty, "Deck", Palette.Wood, new Vector3(0, -0.35f, -length / 2), new Vector3(2.4f, 0.2f, length));
+        for (int i = 1; i <= 2; i++)
+            CityBuilder.Bollard(jetty, new Vector3(0.9f, -0.25f, -i * 9f));
+        Boat(jetty, new Vector3(-3.2f, -1.15f, -7f), 180f, (int)x);
+        Boat(jetty, new Vector3(3.2f, -1.15f, -15f), 180f, (int)x + 1);
+    }
+
+    /// <summary>A small motor boat: a white hull, its bow a box turned on end to a point, and a cabin.</summary>
+    static void Boat(SceneObject parent, Vector3 at, float yaw, int n)
+    {
+        var boat = Group(parent, "Boat", at, yaw);
+        Solid(boat, "Hull", Hull, new Vector3(0, 0.4f, 0), new Vector3(2.2f, 0.8f, 5f));
+        Box(boat, "Bow", Hull, new Vector3(0, 0.4f, 2.5f), new Vector3(1.55f, 0.8f, 1.55f), 45f, isStatic: true);
+        Box(boat, "Cabin", Containers[n % Containers.Length], new Vector3(0, 1.2f, 0.4f), new Vector3(1.6f, 0.8f, 1.8f), isStatic: true);
     }
 
     static void Scrapyard(SceneObject districts)

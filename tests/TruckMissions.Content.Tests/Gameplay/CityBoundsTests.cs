@@ -94,4 +94,53 @@ public class CityBoundsTests
         }
         return true;
     }
+
+    /// <summary>The named places' dressing: the group each is built in, and how many solid parts it has at least.</summary>
+    public static TheoryData<string, int> Places() => new()
+    {
+        { "Buyers' plaza", 15 },
+        { "Harbour master", 2 },
+        { "Boatyard", 6 },
+        { "Jetty", 16 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_named_place_is_solid_harmless_and_kept_off_the_street_lanes(string place, int solids)
+    {
+        using var run = new GameplayRun(1, 1);
+        var colliders = run.Scene.FindAll<BoxCollider>(includeInactive: true).Where(c => !c.IsTrigger && Within(c.Object, place)).ToList();
+        Assert.True(colliders.Count >= solids, $"{place} has {colliders.Count} solid parts");
+        foreach (var collider in colliders)
+        {
+            for (var o = collider.Object; o is not null; o = o.Parent)
+                Assert.False(o.CompareTag("Damage"), $"{collider.Object.Name} in {place} is tagged as damage");
+            foreach (var corner in Footprint(collider))
+                Assert.False(OnStreetLane(corner), $"{collider.Object.Name} in {place} stands on a street at {corner}");
+        }
+    }
+
+    static bool Within(SceneObject part, string group)
+    {
+        for (var o = part; o is not null; o = o.Parent)
+            if (o.Name == group) return true;
+        return false;
+    }
+
+    /// <summary>The four bottom corners of a collider's box, in the world.</summary>
+    static IEnumerable<Vector3> Footprint(BoxCollider collider)
+    {
+        var half = collider.Size / 2;
+        foreach (float x in new[] { -1f, 1f })
+            foreach (float z in new[] { -1f, 1f })
+                yield return Vector3.Transform(collider.Center + new Vector3(x * half.X, -half.Y, z * half.Z), collider.Object.LocalToWorld);
+    }
+
+    /// <summary>Within a street's 14 m width on the 60 m grid, inside the city's edge streets.</summary>
+    static bool OnStreetLane(Vector3 p)
+    {
+        const float spacing = 60f, halfRoad = 7f, reach = 240f + halfRoad;
+        static bool OnLine(float c) => MathF.Abs(c - MathF.Round(c / spacing) * spacing) <= halfRoad;
+        return MathF.Abs(p.X) <= reach && MathF.Abs(p.Z) <= reach && (OnLine(p.X) || OnLine(p.Z));
+    }
 }
