@@ -42,8 +42,8 @@ public class CrossProcessTests
 
             using var process = HostProcess.Start("win", dir);
             string line = HostProcess.ReadUntil(process, "Saved: ", TimeSpan.FromMinutes(3));
-            process.Kill();
-            process.WaitForExit();
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(TimeSpan.FromSeconds(30));
 
             Assert.NotNull(line);
             var saved = new PreferenceStore(dir);

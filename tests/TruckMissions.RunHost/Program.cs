@@ -79,8 +79,9 @@ static void WinThenGoOn(string directory)
     using var test = Gameplay(new PreferenceStore(directory), autopilot: true);
     Log.ToConsole = true;
     Console.Out.Flush();
-    // A frame at a time, as a game would, until the test ends the process.
-    for (; ; )
+    // A frame at a time, as a game would, until the test ends the process; after 20 game minutes it
+    // stops by itself, so a test run that died cannot leave it spinning.
+    for (int frame = 0; frame < 20 * 60 * 60; frame++)
     {
         test.Step();
         Console.Out.Flush();
