@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace TruckMissions.Bench;
 
@@ -9,7 +8,9 @@ namespace TruckMissions.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: Frames)]
+[WarmupCount(2)]
+[IterationCount(15)]
+[InvocationCount(Frames, unrollFactor: 1)]
 public class GameplayFrameBenchmark
 {
     const int Frames = 600;

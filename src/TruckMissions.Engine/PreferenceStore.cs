@@ -16,6 +16,9 @@ public sealed class PreferenceStore
 
     public string? FilePath { get; }
 
+    /// <summary>The file system the store works through; the files beside it use the same.</summary>
+    public IFileSystem Files => files;
+
     /// <summary>
     /// False when this run must leave prefs.json alone: another copy of the game owns the directory,
     /// or the file there could not be read or kept aside, so writing would lose what it holds.

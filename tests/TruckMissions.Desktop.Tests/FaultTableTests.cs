@@ -1,12 +1,13 @@
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;
 
 /// <summary>
-/// One run of the game over a data directory holding a prefs.json with one bad value, a settings.json
-/// cut short and a previous log, with each kind of file operation failing in each way a disk fails: the run never throws,
+/// One run of the game from its boot scene over a data directory holding a prefs.json with one bad
+/// value, a settings.json cut short, a links.json and a previous log, with each kind of file operation failing in each way a disk fails: the run never throws,
 /// says what failed, and keeps everything the failing disk still allows.
 /// </summary>
 public class FaultTableTests
@@ -15,6 +16,7 @@ public class FaultTableTests
     const string Salvaged = "{\"Point\":15,\"UnlockedLevel2\":1}";
     const string PreviousLog = "last run\n";
     const string DamagedSettings = "{\"MasterVolume\": 0.5";
+    const string StoreLink = "https://store.example/truck-missions";
 
     public static TheoryData<FileOp, FaultKind> Cases()
     {
@@ -33,6 +35,7 @@ public class FaultTableTests
         string prefs = Path.Combine(dir, "prefs.json"), logFile = Path.Combine(dir, "log.txt"), settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(prefs, Damaged);
         File.WriteAllText(settings, DamagedSettings);
+        File.WriteAllText(Path.Combine(dir, "links.json"), "\uFEFF{\"RateUs\": \"" + StoreLink + "\"}");
         File.WriteAllText(logFile, PreviousLog);
         var files = new FaultyFileSystem(op, kind);
         var error = new StringWriter();
@@ -41,7 +44,7 @@ public class FaultTableTests
         using var log = new Log.Capture();
         try
         {
-            using var session = GameSession.Start(new LaunchOptions { Headless = true, DataDir = dir, Scene = "1" }, files);
+            using var session = GameSession.Start(new LaunchOptions { Headless = true, DataDir = dir, Scene = "boot" }, files);
             session.World.Run(0.5f);
             // A coin taken in play.
             session.World.Prefs.SetInt("Point", session.World.Prefs.GetInt("Point") + 10);
@@ -62,6 +65,9 @@ public class FaultTableTests
         bool copied = op is FileOp.None or FileOp.Write or FileOp.Rename;
         Assert.Equal(copied ? [Damaged] : [], Directory.GetFiles(dir, "prefs-damaged-*.json").Select(File.ReadAllText));
         Assert.Equal(copied, log.Contains("kept as"));
+
+        // Links: read when the disk lets them be, the built-in ones otherwise.
+        Assert.Equal(op == FileOp.Read ? WebLinks.DefaultRateUs : StoreLink, WebLinks.RateUs);
 
         // Settings: likewise, the file cut short kept aside before anything is saved over it.
         if (op == FileOp.None) Assert.Equal(0.4f, new SettingsFile(dir).Load().EffectsVolume);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckMissions.Content;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Integration.Tests;
@@ -18,7 +19,7 @@ sealed class GameRun : IDisposable
 
     public GameRun(PreferenceStore prefs = null, SettingsFile settings = null)
     {
-        Game.Menu.levelnum = 0;
+        Menu.levelnum = 0;
         Test = new TestWorld(prefs ?? new PreferenceStore(), settings);
         GameScenes.Register(World);
     }
@@ -30,7 +31,7 @@ sealed class GameRun : IDisposable
         prefs.SetInt("Level_Selection", level);
         prefs.SetInt("Truck_Selection_Panel", truck);
         var run = new GameRun(prefs, settings);
-        Game.Menu.levelnum = level;
+        Menu.levelnum = level;
         run.Test.Load(Scenes.Gameplay);
         return run;
     }

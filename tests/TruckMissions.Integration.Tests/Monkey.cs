@@ -60,7 +60,7 @@ sealed class Monkey : IDisposable
 
     void StartFromBoot()
     {
-        Game.Menu.levelnum = 0;
+        Menu.levelnum = 0;
         run.Test.Load(Scenes.Boot);
     }
 
@@ -68,7 +68,7 @@ sealed class Monkey : IDisposable
     {
         prefs.SetInt(SavedProgress.LevelSelectionKey, level);
         prefs.SetInt(SavedProgress.TruckSelectionKey, random.Next(1, SavedProgress.TruckCount + 1));
-        Game.Menu.levelnum = level;
+        Menu.levelnum = level;
         run.Test.Load(Scenes.Gameplay);
     }
 

@@ -92,7 +92,7 @@ public sealed class RecordTests : IDisposable
 
         run.Test.Load(Scenes.Menu);
         run.Test.Step();
-        var menu = run.Scene.FindAll<Game.Menu>().Single();
+        var menu = run.Scene.FindAll<Menu>().Single();
         menu.Level_Selection_Panel.SetActive(true);
         run.Test.Step();
         var badge = run.Scene.FindAll<LevelRecordBadge>().Single(b => b.level == 1);

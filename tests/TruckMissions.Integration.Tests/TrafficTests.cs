@@ -75,6 +75,31 @@ public class TrafficTests
     }
 
     [Fact]
+    public void A_pedestrian_walks_round_a_truck_that_stands_on_the_pavement()
+    {
+        using var run = GameRun.Gameplay(3);
+        run.Test.Run(4f);
+        var traffic = TrafficSystem.Live;
+        var walker = traffic.Walkers[0];
+        run.Test.RunUntil(() => !walker.Network.CrossesRoad(walker.From, walker.To) && walker.Travelled < 1f, 60f);
+        var truck = Game_Player_Script._ins.Object;
+        truck.GetComponent<Body>().IsKinematic = true;
+        truck.Position = walker.Position + walker.Heading * 24f;
+        truck.Rotation = Euler.LookRotation(walker.Heading, Vector3.UnitY);
+        int from = walker.From;
+
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 40 * 60 && walker.From == from; frame++)
+        {
+            run.Test.Step();
+            closest = MathF.Min(closest, traffic.Player.DistanceFrom(walker.Position));
+        }
+
+        Assert.NotEqual(from, walker.From);
+        Assert.True(closest > Pedestrian.Radius, $"the pedestrian came within {closest:0.00} m of the truck");
+    }
+
+    [Fact]
     public void Driving_the_truck_into_a_traffic_car_is_a_damage_hit()
     {
         using var run = GameRun.Gameplay(3);

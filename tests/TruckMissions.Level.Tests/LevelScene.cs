@@ -14,7 +14,7 @@ namespace TruckMissions.Level.Tests;
 /// </summary>
 public sealed class LevelScene : GameplayFixture
 {
-    public const int MenuScene = 1;
+    public const int MenuBuildIndex = 1;
     /// <summary>Elements the openings animate; each gets a switched-off animator.</summary>
     static readonly int[] AnimatedElements = [7, 14, 36, 44, 70, 71, 73, 82, 84];
     /// <summary>Elements the openings only ever hide, so the scene shows them.</summary>
@@ -37,7 +37,7 @@ public sealed class LevelScene : GameplayFixture
     {
         Menu.levelnum = 0;
         this.alter = alter;
-        Test.World.RegisterScene(MenuScene, "menu", _ => { });
+        Test.World.RegisterScene(MenuBuildIndex, "menu", _ => { });
         Test.Load(Build);
         Step();
         MarkStart();

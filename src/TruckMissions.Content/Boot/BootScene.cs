@@ -10,7 +10,7 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         if (scene.World.Prefs.FilePath is { } prefsFile && Path.GetDirectoryName(prefsFile) is { } dataDirectory)
-            WebLinks.Load(dataDirectory);
+            WebLinks.Load(dataDirectory, scene.World.Prefs.Files);
 
         scene.Sky = new Material("BootSky", 0.04f, 0.07f, 0.14f);
         var canvas = new SceneObject("Boot_Canvas");

@@ -16,7 +16,7 @@ internal static class CityEdge
     /// <summary>The quay railing, a step in from the water.</summary>
     public const float QuayRailLine = CityGrid.WaterLine + 0.8f;
     const float RailHeight = 1.3f;
-    const float PostSpacing = 4f;
+    const float PostSpacing = 8f;
 
     static readonly Material Chevron = new("Chevron", 0.85f, 0.12f, 0.1f);
 

@@ -45,11 +45,11 @@ internal static class Level7Stage
         var dock = Group(root, "Loading dock", lift.Origin, lift.Yaw);
         Box(dock, "Apron", Palette.Concrete, new Vector3(0, 0.02f, 0), new Vector3(12f, 0.02f, 14f), isStatic: true);
         Box(dock, "Apron stripe", Palette.HazardYellow, new Vector3(0, 0.035f, 6.8f), new Vector3(12f, 0.02f, 0.3f), isStatic: true);
-        // High and narrow enough that the gate camera, off to the side, sees the lift under it.
-        foreach (var (x, z) in new[] { (-4f, -6f), (4f, -6f), (-4f, 2f), (4f, 2f) })
-            Solid(dock, "Canopy post", Palette.HazardYellow, new Vector3(x, 4.25f, z), new Vector3(0.35f, 8.5f, 0.35f));
-        Box(dock, "Canopy", Palette.Roof, new Vector3(0, 8.65f, -2f), new Vector3(9f, 0.3f, 9f), isStatic: true);
-        SignBoard.Build(dock, "LOADING DOCK", new Vector3(0, 0, 2.2f), 0f, Palette.SignBlue, Palette.White, 8.8f);
+        // The canopy hangs from the back wall on two rear posts, so the gate camera, ahead and to the side, sees the lift clear.
+        foreach (float x in new[] { -4f, 4f })
+            Solid(dock, "Canopy post", Palette.HazardYellow, new Vector3(x, 4.25f, -6f), new Vector3(0.35f, 8.5f, 0.35f));
+        Box(dock, "Canopy", Palette.Roof, new Vector3(0, 8.65f, -4f), new Vector3(9f, 0.3f, 9f), isStatic: true);
+        SignBoard.Build(dock, "LOADING DOCK", new Vector3(0, 0, -8.3f), 0f, Palette.SignBlue, Palette.White, 9.2f);
         Solid(dock, "Hall back wall", FactoryWall, new Vector3(0, 5f, -9f), new Vector3(18f, 10f, 1f));
         Box(dock, "Dock door", Palette.Steel, new Vector3(0, 2.5f, -8.45f), new Vector3(5f, 5f, 0.1f), isStatic: true);
     }

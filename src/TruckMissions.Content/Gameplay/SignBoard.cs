@@ -47,6 +47,33 @@ internal static class SignBoard
         [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
     };
 
+    /// <summary>
+    /// A glyph's lit dots as few rectangles: each run of dots in a row, carried down while the rows below
+    /// repeat it (the stems of H, I, L, T), as (column, row, dots across, dots down).
+    /// </summary>
+    static List<(int Col, int Row, int Across, int Down)> Strokes(string[] rows)
+    {
+        var strokes = new List<(int Col, int Row, int Across, int Down)>();
+        for (int row = 0; row < rows.Length; row++)
+            for (int col = 0; col < rows[row].Length; col++)
+            {
+                if (rows[row][col] != '#' || (col > 0 && rows[row][col - 1] == '#')) continue;
+                int across = Run(rows[row], col);
+                int k = strokes.FindIndex(s => s.Col == col && s.Across == across && s.Row + s.Down == row);
+                bool repeatsAbove = row > 0 && Run(rows[row - 1], col) == across && (col == 0 || rows[row - 1][col - 1] != '#');
+                if (k >= 0 && repeatsAbove) strokes[k] = strokes[k] with { Down = strokes[k].Down + 1 };
+                else strokes.Add((col, row, across, 1));
+            }
+        return strokes;
+    }
+
+    static int Run(string row, int col)
+    {
+        int run = 0;
+        while (col + run < row.Length && row[col + run] == '#') run++;
+        return run;
+    }
+
     /// <summary>The board's width for a text, in metres.</summary>
     public static float Width(string text) => (text.Length * (Columns + Gap) - Gap) * Dot + 1.2f;
 
@@ -67,17 +94,15 @@ internal static class SignBoard
         {
             if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var rows)) continue;
             float x0 = left + i * (Columns + Gap) * Dot;
-            for (int row = 0; row < rows.Length; row++)
-                for (int col = 0; col < rows[row].Length; col++)
-                {
-                    if (rows[row][col] != '#' || (col > 0 && rows[row][col - 1] == '#')) continue;
-                    int run = 1;
-                    while (col + run < rows[row].Length && rows[row][col + run] == '#') run++;
-                    var centre = new Vector3(x0 + (col + run / 2f) * Dot, height + (Rows - row - 0.5f) * Dot, 0.12f);
-                    // Lettered on both faces, mirrored behind, so it reads from either way along the street.
-                    Box(sign, "Letter", letters, centre, new Vector3(run * Dot, Dot, 0.05f), isStatic: true);
-                    Box(sign, "Letter", letters, new Vector3(-centre.X, centre.Y, -centre.Z), new Vector3(run * Dot, Dot, 0.05f), isStatic: true);
-                }
+            foreach (var (col, row, across, down) in Strokes(rows))
+            {
+                // Seen from the front (+Z) the scene's +X is on the left, so the front face is laid out
+                // from +X; the back face mirrors it, so the board reads from either way along the street.
+                var back = new Vector3(x0 + (col + across / 2f) * Dot, height + (Rows - row - down / 2f) * Dot, -0.12f);
+                var size = new Vector3(across * Dot, down * Dot, 0.05f);
+                Box(sign, "Letter", letters, new Vector3(-back.X, back.Y, -back.Z), size, isStatic: true);
+                Box(sign, "Letter", letters, back, size, isStatic: true);
+            }
         }
         return sign;
     }

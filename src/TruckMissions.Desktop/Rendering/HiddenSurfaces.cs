@@ -13,8 +13,15 @@ public static class HiddenSurfaces
 {
     /// <summary>How far a buried triangle or a lining member may stand out of the box that hides it.</summary>
     public const float Lining = 0.06f;
+    /// <summary>
+    /// Far away a thin slab over a much larger box (a roof over its walls) lines it too: within this of
+    /// it, and with at most <see cref="FarShare"/> of its volume, so a lawn on its pavement stays.
+    /// </summary>
+    public const float FarLining = 0.5f, FarShare = 0.05f;
     /// <summary>A buried triangle's centre lies at least this deep inside, so two coinciding boxes never hide each other.</summary>
     const float Depth = 0.01f;
+    /// <summary>A level slab thinner than this (road markings, lots, lawns) shows only its top: its edges are under a pixel.</summary>
+    public const float Slab = 0.05f;
 
     /// <summary>A box that can hide others: its world-to-unit-cube transform, its axis lengths and its volume.</summary>
     public readonly record struct Solid(MeshRenderer Renderer, Matrix4x4 ToUnit, Vector3 Scale, float Volume)
@@ -39,18 +46,26 @@ public static class HiddenSurfaces
     }
 
     /// <summary>The member only lines a larger sibling box: every corner of it lies in that box or within the lining of it.</summary>
-    public static bool Lines(MeshRenderer member, List<Solid> siblings)
+    public static bool Lines(MeshRenderer member, List<Solid> siblings) => Lines(member, siblings, Lining, 1f);
+
+    /// <summary>Lines a sibling box as seen from afar: as <see cref="Lines(MeshRenderer, List{Solid})"/>, or a thin slab on a much larger box.</summary>
+    public static bool LinesFromAfar(MeshRenderer member, List<Solid> siblings) =>
+        Lines(member, siblings) || Lines(member, siblings, FarLining, FarShare);
+
+    static bool Lines(MeshRenderer member, List<Solid> siblings, float within, float share)
     {
         var m = member.Object.LocalToWorld;
+        // A slab (a lawn on its lot, a marking) is the very surface seen from above, the minimap's too.
+        if (new Vector3(m.M21, m.M22, m.M23).Length() < Slab) return false;
         float volume = MathF.Abs(m.GetDeterminant());
         foreach (var solid in siblings)
         {
-            if (ReferenceEquals(solid.Renderer, member) || solid.Volume <= volume) continue;
+            if (ReferenceEquals(solid.Renderer, member) || solid.Volume * share <= volume) continue;
             bool all = true;
             for (int corner = 0; corner < 8 && all; corner++)
             {
                 var unit = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-                all = solid.Holds(Vector3.Transform(unit, m), -Lining);
+                all = solid.Holds(Vector3.Transform(unit, m), -within);
             }
             if (all) return true;
         }

@@ -17,17 +17,15 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Ground cells of this size group the batches, a few street blocks each in the city: fewer, bigger draws.</summary>
     public const float CellSize = 120f;
 
-    /// <summary>Members thinner than this across (props: lamp posts, trees, markings) batch apart and are left out far away.</summary>
+    /// <summary>Members thinner than this across (props: lamp posts, trunks, markings) batch apart, coarse, and are left out far away and in the minimap.</summary>
     public const float SmallSize = 3f;
     /// <summary>Beyond this, small things are a few pixels in the fog; skipping them saves most of the city's vertex work.</summary>
     public const float SmallDistance = 150f;
     /// <summary>
-    /// Beyond this a cell is drawn from its far mesh: without its lining members (window bands) and with
+    /// Beyond this a cell is drawn from its far mesh: without its lining members (window bands, roofs) and with
     /// coarser round shapes, a few pixels each, in the fog.
     /// </summary>
     public const float DetailDistance = 150f;
-    /// <summary>A slab thinner than this (road markings, lots) shows only its top: its edges are under a pixel.</summary>
-    const float SlabHeight = 0.05f;
 
     sealed class Batch(Engine.Material? material, bool small)
     {
@@ -231,7 +229,7 @@ internal sealed class StaticBatches : IDisposable
         }
         if (lining.Length < batch.Members.Count) lining = new bool[batch.Members.Count];
         for (int i = 0; i < batch.Members.Count; i++)
-            lining[i] = batch.Shown[i] && HiddenSurfaces.Lines(batch.Members[i], SiblingsOf(batch.Members[i], far: false));
+            lining[i] = batch.Shown[i] && HiddenSurfaces.LinesFromAfar(batch.Members[i], SiblingsOf(batch.Members[i], far: false));
         for (int i = 0; i < batch.Members.Count; i++)
             if (batch.Shown[i] && !lining[i] && batch.Members[i].Object.Parent is { } parent && siblings.TryGetValue(parent, out var lists)
                 && lists.All.FindIndex(s => ReferenceEquals(s.Renderer, batch.Members[i])) is int at and >= 0)
@@ -279,7 +277,7 @@ internal sealed class StaticBatches : IDisposable
         placedIndices.Clear();
         var toWorld = renderer.Object.LocalToWorld;
         GpuMesh.AppendTransformed(placed, placedIndices, shape, toWorld);
-        bool slab = renderer.Shape == Shape.Box && new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() < SlabHeight
+        bool slab = renderer.Shape == Shape.Box && new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() < HiddenSurfaces.Slab
             && MathF.Abs(toWorld.M22) > 0.99f * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
         if (remap.Length < placed.Count) remap = new int[placed.Count * 2];
         Array.Fill(remap, -1, 0, placed.Count);

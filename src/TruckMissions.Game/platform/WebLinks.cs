@@ -28,16 +28,20 @@ public static class WebLinks
     sealed record Settings(string RateUs, string MoreGames, string Privacy);
 
     /// <summary>Puts the defaults back, then applies the settings file of the directory if there is one.</summary>
-    public static void Load(string directory)
+    public static void Load(string directory, IFileSystem? files = null)
     {
+        files ??= DiskFileSystem.Instance;
         RateUs = DefaultRateUs;
         MoreGames = DefaultMoreGames;
         Privacy = DefaultPrivacy;
         string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) return;
         try
         {
-            var settings = JsonSerializer.Deserialize<Settings>(File.ReadAllText(path));
+            if (!files.FileExists(path)) return;
+            ReadOnlySpan<byte> json = files.ReadAllBytes(path);
+            // Editors may save the file with a byte-order mark.
+            if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+            var settings = JsonSerializer.Deserialize<Settings>(json);
             if (settings is null) return;
             RateUs = settings.RateUs ?? RateUs;
             MoreGames = settings.MoreGames ?? MoreGames;
@@ -45,7 +49,7 @@ public static class WebLinks
         }
         catch (Exception e) when (e is JsonException || FileFault.Is(e))
         {
-            Log.Write($"link settings {path} are unreadable ({e.Message}); using the built-in links");
+            Log.Write($"link settings {path} are unreadable ({(e is JsonException ? e.Message : FileFault.Reason(e))}); using the built-in links");
         }
     }
 

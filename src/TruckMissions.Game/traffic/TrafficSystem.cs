@@ -240,8 +240,10 @@ public sealed class TrafficSystem : Behaviour
         bool crossing = walker.Network.CrossesRoad(walker.From, walker.To);
         bool wait = crossing && walker.Travelled <= Kerb && !RoadClear(walker);
         if (!wait) wait = !ClearAhead(walker);
+        // Round a vehicle a pedestrian steps aside first, then walks on: a diagonal would cut its corner.
+        bool sideStepping = MathF.Abs(walker.Offset - walker.TargetOffset) > 0.3f;
 
-        if (!wait)
+        if (!wait && !sideStepping)
         {
             walker.Travelled += WalkSpeed * dt;
             if (walker.Travelled >= length)
@@ -292,7 +294,8 @@ public sealed class TrafficSystem : Behaviour
         bool blocked = Player.DistanceFrom(next) < Pedestrian.Radius + 0.6f;
         if (!blocked)
         {
-            if (walker.TargetOffset != 0f && Player.DistanceFrom(walker.PointAt(walker.Travelled + 1.2f, 0f, out _)) > Pedestrian.Radius + 1f) walker.TargetOffset = 0f;
+            if (walker.TargetOffset != 0f && Player.DistanceFrom(walker.PointAt(walker.Travelled + 1.2f, 0f, out _)) > Pedestrian.Radius + 1f
+                && Player.DistanceFrom(walker.PointAt(walker.Travelled, 0f, out _)) > Pedestrian.Radius + 1f) walker.TargetOffset = 0f;
             return true;
         }
         if (Player.StillFor < StandingStill) return false;
