@@ -1,5 +1,3 @@
-// Not yet checked for nulls; being reworked on other branches.
-#nullable disable
 using System.Numerics;
 using TruckMissions.Engine;
 
@@ -31,10 +29,10 @@ public class RouteAutopilot : Behaviour
 
     static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
 
-    static RouteAutopilot attached;
+    static RouteAutopilot? attached;
 
-    VehicleController driven;
-    Collider bayTrigger;
+    VehicleController? driven;
+    Collider? bayTrigger;
     Vector3[] guide = [];
     Vector3 lastPosition;
     int leg;
@@ -55,8 +53,8 @@ public class RouteAutopilot : Behaviour
     protected override void OnPhysicsStep(float step)
     {
         InputState input = Input.State;
-        VehicleController vehicle = VehicleController.Current;
-        Body body = vehicle?.Object.GetComponent<Body>();
+        VehicleController? vehicle = VehicleController.Current;
+        Body? body = vehicle?.Object.GetComponent<Body>();
         if (vehicle == null || body == null || body.IsKinematic)
         {
             Hold(input);
@@ -90,7 +88,7 @@ public class RouteAutopilot : Behaviour
             return;
         }
 
-        float steer = turning != 0f ? turning : SteerTowards(vehicle, target.Value);
+        float steer = turning == 0f && target is Vector3 aim ? SteerTowards(vehicle, aim) : turning;
         float speed = vehicle.ForwardSpeed;
         bool heldByTraffic = allowedSpeed <= 0f && IsTruck(vehicle) && TrafficSystem.Live != null;
         float throttle = Math.Clamp((allowedSpeed - speed) * 0.6f, 0f, 1f);
@@ -328,10 +326,10 @@ public class RouteAutopilot : Behaviour
     /// The trigger collider of the active loading-bay script, if any (the first in the scene's order when
     /// several are active). Looked up by type: this runs every step while no bay is open.
     /// </summary>
-    static Collider BayTrigger()
+    static Collider? BayTrigger()
     {
-        Behaviour first = null;
-        Collider trigger = null;
+        Behaviour? first = null;
+        Collider? trigger = null;
         foreach (var type in LoadingBays)
             foreach (var component in World.Current.Scene.ComponentsOfType(type))
             {
@@ -343,7 +341,7 @@ public class RouteAutopilot : Behaviour
         return trigger;
     }
 
-    static Collider TriggerUnder(SceneObject bay)
+    static Collider? TriggerUnder(SceneObject bay)
     {
         foreach (var collider in bay.GetComponentsInChildren<Collider>())
             if (collider.IsTrigger && collider.Object.ActiveInHierarchy) return collider;
