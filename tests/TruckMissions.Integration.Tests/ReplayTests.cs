@@ -17,7 +17,7 @@ public sealed class ReplayTests : IDisposable
         TapeDeck.Forget();
     }
 
-    [Fact(Skip = "open: the replay started from the win panel drifts from the taped run after the click (the same tape replayed from between two frames matches to the last frame); see notes")]
+    [Fact]
     public void The_replay_of_a_won_run_reaches_the_same_outcome_at_the_same_time_and_leaving_it_restores_the_panel()
     {
         using var run = GameRun.Gameplay(3);

@@ -12,6 +12,8 @@ public class TapeDeck : Behaviour
 {
     RunTape? tape;
     World? world;
+    /// <summary>Fixed at load: the deck of the taped run must not play back, even in the rest of the frame that asked for the replay.</summary>
+    bool playsBack;
 
     /// <summary>The tape of the last run played (never of a replay or a demo).</summary>
     public static RunTape? Last { get; private set; }
@@ -20,7 +22,8 @@ public class TapeDeck : Behaviour
 
     protected override void OnLoad()
     {
-        if (Playback.Playing) return;
+        playsBack = Playback.Playing;
+        if (playsBack) return;
         world = World.Current;
         tape = new RunTape(world.Prefs.All.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray(), Menu.levelnum, world.TimeScale);
         Last = tape;
@@ -40,7 +43,7 @@ public class TapeDeck : Behaviour
     protected override void OnPhysicsStep(float step)
     {
         var input = Input.State;
-        if (Playback.Playing) Playback.NextStep(input);
+        if (playsBack) Playback.NextStep(input);
         else if (tape is { Sealed: false }) tape.Steps.Add(new TapeDrive(input.Steer, input.Throttle, input.Brake));
     }
 
