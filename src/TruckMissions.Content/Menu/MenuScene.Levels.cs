@@ -73,10 +73,10 @@ public static partial class MenuScene
         var n2 = MenuUi.Box(tile, "N2", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(110, 34), MenuStyle.Go, 0.5f);
         MenuUi.Text(n2, "Caption", "PLAY", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 34));
 
-        // The best run's medal and time, just under the tile.
+        // The best run's medal and time, just under the tile and clear of its focus ring.
         var badge = tile.AddComponent<LevelRecordBadge>();
         badge.level = level;
-        badge.Record_Text = MenuUi.Text(tile, "Record", "", 17, new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(160, 22));
+        badge.Record_Text = MenuUi.Text(tile, "Record", "", 16, new Vector2(0.5f, 1), new Vector2(0, 21), new Vector2(160, 20));
 
         var hit = new SceneObject("Button", tile);
         UiRect.Fill(hit);
