@@ -5,19 +5,26 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 
-/// <summary>Devices a test holds: keys down, a key pressed for the next frame, the window's focus; no gamepad.</summary>
+/// <summary>
+/// Devices a test holds: keys down, a key pressed for the next frames, presses handed over once at the
+/// next poll, the window's focus, and a gamepad when asked for.
+/// </summary>
 sealed class FakeDevices : IDevices
 {
     public readonly HashSet<Key> Down = new();
     public Key Pressed = Key.None;
+    public readonly DevicePresses Waiting = new();
     public bool WindowFocused { get; set; }
+    public bool GamepadAvailable { get; set; }
 
     public bool KeyDown(Key key) => Down.Contains(key);
     public void TakePresses(DevicePresses into)
     {
         if (Pressed != Key.None) into.Keys.Add(Pressed);
+        into.Keys.AddRange(Waiting.Keys);
+        into.PadButtons.AddRange(Waiting.PadButtons);
+        Waiting.Clear();
     }
-    public bool GamepadAvailable => false;
     public float GamepadAxis(GamepadAxis axis) => 0f;
     public bool GamepadDown(GamepadButton button) => false;
     public Vector2 MousePosition => new(-1, -1);

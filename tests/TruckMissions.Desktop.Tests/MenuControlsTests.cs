@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
@@ -12,33 +11,11 @@ namespace TruckMissions.Desktop.Tests;
 /// <summary>The whole game worked with keys or a gamepad only, through the same mapping the window uses.</summary>
 public class MenuControlsTests
 {
-    /// <summary>Devices with nothing held; each press is handed over at the next poll.</summary>
-    sealed class PressedDevices : IDevices
-    {
-        public readonly DevicePresses Waiting = new();
-        public bool KeyDown(Key key) => false;
-        public void TakePresses(DevicePresses into)
-        {
-            into.Keys.AddRange(Waiting.Keys);
-            into.PadButtons.AddRange(Waiting.PadButtons);
-            Waiting.Clear();
-        }
-        public bool GamepadAvailable => true;
-        public float GamepadAxis(GamepadAxis axis) => 0f;
-        public bool GamepadDown(GamepadButton button) => false;
-        public Vector2 MousePosition => new(-1, -1);
-        public bool MouseDown => false;
-        public bool LookButtonDown => false;
-        public Vector2 MouseDelta => Vector2.Zero;
-        public float FrameTime => TestWorld.Frame;
-        public bool WindowFocused => true;
-    }
-
     sealed class Run : IDisposable
     {
         public readonly TestWorld T;
         readonly bool pad;
-        readonly PressedDevices devices = new();
+        readonly FakeDevices devices = new() { GamepadAvailable = true, WindowFocused = true };
         readonly DeviceInput input;
 
         public Run(bool pad, PreferenceStore prefs = null)

@@ -23,17 +23,7 @@ public class RampDriveTests
     {
         using var run = new GameplayRun(level, 1);
         var test = run.Test;
-        test.Run(25f);
-        var truck = run.Level.Players[0];
-        if (truck.ActiveSelf)
-        {
-            run.FollowRoute(truck);
-            test.Run(2f);
-            run.Reach(truck, run.Scene.FindWithTag("lvl3").Position);
-        }
-        var car = run.Element(carElement);
-        test.RunUntil(() => car.ActiveInHierarchy && !car.GetComponent<Body>().IsKinematic, 20f);
-        test.Run(0.5f);
+        var car = CarAtTheBay(run, carElement, 20f);
         Assert.Same(car, VehicleController.Current?.Object);
 
         test.Input.Throttle = 0.6f;
@@ -59,17 +49,8 @@ public class RampDriveTests
     {
         using var run = new GameplayRun(level, 1);
         var test = run.Test;
-        test.Run(25f);
-        var truck = run.Level.Players[0];
-        if (truck.ActiveSelf)
-        {
-            run.FollowRoute(truck);
-            test.Run(2f);
-            run.Reach(truck, run.Scene.FindWithTag("lvl3").Position);
-        }
-        var car = run.Element(carElement);
-        test.RunUntil(() => car.ActiveInHierarchy && !car.GetComponent<Body>().IsKinematic && VehicleController.Current?.Object == car, 60f);
-        test.Run(0.5f);
+        var car = CarAtTheBay(run, carElement, 60f);
+        test.RunUntil(() => VehicleController.Current?.Object == car, 30f);
         car.Position += car.Right * sideways;
         car.LocalEulerAngles += new Vector3(0, turn, 0);
         test.Step();
@@ -84,5 +65,23 @@ public class RampDriveTests
         }
         test.Input.Throttle = 0f;
         Assert.True(lowest > 0.9f, $"the car leaned to {MathF.Acos(lowest) * 180f / MathF.PI:0}°");
+    }
+
+    /// <summary>Takes the truck to the level's bay (where it drives at all) and waits until the car is released to be driven.</summary>
+    static SceneObject CarAtTheBay(GameplayRun run, int carElement, float limit)
+    {
+        var test = run.Test;
+        test.Run(25f);
+        var truck = run.Level.Players[0];
+        if (truck.ActiveSelf)
+        {
+            run.FollowRoute(truck);
+            test.Run(2f);
+            run.Reach(truck, run.Scene.FindWithTag("lvl3").Position);
+        }
+        var car = run.Element(carElement);
+        test.RunUntil(() => car.ActiveInHierarchy && !car.GetComponent<Body>().IsKinematic, limit);
+        test.Run(0.5f);
+        return car;
     }
 }
