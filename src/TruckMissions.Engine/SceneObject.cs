@@ -17,6 +17,11 @@ public sealed class SceneObject
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    // The world transform, worked out when first asked for after a move: children, cameras and
+    // physics read it many times a frame, each time through every ancestor otherwise.
+    Matrix4x4 localToWorld;
+    Quaternion rotation;
+    bool localToWorldKnown, rotationKnown;
 
     public string Name { get; set; }
     public Scene Scene { get; }
@@ -29,6 +34,11 @@ public sealed class SceneObject
 
     /// <summary>Bumped whenever this object's or an ancestor's transform changes; renderers cache on it.</summary>
     public int TransformVersion { get; private set; }
+
+    /// <summary>A body or collider of the physics world sits on this object, so its moves are handed on.</summary>
+    internal bool PhysicsTracked;
+    /// <summary>The object's first renderer, if any: a move of a static one is a change of scenery.</summary>
+    internal MeshRenderer? Renderer { get; private set; }
 
     /// <summary>Creates an active object in the current world's scene, under a parent if given.</summary>
     public SceneObject(string name, SceneObject? parent = null) : this(World.Current.Scene, name, parent) { }
@@ -136,7 +146,18 @@ public sealed class SceneObject
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world, scale included.</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!localToWorldKnown)
+            {
+                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                localToWorldKnown = true;
+            }
+            return localToWorld;
+        }
+    }
 
     public Vector3 Position
     {
@@ -150,7 +171,16 @@ public sealed class SceneObject
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (!rotationKnown)
+            {
+                rotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationKnown = true;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -180,8 +210,9 @@ public sealed class SceneObject
     void MarkMoved()
     {
         TransformVersion++;
-        foreach (var child in children) child.MarkMoved();
-        Scene.TransformChanged(this);
+        localToWorldKnown = rotationKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].MarkMoved();
+        if (PhysicsTracked || Renderer is { Static: true }) Scene.TransformChanged(this);
     }
 
     // ---- Components ----
@@ -192,6 +223,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is MeshRenderer renderer) Renderer ??= renderer;
         Scene.ComponentAdded(component);
         component.OnAttached();
         return component;

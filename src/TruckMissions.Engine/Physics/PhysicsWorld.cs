@@ -25,7 +25,6 @@ public sealed class PhysicsWorld
     readonly List<Collider> colliders = new();
     readonly List<BodyEntry> liveBodies = new();
     readonly Dictionary<ulong, ColliderEntry> byShapeId = new();
-    readonly HashSet<SceneObject> tracked = new();
     readonly HashSet<SceneObject> moved = new();
     /// <summary>The moved objects in the order they moved, so bodies are placed alike in every process.</summary>
     readonly List<SceneObject> movedInOrder = new();
@@ -80,7 +79,7 @@ public sealed class PhysicsWorld
 
     internal void TransformChanged(SceneObject obj)
     {
-        if (!writingBack && tracked.Contains(obj) && moved.Add(obj)) movedInOrder.Add(obj);
+        if (!writingBack && !disposed && moved.Add(obj)) movedInOrder.Add(obj);
     }
 
     internal void Step(float step)
@@ -115,7 +114,6 @@ public sealed class PhysicsWorld
         world = null;
         liveBodies.Clear();
         byShapeId.Clear();
-        tracked.Clear();
         moved.Clear();
         movedInOrder.Clear();
     }
@@ -232,7 +230,7 @@ public sealed class PhysicsWorld
             rigid.AngularVelocity = angular.ToJ();
         }
         liveBodies.Add(entry);
-        tracked.Add(body.Object);
+        body.Object.PhysicsTracked = true;
     }
 
     void RemoveBody(BodyEntry entry)
@@ -249,7 +247,7 @@ public sealed class PhysicsWorld
     {
         var entry = new ColliderEntry(++nextId, collider, owner, collider.IsTrigger, collider.Version);
         collider.Entry = entry;
-        tracked.Add(collider.Object);
+        collider.Object.PhysicsTracked = true;
         if (owner is not null)
         {
             owner.Colliders.Add(entry);
@@ -291,7 +289,7 @@ public sealed class PhysicsWorld
     {
         foreach (var c in obj.Components)
             if ((c is Body { Entry: not null }) || (c is Collider { Entry: not null })) return;
-        tracked.Remove(obj);
+        obj.PhysicsTracked = false;
         moved.Remove(obj);
     }
 

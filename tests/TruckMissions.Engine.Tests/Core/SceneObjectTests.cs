@@ -88,6 +88,40 @@ public class SceneObjectTests
         Assert.Equal(new Vector3(1, 2, 3), effect.Position);
     }
 
+    [Theory]
+    [InlineData("move the root", 3f, 0f, 0f, 90f)]
+    [InlineData("turn the root", 10f, 0f, 3f, 0f)]
+    [InlineData("scale the middle", 14f, 0f, 0f, 90f)]
+    [InlineData("hang the middle under another parent", 0f, 0f, -2f, 0f)]
+    [InlineData("hang the middle under another parent, keeping its place", 13f, 0f, 0f, 90f)]
+    public void A_world_transform_read_before_an_ancestor_changes_follows_the_change(string change, float x, float y, float z, float yaw)
+    {
+        using var t = new TestWorld();
+        SceneObject root = null, middle = null, leaf = null, other = null;
+        t.Load(s =>
+        {
+            root = new SceneObject("root") { LocalPosition = new Vector3(10, 0, 0), LocalEulerAngles = new Vector3(0, 90, 0) };
+            middle = new SceneObject("middle", root) { LocalPosition = new Vector3(0, 0, 2) };
+            leaf = new SceneObject("leaf", middle) { LocalPosition = new Vector3(0, 0, 1) };
+            other = new SceneObject("other") { LocalPosition = new Vector3(0, 0, -5) };
+        });
+        AssertNear(new Vector3(13, 0, 0), leaf.Position);
+        AssertNear(new Vector3(0, 90, 0), leaf.EulerAngles);
+
+        switch (change)
+        {
+            case "move the root": root.LocalPosition = Vector3.Zero; break;
+            case "turn the root": root.LocalEulerAngles = Vector3.Zero; break;
+            case "scale the middle": middle.LocalScale = new Vector3(2, 2, 2); break;
+            case "hang the middle under another parent": middle.SetParent(other, keepWorld: false); break;
+            default: middle.SetParent(other); break;
+        }
+
+        AssertNear(new Vector3(x, y, z), leaf.Position);
+        AssertNear(new Vector3(x, y, z), leaf.LocalToWorld.Translation);
+        AssertNear(new Vector3(0, yaw, 0), leaf.EulerAngles);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
