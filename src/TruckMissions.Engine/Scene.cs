@@ -202,7 +202,7 @@ public sealed class Scene
     internal void TransformChanged(SceneObject obj)
     {
         if (obj.PhysicsTracked) Physics.TransformChanged(obj);
-        if (obj.Renderer is { Static: true }) SceneryVersion++;
+        if (obj.HasStaticRenderer) SceneryVersion++;
     }
 
     internal void ActiveChanged(SceneObject obj, bool active)
