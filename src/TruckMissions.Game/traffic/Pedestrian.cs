@@ -21,6 +21,7 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
     public Vector3 Position { get; private set; }
     public Vector3 Heading { get; private set; } = Vector3.UnitZ;
     float shownYaw = float.NaN;
+    Vector3 turnedFor = new(float.NaN);
 
     public float LinkLength => MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(Network[From], Network[To]));
 
@@ -40,6 +41,8 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
         Heading = heading;
         // A slight rise and fall with each step reads as walking from the distance traffic is seen at.
         Person.LocalPosition = Walking ? Position + new Vector3(0, StepBob * MathF.Abs(MathF.Sin(Travelled * StepRate)), 0) : Position;
+        if (heading == turnedFor) return;
+        turnedFor = heading;
         float yaw = TrafficGeometry.Yaw(heading);
         if (MathF.Abs(yaw - shownYaw) > 0.01f)
         {
