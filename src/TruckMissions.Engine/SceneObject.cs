@@ -27,6 +27,9 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>Whether a body or collider of this object is in its scene's physics, which then follows its moves.</summary>
+    internal bool InPhysics;
+
     /// <summary>Bumped whenever this object's or an ancestor's transform changes; renderers cache on it.</summary>
     public int TransformVersion { get; private set; }
 
@@ -152,6 +155,22 @@ public sealed class SceneObject
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>Moves and turns the object in one change, which its children and the scene hear of once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is null)
+        {
+            localRotation = Quaternion.Normalize(rotation);
+            localPosition = position;
+        }
+        else
+        {
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+            if (Matrix4x4.Invert(Parent.LocalToWorld, out var inv)) localPosition = Vector3.Transform(position, inv);
+        }
+        MarkMoved();
     }
 
     public Vector3 EulerAngles
