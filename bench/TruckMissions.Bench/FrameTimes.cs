@@ -9,7 +9,10 @@ namespace TruckMissions.Bench;
 /// The hitch check: every level played headless to its end panel with the route autopilot, each frame
 /// timed and its allocation counted. Each level runs in a process of its own and is played twice: the
 /// first play is what a player gets right after launching (code still being compiled and tiered up),
-/// the second is the steady state.
+/// the second is the steady state. As in the windowed game, the sounds are prepared at the process's start
+/// and progress, records and ghosts are saved to a data directory (a fresh one in the temp directory).
+/// A publish for a runtime is precompiled as the game ships, so it measures the player's build:
+/// <c>dotnet publish bench/TruckMissions.Bench -c Release -r linux-x64 --self-contained false -o DIR</c>.
 /// </summary>
 public static class FrameTimes
 {
