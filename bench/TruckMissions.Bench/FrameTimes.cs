@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using TruckMissions.Content;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Bench;
 
@@ -47,6 +48,7 @@ public static class FrameTimes
         try
         {
             Sounds.Prepare();
+            SolverWarmup.Start();
             foreach (string play in new[] { "first", "second" })
             {
                 var r = Play(level, dataDir);

@@ -26,6 +26,8 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
 
     public RecordBook Load()
     {
+        // The first save, at a won level's last frame, finds the serializer ready.
+        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(new Stored(Version, []), StoredJson.Default.Stored));
         var book = new RecordBook();
         try
         {
