@@ -41,6 +41,7 @@ public sealed class GameSession : IDisposable
         GameScenes.Register(world);
         // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
         if (!options.Headless) Sounds.Prepare();
+        SolverWarmup.Start();
         var session = new GameSession(world, dataDir, owner);
         try
         {
