@@ -79,6 +79,7 @@ public sealed class GameWindow : IDisposable
     {
         var world = session.World;
         using var window = Open(world.Settings);
+        session.AwaitFirstScene();
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
