@@ -48,8 +48,12 @@ public sealed class GameSession : IDisposable
         RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
         GhostStore.Open(dataDir, files, keepOnly: owner is null);
         GameScenes.Register(world);
-        // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
-        if (!options.Headless) Sounds.Prepare();
+        // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
+        if (!options.Headless)
+        {
+            Sounds.HoldMusic();
+            Sounds.Prepare();
+        }
         var session = new GameSession(world, dataDir, owner);
         try
         {
@@ -103,6 +107,8 @@ public sealed class GameSession : IDisposable
     {
         // A window that failed to open leaves the scene still building: it finishes before the files close.
         loader?.Join();
+        // Music held for a first picture that never came is let go, so nothing waits on it for ever.
+        Sounds.MakeMusic();
         World.Prefs.Flush();
         World.SaveSettings();
         Log.CloseFile();
