@@ -223,6 +223,22 @@ public sealed class SceneObject
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>Moves and turns the object in one change, which its children and the scene hear of once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is null)
+        {
+            localRotation = Quaternion.Normalize(rotation);
+            localPosition = position;
+        }
+        else
+        {
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+            if (Matrix4x4.Invert(Parent.LocalToWorld, out var inv)) localPosition = Vector3.Transform(position, inv);
+        }
+        MarkMoved();
+    }
+
     public Vector3 EulerAngles
     {
         get => Euler.FromQuaternion(Rotation);

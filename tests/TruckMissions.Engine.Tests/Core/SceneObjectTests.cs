@@ -88,6 +88,33 @@ public class SceneObjectTests
         Assert.Equal(new Vector3(1, 2, 3), effect.Position);
     }
 
+    [Fact]
+    public void Position_and_rotation_set_together_land_where_one_by_one_would_and_move_the_children_once()
+    {
+        using var t = new TestWorld();
+        SceneObject together = null, oneByOne = null, child = null;
+        t.Load(s =>
+        {
+            var parent = new SceneObject("parent") { LocalPosition = new Vector3(3, 1, -2), LocalEulerAngles = new Vector3(10, 70, 0), LocalScale = new Vector3(2, 2, 2) };
+            together = new SceneObject("together", parent);
+            child = new SceneObject("child", together) { LocalPosition = new Vector3(0, 0, 1) };
+            oneByOne = new SceneObject("one by one", parent);
+            new SceneObject("child", oneByOne) { LocalPosition = new Vector3(0, 0, 1) };
+        });
+        var position = new Vector3(5, 2, 7);
+        var rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.1f, 0.2f);
+        int version = child.TransformVersion;
+
+        together.SetPositionAndRotation(position, rotation);
+        oneByOne.Rotation = rotation;
+        oneByOne.Position = position;
+
+        AssertNear(position, together.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, together.Rotation)) > 0.99999f);
+        AssertNear(oneByOne.Children[0].Position, child.Position);
+        Assert.Equal(version + 1, child.TransformVersion);
+    }
+
     [Theory]
     [InlineData("move the root", 3f, 0f, 0f, 90f)]
     [InlineData("turn the root", 10f, 0f, 3f, 0f)]
