@@ -20,9 +20,9 @@ public static partial class Sounds
 
     // Scripts ask for their clips every time they play one: a clip made before costs no closure.
     static AudioClip Get(string name, SoundTier tier, Func<float[]> make) =>
-        Cache.TryGetValue(name, out var made) ? made.Value : Make(name, tier, make);
+        Cache.TryGetValue(name, out var made) ? made.Value : CacheClip(name, tier, make);
 
-    static AudioClip Make(string name, SoundTier tier, Func<float[]> make)
+    static AudioClip CacheClip(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Master(make(), tier), Rate))).Value;
@@ -33,9 +33,9 @@ public static partial class Sounds
     /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
     static AudioClip GetMusic(string name, Func<float[]> make) =>
-        Cache.TryGetValue(name, out var made) ? made.Value : MakeMusic(name, make);
+        Cache.TryGetValue(name, out var made) ? made.Value : CacheMusic(name, make);
 
-    static AudioClip MakeMusic(string name, Func<float[]> make)
+    static AudioClip CacheMusic(string name, Func<float[]> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
