@@ -342,8 +342,9 @@ public sealed class TrafficSystem : Behaviour
         var links = network.LinksOf(at);
         if (links.Count == 1) return links[0].To;
         int pick = random.Next(links.Count - 1);
-        foreach (var (to, _) in links)
+        for (int i = 0; i < links.Count; i++)
         {
+            int to = links[i].To;
             if (to == cameFrom) continue;
             if (pick-- == 0) return to;
         }
