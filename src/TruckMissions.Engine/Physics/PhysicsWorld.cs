@@ -314,7 +314,8 @@ public sealed class PhysicsWorld
         {
             var collider = c.Collider;
             RelativePose(entry, c, out c.RelativePosition, out c.RelativeRotation);
-            var shape = collider.CreateShape(collider.Object.LossyScale);
+            c.BuiltScale = collider.Object.LossyScale;
+            var shape = collider.CreateShape(c.BuiltScale);
             c.Shape = new ColliderShape(shape, c.RelativePosition.ToJ(), JMatrix.CreateFromQuaternion(c.RelativeRotation.ToJ()), c);
             rigid.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             byShapeId[c.Shape.ShapeId] = c;
@@ -428,6 +429,8 @@ public sealed class PhysicsWorld
                 if (component is Body { Entry: { } body }) PlaceBody(body);
                 else if (component is Collider { Entry: { } entry })
                 {
+                    // A collider on its body's own object moves with it: only a new scale changes its shape.
+                    if (entry.Owner?.Body.Object == obj && obj.LossyScale == entry.BuiltScale) continue;
                     if (obj.GetComponentInParent<Body>()?.Entry != entry.Owner) { structureDirty = true; continue; }
                     if (entry.Owner is null) { PlaceStatic(entry); continue; }
                     RelativePose(entry.Owner, entry, out var position, out var rotation);
