@@ -188,6 +188,8 @@ public sealed class PhysicsWorld
         };
         world.PreSubStep += HideKinematicMotion;
         world.PostSubStep += ShowKinematicMotion;
+        world.DynamicTree.Filter = MayTouch;
+        CandidatePairs.Shrink(world.DynamicTree);
     }
 
     void RebuildStructure()
@@ -370,6 +372,20 @@ public sealed class PhysicsWorld
             tree.DeactivateProxy(shape);
             tree.ActivateProxy(shape);
         }
+    }
+
+    /// <summary>
+    /// Which shapes the broad phase pairs up at all. Two static colliders never meet, and neither do two
+    /// triggers or two colliders of one body; leaving them out keeps the set of candidate pairs to the
+    /// moving bodies' few. Decided by what never changes while a shape is in the tree.
+    /// </summary>
+    static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return JWorld.DefaultDynamicTreeFilter(proxyA, proxyB);
+        var (ea, eb) = (a.Entry, b.Entry);
+        if (ea.Owner is null && eb.Owner is null) return false;
+        if (ea.IsTrigger && eb.IsTrigger) return false;
+        return ea.Owner != eb.Owner;
     }
 
     /// <summary>
