@@ -83,7 +83,7 @@ public sealed class PhysicsWorld
     internal void TransformChanged(SceneObject obj)
     {
         // A flag on the object, not a set: every move of every object (and of its children) comes through here.
-        if (!writingBack && !disposed && obj.InPhysics && moved.Add(obj)) movedInOrder.Add(obj);
+        if (!writingBack && !disposed && obj.PhysicsTracked && moved.Add(obj)) movedInOrder.Add(obj);
     }
 
     internal void Step(float step)
@@ -240,7 +240,7 @@ public sealed class PhysicsWorld
         }
         entry.SteppedFrom = rigid.Position;
         liveBodies.Add(entry);
-        body.Object.InPhysics = true;
+        body.Object.PhysicsTracked = true;
     }
 
     void RemoveBody(BodyEntry entry)
@@ -257,7 +257,7 @@ public sealed class PhysicsWorld
     {
         var entry = new ColliderEntry(++nextId, collider, owner, collider.IsTrigger, collider.Version);
         collider.Entry = entry;
-        collider.Object.InPhysics = true;
+        collider.Object.PhysicsTracked = true;
         if (owner is not null)
         {
             owner.Colliders.Add(entry);
@@ -299,7 +299,7 @@ public sealed class PhysicsWorld
     {
         foreach (var c in obj.Components)
             if ((c is Body { Entry: not null }) || (c is Collider { Entry: not null })) return;
-        obj.InPhysics = false;
+        obj.PhysicsTracked = false;
         moved.Remove(obj);
     }
 
