@@ -12,24 +12,23 @@ internal struct RigBounds
 
     public static RigBounds Of(SceneObject vehicle)
     {
+        Matrix4x4.Invert(vehicle.LocalToWorld, out var toVehicle);
         var bounds = new RigBounds { Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
-        bounds.Add(vehicle, Matrix4x4.Identity);
+        bounds.Add(vehicle, toVehicle);
         return bounds;
     }
 
     readonly bool Empty => Min.X > Max.X;
 
-    /// <summary>Adds the object and its children; toVehicle takes the object's own frame to the vehicle's.</summary>
     void Add(SceneObject obj, in Matrix4x4 toVehicle)
     {
         if (!obj.ActiveSelf) return;
         // Index loops: this runs every frame and must not allocate enumerators.
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is BoxCollider { IsTrigger: false } box) AddBox(box, toVehicle);
-        // Each child's frame from its parent's, not from the world's again: the rig has many parts.
+            if (components[i] is BoxCollider { IsTrigger: false } box) AddBox(box, obj.LocalToWorld * toVehicle);
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Add(children[i], children[i].LocalMatrix * toVehicle);
+        for (int i = 0; i < children.Count; i++) Add(children[i], toVehicle);
     }
 
     void AddBox(BoxCollider box, in Matrix4x4 toVehicle)
