@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
@@ -14,8 +15,12 @@ namespace TruckMissions.Desktop;
 public sealed class GameSession : IDisposable
 {
     public const float FixedFrame = 1f / 60f;
+    /// <summary>The first scene's builder thread gets the stack a main thread has.</summary>
+    const int LoaderStack = 8 << 20;
 
     readonly IDisposable? owner;
+    Thread? loader;
+    Exception? loadFault;
 
     public World World { get; }
     public string DataDir { get; }
@@ -27,7 +32,11 @@ public sealed class GameSession : IDisposable
         this.owner = owner;
     }
 
-    public static GameSession Start(LaunchOptions options, IFileSystem? files = null)
+    /// <param name="loadAside">
+    /// Builds the first scene on a thread of its own, so a window opens meanwhile; <see cref="AwaitFirstScene"/>
+    /// waits for it. Nothing else may touch the world until then.
+    /// </param>
+    public static GameSession Start(LaunchOptions options, IFileSystem? files = null, bool loadAside = false)
     {
         files ??= DiskFileSystem.Instance;
         string dataDir = DataDirectory.ResolveForThisProcess(options.DataDir);
@@ -39,13 +48,19 @@ public sealed class GameSession : IDisposable
         RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
         GhostStore.Open(dataDir, files, keepOnly: owner is null);
         GameScenes.Register(world);
-        // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
-        if (!options.Headless) Sounds.Prepare();
+        // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
+        if (!options.Headless)
+        {
+            Sounds.HoldMusic();
+            Sounds.Prepare();
+        }
         SolverWarmup.Start();
         var session = new GameSession(world, dataDir, owner);
         try
         {
-            world.LoadNow(SceneIndex(world, options.Scene));
+            int first = SceneIndex(world, options.Scene);
+            if (loadAside) session.LoadAside(first);
+            else world.LoadNow(first);
         }
         catch
         {
@@ -53,6 +68,27 @@ public sealed class GameSession : IDisposable
             throw;
         }
         return session;
+    }
+
+    void LoadAside(int index)
+    {
+        loader = new Thread(() => Load(index), LoaderStack) { Name = "first scene", IsBackground = true };
+        loader.Start();
+    }
+
+    void Load(int index)
+    {
+        try { World.LoadNow(index); }
+        catch (Exception e) { loadFault = e; }
+    }
+
+    /// <summary>Waits for a first scene being built aside; what stopped it, if anything, is thrown here.</summary>
+    public void AwaitFirstScene()
+    {
+        if (loader is null) return;
+        loader.Join();
+        loader = null;
+        if (loadFault is { } fault) ExceptionDispatchInfo.Throw(fault);
     }
 
     /// <summary>A build index or a registered scene's name.</summary>
@@ -70,6 +106,10 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // A window that failed to open leaves the scene still building: it finishes before the files close.
+        loader?.Join();
+        // Music held for a first picture that never came is let go, so nothing waits on it for ever.
+        Sounds.MakeMusic();
         World.Prefs.Flush();
         World.SaveSettings();
         Log.CloseFile();

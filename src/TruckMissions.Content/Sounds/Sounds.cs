@@ -26,14 +26,37 @@ public static partial class Sounds
 
     /// <summary>
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
-    /// once, and the music comes in when it is ready.
+    /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
     static AudioClip GetMusic(string name, Func<float[]> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
-            new AudioClip(name, Task.Run(() => Master(make(), SoundTier.Music)), Rate) { IsMusic = true })).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
     }
+
+    static Task<float[]> MakeWhenAllowed(Func<float[]> make) =>
+        musicAllowed.Task.ContinueWith(_ => Master(make(), SoundTier.Music), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    static TaskCompletionSource musicAllowed = Allowed();
+
+    static TaskCompletionSource Allowed()
+    {
+        var allowed = new TaskCompletionSource();
+        allowed.SetResult();
+        return allowed;
+    }
+
+    /// <summary>
+    /// Music asked for from now on waits for <see cref="MakeMusic"/>: a window's start needs every core until
+    /// its first picture, and making music takes several for a moment.
+    /// </summary>
+    public static void HoldMusic()
+    {
+        if (musicAllowed.Task.IsCompleted) musicAllowed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    /// <summary>Lets music held back be made, and any asked for later at once.</summary>
+    public static void MakeMusic() => musicAllowed.TrySetResult();
 
     /// <summary>The tier a clip was made for.</summary>
     public static SoundTier TierOf(AudioClip clip) => Tiers[clip.Name];

@@ -35,7 +35,11 @@ internal static class GpuMesh
     public const int MaxVertices = ushort.MaxValue;
 
     /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials).</summary>
-    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default) =>
+        Upload(Prepare(vertices, indices, colors));
+
+    /// <summary>A mesh in raylib's CPU buffers, not yet on the GPU: plain memory, so any thread may fill one.</summary>
+    public static Mesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
     {
         var mesh = new Mesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
@@ -54,6 +58,12 @@ internal static class GpuMesh
             normals[i] = vertices[i].Normal;
         }
         indices.CopyTo(mesh.IndicesAs<ushort>());
+        return mesh;
+    }
+
+    /// <summary>Hands a prepared mesh to the GPU (the window's thread only) and lets go of its vertex arrays.</summary>
+    public static Mesh Upload(Mesh mesh)
+    {
         Raylib.UploadMesh(ref mesh, false);
         DropCpuCopy(ref mesh);
         return mesh;
@@ -76,9 +86,13 @@ internal static class GpuMesh
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
 
     /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
-    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors) =>
+        Upload(PrepareAndClear(vertices, indices, colors));
+
+    /// <summary>Prepares a mesh from lists being filled for a merged one, and empties them for the next.</summary>
+    public static Mesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
     {
-        var mesh = Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices),
+        var mesh = Prepare(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
         vertices.Clear();
