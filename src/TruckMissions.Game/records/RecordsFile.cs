@@ -26,8 +26,8 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
 
     public RecordBook Load()
     {
-        // The first save, at a won level's last frame, finds the serializer ready.
-        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(new Stored(Version, []), StoredJson.Default.Stored));
+        // The first save, at a won level's last frame, finds its code ready.
+        Task.Run(() => Serialize(new RecordBook()));
         var book = new RecordBook();
         try
         {
@@ -55,9 +55,9 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
         string temp = FilePath + ".tmp";
         try
         {
-            var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
+            byte[] bytes = Serialize(book);
             files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored));
+            files.WriteDurably(temp, bytes);
             files.Move(temp, FilePath);
         }
         catch (Exception e) when (FileFault.Is(e))
@@ -65,6 +65,9 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
             Log.Write($"records: could not save {FilePath} ({FileFault.Reason(e)}); this run's record is kept until the game ends");
         }
     }
+
+    static byte[] Serialize(RecordBook book) => JsonSerializer.SerializeToUtf8Bytes(
+        new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList()), StoredJson.Default.Stored);
 
     string KeepAside()
     {

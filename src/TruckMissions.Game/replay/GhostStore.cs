@@ -23,6 +23,8 @@ public static class GhostStore
         directory = Path.Combine(dataDirectory, Folder);
         files = fileSystem;
         readOnly = keepOnly;
+        // The first save, at a won level's last frame, finds its code ready.
+        Task.Run(() => GhostFile.Write(new GhostTrack(1, 1)));
     }
 
     /// <summary>Back to ghosts in Memory, none yet.</summary>
