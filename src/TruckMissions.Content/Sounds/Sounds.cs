@@ -47,8 +47,8 @@ public static partial class Sounds
     }
 
     /// <summary>
-    /// Music asked for from now on, and the effects <see cref="Prepare"/> makes ahead, wait for <see cref="MakeMusic"/>:
-    /// a window's start needs every core until its first picture, and making music takes several for a moment.
+    /// Music asked for from now on waits for <see cref="MakeMusic"/>: a window's start needs every core until
+    /// its first picture, and making music takes several for a moment.
     /// </summary>
     public static void HoldMusic()
     {
@@ -80,7 +80,7 @@ public static partial class Sounds
         _ = MenuMusic;
         _ = GameplayMusic;
         _ = DanceMusic;
-        musicAllowed.Task.ContinueWith(_ => MakeEffects(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        Task.Run(MakeEffects);
     }
 
     static void MakeEffects()
