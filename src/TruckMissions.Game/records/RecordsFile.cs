@@ -7,9 +7,10 @@ namespace TruckMissions.Game;
 /// <summary>
 /// records.json in the data directory. Saving writes a temporary file to the disk and renames it
 /// over the old one, so a crash leaves one or the other whole. A file that cannot be read is kept
-/// aside under a dated name and the game starts without records; one line says so.
+/// aside under a dated name and the game starts without records; one line says so. Saves run
+/// where the given queue runs them (at once unless given).
 /// </summary>
-public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false)
+public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false, SaveQueue? saves = null)
 {
     public const string FileName = "records.json";
     const int Version = 1;
@@ -52,10 +53,15 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     public void Save(RecordBook book)
     {
         if (readOnly) return;
+        byte[] bytes = Serialize(book);
+        (saves ?? SaveQueue.Inline).Run(() => Write(bytes));
+    }
+
+    void Write(byte[] bytes)
+    {
         string temp = FilePath + ".tmp";
         try
         {
-            byte[] bytes = Serialize(book);
             files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             files.WriteDurably(temp, bytes);
             files.Move(temp, FilePath);
