@@ -33,10 +33,11 @@ public sealed class GameSession : IDisposable
     }
 
     /// <param name="loadAside">
-    /// Builds the first scene on a thread of its own, so a window opens meanwhile; <see cref="AwaitFirstScene"/>
-    /// waits for it. Nothing else may touch the world until then.
+    /// When given, the first scene is built on a thread of its own, so a window opens meanwhile, and handed to this
+    /// on that thread (the window's renderer prepares its batches); <see cref="AwaitFirstScene"/> waits for both.
+    /// Nothing else may touch the world until then.
     /// </param>
-    public static GameSession Start(LaunchOptions options, IFileSystem? files = null, bool loadAside = false)
+    public static GameSession Start(LaunchOptions options, IFileSystem? files = null, Action<Scene>? loadAside = null)
     {
         files ??= DiskFileSystem.Instance;
         string dataDir = DataDirectory.ResolveForThisProcess(options.DataDir);
@@ -58,7 +59,7 @@ public sealed class GameSession : IDisposable
         try
         {
             int first = SceneIndex(world, options.Scene);
-            if (loadAside) session.LoadAside(first);
+            if (loadAside is not null) session.LoadAside(first, loadAside);
             else world.LoadNow(first);
         }
         catch
@@ -69,16 +70,23 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    void LoadAside(int index)
+    void LoadAside(int index, Action<Scene> then)
     {
-        loader = new Thread(() => Load(index), LoaderStack) { Name = "first scene", IsBackground = true };
+        loader = new Thread(() => Load(index, then), LoaderStack) { Name = "first scene", IsBackground = true };
         loader.Start();
     }
 
-    void Load(int index)
+    void Load(int index, Action<Scene> then)
     {
         try { World.LoadNow(index); }
-        catch (Exception e) { loadFault = e; }
+        catch (Exception e)
+        {
+            loadFault = e;
+            return;
+        }
+        // What is prepared ahead only saves time: a fault there is logged, and the first frame does it instead.
+        try { then(World.Scene); }
+        catch (Exception e) { World.ReportError(e, "preparing the first scene"); }
     }
 
     /// <summary>Waits for a first scene being built aside; what stopped it, if anything, is thrown here.</summary>

@@ -1,5 +1,6 @@
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
+using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 
@@ -35,9 +36,10 @@ public static class Program
             }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
             using var signals = ShutdownSignals.Listen();
-            // A window takes a while to open: the first scene is built meanwhile.
-            using var session = GameSession.Start(options, loadAside: !options.Headless);
-            return Play(session, options);
+            // A window takes a while to open: the first scene is built and its static batches merged meanwhile.
+            var statics = options.Headless ? null : new StaticBatches();
+            using var session = GameSession.Start(options, loadAside: statics is null ? null : statics.Premerge);
+            return Play(session, options, statics);
         }
         catch (UsageException e)
         {
@@ -48,7 +50,7 @@ public static class Program
     }
 
     /// <summary>Runs the session; whatever stops it is logged while the log file is still open.</summary>
-    static int Play(GameSession session, LaunchOptions options)
+    static int Play(GameSession session, LaunchOptions options, StaticBatches? statics)
     {
         try
         {
@@ -58,7 +60,7 @@ public static class Program
                 session.LogStartup("none (headless)");
                 HeadlessRunner.Run(session, options.Seconds, autopilot);
             }
-            else GameWindow.Run(session, options, autopilot);
+            else GameWindow.Run(session, options, autopilot, statics);
             return 0;
         }
         catch (WindowUnavailableException e)

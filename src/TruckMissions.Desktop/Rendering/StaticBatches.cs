@@ -40,6 +40,8 @@ internal sealed class StaticBatches : IDisposable
         public int[] Versions = Array.Empty<int>();
         /// <summary>Per member: the material it was grouped by.</summary>
         public Engine.Material[] Paints = Array.Empty<Engine.Material>();
+        /// <summary>Merged ahead of the first upload, while the scene was being made ready (<see cref="Premerge"/>).</summary>
+        public BatchMeshes? Premerged;
         /// <summary>The merged meshes, more than one when the members outgrow 16-bit indices; and those without lining members.</summary>
         public readonly List<Mesh> Meshes = new();
         public readonly List<Mesh> FarMeshes = new();
@@ -60,10 +62,39 @@ internal sealed class StaticBatches : IDisposable
     Scene? scene;
     int rendererCount = -1;
     long sceneryVersion = -1;
+    /// <summary>For premerged batches: how many renderers were batched, and the scenery they were merged from.</summary>
+    int premergedMembers = -1;
+    (Shape Shape, int Moves)[] premergedAs = [];
 
-    /// <param name="geometry">A unit shape, fine or (true) for far meshes.</param>
-    public StaticBatches(Func<Shape, bool, IndexedShape> geometry) =>
-        builders = Enumerable.Range(0, Workers).Select(_ => new BatchBuilder(geometry)).ToArray();
+    public StaticBatches() => builders = Enumerable.Range(0, Workers).Select(_ => new BatchBuilder(UnitShapes.Of)).ToArray();
+
+    /// <summary>
+    /// Groups and merges a scene's batches ahead of its first frame, on any thread and without the GPU, while the
+    /// scene holds still (it is built, the window is still opening). The first <see cref="Sync"/> of that scene
+    /// uploads each batch whose members are as they were merged, and merges the others again.
+    /// </summary>
+    public void Premerge(Scene current)
+    {
+        var renderers = current.ComponentsOfType(typeof(MeshRenderer));
+        try
+        {
+            Group(renderers);
+            var members = new List<(Shape, int)>();
+            foreach (var batch in batches)
+                foreach (var member in batch.Members) members.Add((member.Shape, member.Object.TransformVersion));
+            InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => batches[i].Premerged = built, Release);
+            premergedAs = members.ToArray();
+            premergedMembers = premergedAs.Length;
+            scene = current;
+            rendererCount = renderers.Count;
+        }
+        catch
+        {
+            // The first frame then builds the batches as if nothing had been merged.
+            Clear();
+            throw;
+        }
+    }
 
     /// <summary>
     /// Brings the batches in line with the scene: new scene, new renderers, members switched. The
@@ -72,12 +103,22 @@ internal sealed class StaticBatches : IDisposable
     public void Sync(Scene current)
     {
         var renderers = current.ComponentsOfType(typeof(MeshRenderer));
-        if (!ReferenceEquals(current, scene) || renderers.Count != rendererCount)
+        bool premerged = premergedMembers >= 0;
+        // Renderers of things destroyed since (trucks not driven) do not matter unless they were batched.
+        if (premerged && ReferenceEquals(current, scene) && GroupedAsBefore(renderers))
+        {
+            rendererCount = renderers.Count;
+            UploadPremerged();
+            sceneryVersion = current.SceneryVersion;
+        }
+        else if (premerged || !ReferenceEquals(current, scene) || renderers.Count != rendererCount)
         {
             scene = current;
             rendererCount = renderers.Count;
             Collect(renderers);
         }
+        premergedMembers = -1;
+        premergedAs = [];
         bool members = current.SceneryVersion != sceneryVersion;
         sceneryVersion = current.SceneryVersion;
         foreach (var batch in batches)
@@ -150,6 +191,57 @@ internal sealed class StaticBatches : IDisposable
 
     void Collect(IReadOnlyList<Component> renderers)
     {
+        Group(renderers);
+        // A city is thousands of members: the batches are merged side by side and uploaded in their order as each is ready.
+        MergeAndUpload(batches);
+    }
+
+    void MergeAndUpload(List<Batch> which) =>
+        InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i]), (i, built) => Upload(which[i], built), Release);
+
+    /// <summary>
+    /// The grouping the premerge made still holds: the same renderers would be batched (static, painted, not
+    /// destroyed), each with the material, shape and transform it was grouped and merged with.
+    /// </summary>
+    bool GroupedAsBefore(IReadOnlyList<Component> renderers)
+    {
+        int batched = 0;
+        foreach (var component in renderers)
+            if (component is MeshRenderer { Static: true, Material: not null } r && !r.IsDestroyed) batched++;
+        if (batched != premergedMembers) return false;
+        int at = 0;
+        foreach (var batch in batches)
+            for (int i = 0; i < batch.Members.Count; i++, at++)
+            {
+                var r = batch.Members[i];
+                if (r.IsDestroyed || !r.Static || !ReferenceEquals(r.Material, batch.Paints[i])
+                    || (r.Shape, r.Object.TransformVersion) != premergedAs[at]) return false;
+            }
+        return true;
+    }
+
+    /// <summary>Uploads the premerged batches whose members show as they did; those switched since are merged again.</summary>
+    void UploadPremerged()
+    {
+        var again = new List<Batch>();
+        foreach (var batch in batches)
+        {
+            var built = batch.Premerged!;
+            batch.Premerged = null;
+            if (ShownChanged(batch))
+            {
+                Release(built);
+                MarkShown(batch);
+                again.Add(batch);
+            }
+            else Upload(batch, built);
+        }
+        MergeAndUpload(again);
+    }
+
+    /// <summary>The static painted renderers by material, cell and size, each batch's members marked as shown or not.</summary>
+    void Group(IReadOnlyList<Component> renderers)
+    {
         Clear();
         var byKey = new Dictionary<(Engine.Material?, int, int, bool), Batch>();
         transforms.Clear();
@@ -175,8 +267,6 @@ internal sealed class StaticBatches : IDisposable
             MarkShown(batch);
         }
         transforms.Clear();
-        // A city is thousands of members: the batches are merged side by side and uploaded in their order as each is ready.
-        InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => Upload(batches[i], built), Release);
     }
 
     /// <summary>The middle one of the unit shape's sides once transformed: a post or a line is thin, however long.</summary>
@@ -232,7 +322,8 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Merged meshes never uploaded: their CPU buffers.</summary>
     static void Release(BatchMeshes built)
     {
-        foreach (var mesh in built.Near.Concat(built.Far)) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in built.Near) GpuMesh.Discard(mesh);
+        foreach (var mesh in built.Far) GpuMesh.Discard(mesh);
     }
 
     static void Unload(Batch batch)
@@ -245,7 +336,11 @@ internal sealed class StaticBatches : IDisposable
 
     void Clear()
     {
-        foreach (var batch in batches) Unload(batch);
+        foreach (var batch in batches)
+        {
+            Unload(batch);
+            if (batch.Premerged is { } built) Release(built);
+        }
         batches.Clear();
     }
 
