@@ -55,6 +55,7 @@ public sealed class GameSession : IDisposable
             Sounds.HoldMusic();
             Sounds.Prepare();
         }
+        SolverWarmup.Start();
         var session = new GameSession(world, dataDir, owner);
         try
         {

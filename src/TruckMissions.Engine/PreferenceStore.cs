@@ -36,6 +36,8 @@ public sealed class PreferenceStore
         FilePath = Path.Combine(directory, FileName);
         Saves = !readOnly;
         Load(clock ?? TimeProvider.System);
+        // The first save, often at a won level's last frame, finds the writer ready.
+        if (Saves) Task.Run(() => PreferenceFile.Write(new Dictionary<string, int>()));
     }
 
     public int GetInt(string key) => values.TryGetValue(key, out int v) ? v : 0;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using TruckMissions.Engine;
 using static TruckMissions.Content.Synth;
 
@@ -71,12 +72,22 @@ public static partial class Sounds
         _ => (-22f, -17f),
     };
 
-    /// <summary>Starts making the music now, so the scene that needs it finds it ready.</summary>
+    /// <summary>
+    /// Starts making the music and every effect now, on worker threads, so the scene that needs one finds
+    /// it ready: an effect made on first use stalls that frame (the win's fanfare for 15–30 ms).
+    /// </summary>
     public static void Prepare()
     {
         _ = MenuMusic;
         _ = GameplayMusic;
         _ = DanceMusic;
+        Task.Run(MakeEffects);
+    }
+
+    static void MakeEffects()
+    {
+        foreach (var clip in typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static))
+            if (clip.PropertyType == typeof(AudioClip)) clip.GetValue(null);
     }
 
     /// <summary>
