@@ -53,7 +53,8 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Threads that merge batches when a scene's are built all at once: enough to matter, few enough to leave the machine some.</summary>
     static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
 
-    readonly BatchBuilder[] builders;
+    /// <summary>Merges single batches on the window's thread; the workers of a whole scene's merge get builders of their own, let go after.</summary>
+    readonly BatchBuilder builder = new(UnitShapes.Of);
     readonly List<Batch> batches = new();
     readonly WorldMatrices transforms = new();
     readonly List<(float Key, Batch Batch)> order = new();
@@ -66,8 +67,6 @@ internal sealed class StaticBatches : IDisposable
     int premergedMembers = -1;
     (Shape Shape, int Moves)[] premergedAs = [];
 
-    public StaticBatches() => builders = Enumerable.Range(0, Workers).Select(_ => new BatchBuilder(UnitShapes.Of)).ToArray();
-
     /// <summary>
     /// Groups and merges a scene's batches ahead of its first frame, on any thread and without the GPU, while the
     /// scene holds still (it is built, the window is still opening). The first <see cref="Sync"/> of that scene
@@ -79,9 +78,10 @@ internal sealed class StaticBatches : IDisposable
         try
         {
             Group(renderers);
-            var members = new List<(Shape, int)>();
+            var members = new List<(Shape, int)>(batches.Sum(b => b.Members.Count));
             foreach (var batch in batches)
                 foreach (var member in batch.Members) members.Add((member.Shape, member.Object.TransformVersion));
+            var builders = Builders();
             InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => batches[i].Premerged = built, Release);
             premergedAs = members.ToArray();
             premergedMembers = premergedAs.Length;
@@ -196,8 +196,13 @@ internal sealed class StaticBatches : IDisposable
         MergeAndUpload(batches);
     }
 
-    void MergeAndUpload(List<Batch> which) =>
+    void MergeAndUpload(List<Batch> which)
+    {
+        var builders = Builders();
         InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i]), (i, built) => Upload(which[i], built), Release);
+    }
+
+    BatchBuilder[] Builders() => [builder, .. Enumerable.Range(1, Workers - 1).Select(_ => new BatchBuilder(UnitShapes.Of))];
 
     /// <summary>
     /// The grouping the premerge made still holds: the same renderers would be batched (static, painted, not
@@ -294,7 +299,7 @@ internal sealed class StaticBatches : IDisposable
     {
         Unload(batch);
         MarkShown(batch);
-        Upload(batch, Merge(builders[0], batch));
+        Upload(batch, Merge(builder, batch));
     }
 
     static void MarkShown(Batch batch)
