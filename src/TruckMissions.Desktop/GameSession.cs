@@ -33,11 +33,10 @@ public sealed class GameSession : IDisposable
     }
 
     /// <param name="loadAside">
-    /// When given, the first scene is built on a thread of its own, so a window opens meanwhile, and handed to this
-    /// on that thread (the window's renderer prepares its batches); <see cref="AwaitFirstScene"/> waits for both.
-    /// Nothing else may touch the world until then.
+    /// Builds the first scene on a thread of its own, so a window opens meanwhile; <see cref="AwaitFirstScene"/>
+    /// waits for it. Nothing else may touch the world until then.
     /// </param>
-    public static GameSession Start(LaunchOptions options, IFileSystem? files = null, Action<Scene>? loadAside = null)
+    public static GameSession Start(LaunchOptions options, IFileSystem? files = null, bool loadAside = false)
     {
         files ??= DiskFileSystem.Instance;
         string dataDir = DataDirectory.ResolveForThisProcess(options.DataDir);
@@ -60,7 +59,7 @@ public sealed class GameSession : IDisposable
         try
         {
             int first = SceneIndex(world, options.Scene);
-            if (loadAside is not null) session.LoadAside(first, loadAside);
+            if (loadAside) session.LoadAside(first);
             else world.LoadNow(first);
         }
         catch
@@ -71,23 +70,16 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    void LoadAside(int index, Action<Scene> then)
+    void LoadAside(int index)
     {
-        loader = new Thread(() => Load(index, then), LoaderStack) { Name = "first scene", IsBackground = true };
+        loader = new Thread(() => Load(index), LoaderStack) { Name = "first scene", IsBackground = true };
         loader.Start();
     }
 
-    void Load(int index, Action<Scene> then)
+    void Load(int index)
     {
         try { World.LoadNow(index); }
-        catch (Exception e)
-        {
-            loadFault = e;
-            return;
-        }
-        // What is prepared ahead only saves time: a fault there is logged, and the first frame does it instead.
-        try { then(World.Scene); }
-        catch (Exception e) { World.ReportError(e, "preparing the first scene"); }
+        catch (Exception e) { loadFault = e; }
     }
 
     /// <summary>Waits for a first scene being built aside; what stopped it, if anything, is thrown here.</summary>

@@ -1,6 +1,5 @@
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
-using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 
@@ -36,10 +35,9 @@ public static class Program
             }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
             using var signals = ShutdownSignals.Listen();
-            // A window takes a while to open: the first scene is built and its static batches merged meanwhile.
-            var statics = options.Headless ? null : new StaticBatches();
-            using var session = GameSession.Start(options, loadAside: statics is null ? null : statics.Premerge);
-            return Play(session, options, statics);
+            // A window takes a while to open: the first scene is built meanwhile.
+            using var session = GameSession.Start(options, loadAside: !options.Headless);
+            return Play(session, options);
         }
         catch (UsageException e)
         {
@@ -50,7 +48,7 @@ public static class Program
     }
 
     /// <summary>Runs the session; whatever stops it is logged while the log file is still open.</summary>
-    static int Play(GameSession session, LaunchOptions options, StaticBatches? statics)
+    static int Play(GameSession session, LaunchOptions options)
     {
         try
         {
@@ -60,7 +58,7 @@ public static class Program
                 session.LogStartup("none (headless)");
                 HeadlessRunner.Run(session, options.Seconds, autopilot);
             }
-            else GameWindow.Run(session, options, autopilot, statics);
+            else GameWindow.Run(session, options, autopilot);
             return 0;
         }
         catch (WindowUnavailableException e)

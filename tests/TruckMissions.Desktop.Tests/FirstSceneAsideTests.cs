@@ -13,7 +13,7 @@ public class FirstSceneAsideTests
     {
         string dir = Temp.Dir();
         World world;
-        using (var session = GameSession.Start(new LaunchOptions { DataDir = dir, Scene = "gameplay" }, loadAside: _ => { }))
+        using (var session = GameSession.Start(new LaunchOptions { DataDir = dir, Scene = "gameplay" }, loadAside: true))
         {
             world = session.World;
             if (awaited)

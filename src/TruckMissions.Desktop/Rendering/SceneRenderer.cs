@@ -33,11 +33,10 @@ public sealed class SceneRenderer : IDisposable
     public DrawCounts MinimapCounts => map;
     DrawCounts counts, main, map;
 
-    /// <param name="statics">Static batches already merged for the first scene (<see cref="StaticBatches.Premerge"/>), or none.</param>
-    internal SceneRenderer(StaticBatches? statics = null)
+    public SceneRenderer()
     {
         foreach (var shape in Enum.GetValues<Shape>()) meshes[shape] = GpuMesh.Upload(UnitShapes.Of(shape));
-        this.statics = statics ?? new StaticBatches();
+        statics = new StaticBatches();
         movers = new MovingBatch(shape => UnitShapes.Of(shape));
     }
 

@@ -40,8 +40,6 @@ internal sealed class StaticBatches : IDisposable
         public int[] Versions = Array.Empty<int>();
         /// <summary>Per member: the material it was grouped by.</summary>
         public Engine.Material[] Paints = Array.Empty<Engine.Material>();
-        /// <summary>Merged ahead of the first upload, while the scene was being made ready (<see cref="Premerge"/>).</summary>
-        public BatchMeshes? Premerged;
         /// <summary>The merged meshes, more than one when the members outgrow 16-bit indices; and those without lining members.</summary>
         public readonly List<Mesh> Meshes = new();
         public readonly List<Mesh> FarMeshes = new();
@@ -63,38 +61,6 @@ internal sealed class StaticBatches : IDisposable
     Scene? scene;
     int rendererCount = -1;
     long sceneryVersion = -1;
-    /// <summary>For premerged batches: how many renderers were batched, and the scenery they were merged from.</summary>
-    int premergedMembers = -1;
-    (Shape Shape, int Moves)[] premergedAs = [];
-
-    /// <summary>
-    /// Groups and merges a scene's batches ahead of its first frame, on any thread and without the GPU, while the
-    /// scene holds still (it is built, the window is still opening). The first <see cref="Sync"/> of that scene
-    /// uploads each batch whose members are as they were merged, and merges the others again.
-    /// </summary>
-    public void Premerge(Scene current)
-    {
-        var renderers = current.ComponentsOfType(typeof(MeshRenderer));
-        try
-        {
-            Group(renderers);
-            var members = new List<(Shape, int)>(batches.Sum(b => b.Members.Count));
-            foreach (var batch in batches)
-                foreach (var member in batch.Members) members.Add((member.Shape, member.Object.TransformVersion));
-            var builders = Builders();
-            InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => batches[i].Premerged = built, Release);
-            premergedAs = members.ToArray();
-            premergedMembers = premergedAs.Length;
-            scene = current;
-            rendererCount = renderers.Count;
-        }
-        catch
-        {
-            // The first frame then builds the batches as if nothing had been merged.
-            Clear();
-            throw;
-        }
-    }
 
     /// <summary>
     /// Brings the batches in line with the scene: new scene, new renderers, members switched. The
@@ -103,22 +69,12 @@ internal sealed class StaticBatches : IDisposable
     public void Sync(Scene current)
     {
         var renderers = current.ComponentsOfType(typeof(MeshRenderer));
-        bool premerged = premergedMembers >= 0;
-        // Renderers of things destroyed since (trucks not driven) do not matter unless they were batched.
-        if (premerged && ReferenceEquals(current, scene) && GroupedAsBefore(renderers))
-        {
-            rendererCount = renderers.Count;
-            UploadPremerged();
-            sceneryVersion = current.SceneryVersion;
-        }
-        else if (premerged || !ReferenceEquals(current, scene) || renderers.Count != rendererCount)
+        if (!ReferenceEquals(current, scene) || renderers.Count != rendererCount)
         {
             scene = current;
             rendererCount = renderers.Count;
             Collect(renderers);
         }
-        premergedMembers = -1;
-        premergedAs = [];
         bool members = current.SceneryVersion != sceneryVersion;
         sceneryVersion = current.SceneryVersion;
         foreach (var batch in batches)
@@ -203,46 +159,6 @@ internal sealed class StaticBatches : IDisposable
     }
 
     BatchBuilder[] Builders() => [builder, .. Enumerable.Range(1, Workers - 1).Select(_ => new BatchBuilder(UnitShapes.Of))];
-
-    /// <summary>
-    /// The grouping the premerge made still holds: the same renderers would be batched (static, painted, not
-    /// destroyed), each with the material, shape and transform it was grouped and merged with.
-    /// </summary>
-    bool GroupedAsBefore(IReadOnlyList<Component> renderers)
-    {
-        int batched = 0;
-        foreach (var component in renderers)
-            if (component is MeshRenderer { Static: true, Material: not null } r && !r.IsDestroyed) batched++;
-        if (batched != premergedMembers) return false;
-        int at = 0;
-        foreach (var batch in batches)
-            for (int i = 0; i < batch.Members.Count; i++, at++)
-            {
-                var r = batch.Members[i];
-                if (r.IsDestroyed || !r.Static || !ReferenceEquals(r.Material, batch.Paints[i])
-                    || (r.Shape, r.Object.TransformVersion) != premergedAs[at]) return false;
-            }
-        return true;
-    }
-
-    /// <summary>Uploads the premerged batches whose members show as they did; those switched since are merged again.</summary>
-    void UploadPremerged()
-    {
-        var again = new List<Batch>();
-        foreach (var batch in batches)
-        {
-            var built = batch.Premerged!;
-            batch.Premerged = null;
-            if (ShownChanged(batch))
-            {
-                Release(built);
-                MarkShown(batch);
-                again.Add(batch);
-            }
-            else Upload(batch, built);
-        }
-        MergeAndUpload(again);
-    }
 
     /// <summary>The static painted renderers by material, cell and size, each batch's members marked as shown or not.</summary>
     void Group(IReadOnlyList<Component> renderers)
@@ -341,11 +257,7 @@ internal sealed class StaticBatches : IDisposable
 
     void Clear()
     {
-        foreach (var batch in batches)
-        {
-            Unload(batch);
-            if (batch.Premerged is { } built) Release(built);
-        }
+        foreach (var batch in batches) Unload(batch);
         batches.Clear();
     }
 

@@ -35,7 +35,7 @@ public sealed class GameWindow : IDisposable
     readonly double framePeriod;
     readonly WindowSettings window;
 
-    GameWindow(int targetFps, GameSettings settings, StaticBatches? statics = null)
+    GameWindow(int targetFps, GameSettings settings)
     {
         window = new WindowSettings(settings);
         input = new DeviceInput(devices);
@@ -51,7 +51,7 @@ public sealed class GameWindow : IDisposable
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
-        renderer = new SceneRenderer(statics);
+        renderer = new SceneRenderer();
         fonts = new FontSet();
         ui = new UiPainter(fonts);
         audio = AudioOutput.Open();
@@ -77,11 +77,10 @@ public sealed class GameWindow : IDisposable
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
-    /// <param name="statics">The static batches the session's first scene was merged into while the window opened.</param>
-    internal static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot, StaticBatches? statics = null)
+    public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         var world = session.World;
-        using var window = new GameWindow(TargetFps, world.Settings, statics);
+        using var window = Open(world.Settings);
         session.AwaitFirstScene();
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
