@@ -48,8 +48,8 @@ internal sealed class StaticBatches : IDisposable
         public Vector3 Min, Max;
     }
 
-    /// <summary>Threads that merge batches when a scene's are built all at once: enough to matter, few enough to leave the machine some.</summary>
-    static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+    /// <summary>Threads that merge batches when a scene's are built all at once: four merge as fast as eight on a busy machine, with less memory.</summary>
+    static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
     /// <summary>Merges single batches on the window's thread; the workers of a whole scene's merge get builders of their own, let go after.</summary>
     readonly BatchBuilder builder = new(UnitShapes.Of);
