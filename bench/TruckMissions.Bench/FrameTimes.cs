@@ -90,6 +90,8 @@ public static class FrameTimes
             jit.Add(compiled);
             bytes.Add(used);
         }
+        // The next play starts from what this one saved.
+        LevelPlay.Saves.Drain(SaveQueue.ClosingWait);
         int longest = times.IndexOf(times.Max());
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();

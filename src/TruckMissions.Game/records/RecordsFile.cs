@@ -7,9 +7,10 @@ namespace TruckMissions.Game;
 /// <summary>
 /// records.json in the data directory. Saving writes a temporary file to the disk and renames it
 /// over the old one, so a crash leaves one or the other whole. A file that cannot be read is kept
-/// aside under a dated name and the game starts without records; one line says so.
+/// aside under a dated name and the game starts without records; one line says so. Saves run
+/// where the given queue runs them (at once unless given).
 /// </summary>
-public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false)
+public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false, SaveQueue? saves = null)
 {
     public const string FileName = "records.json";
     const int Version = 1;
@@ -52,12 +53,18 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     public void Save(RecordBook book)
     {
         if (readOnly) return;
+        var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored);
+        (saves ?? SaveQueue.Inline).Run(() => Write(bytes));
+    }
+
+    void Write(byte[] bytes)
+    {
         string temp = FilePath + ".tmp";
         try
         {
-            var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
             files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored));
+            files.WriteDurably(temp, bytes);
             files.Move(temp, FilePath);
         }
         catch (Exception e) when (FileFault.Is(e))
