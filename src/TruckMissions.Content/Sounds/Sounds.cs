@@ -19,7 +19,11 @@ public static partial class Sounds
     /// <summary>The highest peak a clip may reach: −1 dBFS, with a little room for resampling.</summary>
     const float PeakCeiling = 0.87f;
 
-    static AudioClip Get(string name, SoundTier tier, Func<float[]> make)
+    // Scripts ask for their clips every time they play one: a clip made before costs no closure.
+    static AudioClip Get(string name, SoundTier tier, Func<float[]> make) =>
+        Cache.TryGetValue(name, out var made) ? made.Value : CacheClip(name, tier, make);
+
+    static AudioClip CacheClip(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Task.Run(() => Master(make(), tier)), Rate))).Value;
@@ -29,7 +33,10 @@ public static partial class Sounds
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
     /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
-    static AudioClip GetMusic(string name, Func<float[]> make)
+    static AudioClip GetMusic(string name, Func<float[]> make) =>
+        Cache.TryGetValue(name, out var made) ? made.Value : CacheMusic(name, make);
+
+    static AudioClip CacheMusic(string name, Func<float[]> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
