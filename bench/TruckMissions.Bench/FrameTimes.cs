@@ -49,6 +49,8 @@ public static class FrameTimes
         {
             Sounds.Prepare();
             SolverWarmup.Start();
+            // The game has logged its start line before any level is played; so has this.
+            Log.Write($"hitch check of level {level} starting");
             foreach (string play in new[] { "first", "second" })
             {
                 var r = Play(level, dataDir);
@@ -90,6 +92,8 @@ public static class FrameTimes
             jit.Add(compiled);
             bytes.Add(used);
         }
+        // The next play starts from what this one saved.
+        LevelPlay.Saves.Drain(SaveQueue.ClosingWait);
         int longest = times.IndexOf(times.Max());
         var sorted = times.Order().ToArray();
         var sortedBytes = bytes.Order().ToArray();

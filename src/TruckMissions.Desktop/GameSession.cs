@@ -19,17 +19,19 @@ public sealed class GameSession : IDisposable
     const int LoaderStack = 8 << 20;
 
     readonly IDisposable? owner;
+    readonly SaveQueue saves;
     Thread? loader;
     Exception? loadFault;
 
     public World World { get; }
     public string DataDir { get; }
 
-    GameSession(World world, string dataDir, IDisposable? owner)
+    GameSession(World world, string dataDir, IDisposable? owner, SaveQueue saves)
     {
         World = world;
         DataDir = dataDir;
         this.owner = owner;
+        this.saves = saves;
     }
 
     /// <param name="loadAside">
@@ -44,9 +46,11 @@ public sealed class GameSession : IDisposable
         if (owner is null) Log.UseStandardError();
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
-        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
-        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
-        GhostStore.Open(dataDir, files, keepOnly: owner is null);
+        // A won level's three saves (progress, record, ghost) each wait for the disk: not on the frame that won.
+        var saves = SaveQueue.OnOwnThread();
+        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null, saves: saves), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
+        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null, saves));
+        GhostStore.Open(dataDir, files, keepOnly: owner is null, saves);
         GameScenes.Register(world);
         // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
         if (!options.Headless)
@@ -55,7 +59,7 @@ public sealed class GameSession : IDisposable
             Sounds.Prepare();
         }
         SolverWarmup.Start();
-        var session = new GameSession(world, dataDir, owner);
+        var session = new GameSession(world, dataDir, owner, saves);
         try
         {
             int first = SceneIndex(world, options.Scene);
@@ -112,6 +116,8 @@ public sealed class GameSession : IDisposable
         Sounds.MakeMusic();
         World.Prefs.Flush();
         World.SaveSettings();
+        // Every save asked for is on disk (or given up on, and logged) before the log closes and the directory is let go.
+        saves.Dispose();
         Log.CloseFile();
         owner?.Dispose();
     }

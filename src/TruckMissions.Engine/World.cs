@@ -132,13 +132,16 @@ public sealed class World
         var (name, build) = scenes[index];
         Scene.Unload();
         Input.ReleasePedals();
-        Prefs.Flush();
+        Prefs.Save();
         SaveSettings();
         var scene = new Scene(this, index, name);
         Scene = scene;
         try { build(scene); }
         catch (Exception e) { ReportError(e, $"building scene {name}"); }
         scene.Begin();
+        // The new scene's objects are promoted once here, in the frame that loads it, rather than by the first
+        // collection in play, which paused a level's first minute for 13 ms.
+        GC.Collect();
     }
 
     /// <summary>Writes the settings to their file if they changed since the last save.</summary>

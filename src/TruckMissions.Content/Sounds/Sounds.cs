@@ -6,7 +6,8 @@ using static TruckMissions.Content.Synth;
 namespace TruckMissions.Content;
 
 /// <summary>
-/// The game's sounds, synthesized on first use and cached, so every caller shares one clip. Each clip is
+/// The game's sounds, synthesized from first use on a worker thread and cached, so every caller shares one
+/// clip and a scene that asks for its sounds is built without waiting for them. Each clip is
 /// levelled to the loudness of its tier (see <see cref="Band"/>) with its peaks held under −1 dBFS.
 /// Effects last a few seconds at most; the music and ambience loops join seamlessly.
 /// </summary>
@@ -25,7 +26,7 @@ public static partial class Sounds
     static AudioClip CacheClip(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Master(make(), tier), Rate))).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Task.Run(() => Master(make(), tier)), Rate))).Value;
     }
 
     /// <summary>

@@ -69,6 +69,13 @@ internal static class GpuMesh
         return mesh;
     }
 
+    /// <summary>Lets go of a prepared mesh that will not be uploaded: its CPU buffers only, so any thread may.</summary>
+    public static unsafe void Discard(Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Indices);
+        DropCpuCopy(ref mesh);
+    }
+
     /// <summary>
     /// Drawing reads the GPU buffers; the vertex arrays raylib keeps beside them would double the
     /// memory. The indices stay: their presence is what makes raylib draw the mesh indexed.

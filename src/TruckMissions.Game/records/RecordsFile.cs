@@ -7,9 +7,10 @@ namespace TruckMissions.Game;
 /// <summary>
 /// records.json in the data directory. Saving writes a temporary file to the disk and renames it
 /// over the old one, so a crash leaves one or the other whole. A file that cannot be read is kept
-/// aside under a dated name and the game starts without records; one line says so.
+/// aside under a dated name and the game starts without records; one line says so. Saves run
+/// where the given queue runs them (at once unless given).
 /// </summary>
-public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false)
+public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false, SaveQueue? saves = null)
 {
     public const string FileName = "records.json";
     const int Version = 1;
@@ -26,8 +27,8 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
 
     public RecordBook Load()
     {
-        // The first save, at a won level's last frame, finds the serializer ready.
-        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(new Stored(Version, []), StoredJson.Default.Stored));
+        // The first save, at a won level's last frame, finds its code ready.
+        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(Snapshot(new RecordBook()), StoredJson.Default.Stored));
         var book = new RecordBook();
         try
         {
@@ -52,10 +53,16 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     public void Save(RecordBook book)
     {
         if (readOnly) return;
+        // The entries are copied now; they become text beside the play, where a first text costs no frame.
+        var stored = Snapshot(book);
+        (saves ?? SaveQueue.Inline).Run(() => Write(stored));
+    }
+
+    void Write(Stored stored)
+    {
         string temp = FilePath + ".tmp";
         try
         {
-            var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
             files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored));
             files.Move(temp, FilePath);
@@ -65,6 +72,8 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
             Log.Write($"records: could not save {FilePath} ({FileFault.Reason(e)}); this run's record is kept until the game ends");
         }
     }
+
+    static Stored Snapshot(RecordBook book) => new(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
 
     string KeepAside()
     {

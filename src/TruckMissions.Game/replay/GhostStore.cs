@@ -14,15 +14,20 @@ public static class GhostStore
     static string? directory;
     static IFileSystem files = DiskFileSystem.Instance;
     static bool readOnly;
+    static SaveQueue saves = SaveQueue.Inline;
     static readonly Dictionary<int, byte[]> Memory = new();
     static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
-    public static void Open(string dataDirectory, IFileSystem fileSystem, bool keepOnly = false)
+    /// <param name="saveQueue">Where saves run; at once unless given.</param>
+    public static void Open(string dataDirectory, IFileSystem fileSystem, bool keepOnly = false, SaveQueue? saveQueue = null)
     {
         Reset();
         directory = Path.Combine(dataDirectory, Folder);
         files = fileSystem;
         readOnly = keepOnly;
+        saves = saveQueue ?? SaveQueue.Inline;
+        // The first save, at a won level's last frame, finds its code ready.
+        Task.Run(() => GhostFile.Write(new GhostTrack(1, 1)));
     }
 
     /// <summary>Back to ghosts in Memory, none yet.</summary>
@@ -31,6 +36,7 @@ public static class GhostStore
         directory = null;
         files = DiskFileSystem.Instance;
         readOnly = false;
+        saves = SaveQueue.Inline;
         Memory.Clear();
         Reported.Clear();
     }
@@ -58,19 +64,28 @@ public static class GhostStore
 
     public static void Save(GhostTrack track)
     {
-        byte[] bytes = GhostFile.Write(track);
         if (PathOf(track.Level) is not string path)
         {
-            Memory[track.Level] = bytes;
+            Memory[track.Level] = GhostFile.Write(track);
             return;
         }
         if (readOnly) return;
+        // A file written anew may be reported again should it ever be found damaged.
+        Reported.Remove(path);
+        // The samples are copied now and packed beside the play.
+        var copy = new GhostTrack(track.Level, track.Truck);
+        copy.Frames.AddRange(track.Frames);
+        var (fileSystem, folder) = (files, directory!);
+        saves.Run(() => Write(fileSystem, folder, path, copy));
+    }
+
+    static void Write(IFileSystem fileSystem, string folder, string path, GhostTrack track)
+    {
         try
         {
-            files.CreateDirectory(directory!);
-            files.WriteDurably(path + ".tmp", bytes);
-            files.Move(path + ".tmp", path);
-            Reported.Remove(path);
+            fileSystem.CreateDirectory(folder);
+            fileSystem.WriteDurably(path + ".tmp", GhostFile.Write(track));
+            fileSystem.Move(path + ".tmp", path);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
