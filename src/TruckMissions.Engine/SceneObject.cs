@@ -18,7 +18,8 @@ public sealed class SceneObject
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     // The world transform, worked out when first asked for after a move: children, cameras and
-    // physics read it many times a frame, each time through every ancestor otherwise.
+    // physics read it many times a frame, each time through every ancestor otherwise. Being written
+    // on read, it is for the game's thread only; work on other threads keeps its own copies.
     Matrix4x4 localToWorld;
     Quaternion rotation;
     bool localToWorldKnown, rotationKnown;
