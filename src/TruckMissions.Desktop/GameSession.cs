@@ -19,12 +19,15 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
     public string DataDir { get; }
+    /// <summary>The music being made in the background; done at once without a window.</summary>
+    public Task Music { get; }
 
-    GameSession(World world, string dataDir, IDisposable? owner)
+    GameSession(World world, string dataDir, IDisposable? owner, Task music)
     {
         World = world;
         DataDir = dataDir;
         this.owner = owner;
+        Music = music;
     }
 
     public static GameSession Start(LaunchOptions options, IFileSystem? files = null)
@@ -40,8 +43,8 @@ public sealed class GameSession : IDisposable
         GhostStore.Open(dataDir, files, keepOnly: owner is null);
         GameScenes.Register(world);
         // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
-        if (!options.Headless) Sounds.Prepare();
-        var session = new GameSession(world, dataDir, owner);
+        var music = options.Headless ? Task.CompletedTask : Sounds.Prepare();
+        var session = new GameSession(world, dataDir, owner, music);
         try
         {
             world.LoadNow(SceneIndex(world, options.Scene));

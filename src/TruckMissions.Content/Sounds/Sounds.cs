@@ -47,13 +47,8 @@ public static partial class Sounds
         _ => (-22f, -17f),
     };
 
-    /// <summary>Starts making the music now, so the scene that needs it finds it ready.</summary>
-    public static void Prepare()
-    {
-        _ = MenuMusic;
-        _ = GameplayMusic;
-        _ = DanceMusic;
-    }
+    /// <summary>Starts making the music now, so the scene that needs it finds it ready; the task ends when all of it is made.</summary>
+    public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made);
 
     /// <summary>
     /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The

@@ -78,6 +78,8 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         var world = session.World;
+        BuildGarbage.Collect();
+        var garbage = new BuildGarbage(session.Music);
         using var window = Open(world.Settings);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
@@ -89,6 +91,7 @@ public sealed class GameWindow : IDisposable
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
             if (played == 0) LogStartTime(world);
+            garbage.AfterFrame(world.Scene);
             played += dt;
             if (last) break;
             window.WaitAndPoll(frameStart + window.framePeriod);

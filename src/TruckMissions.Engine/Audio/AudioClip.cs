@@ -28,6 +28,8 @@ public sealed class AudioClip
     public float[] Samples => samples ??= making!.GetAwaiter().GetResult();
     /// <summary>Whether the samples are there without waiting.</summary>
     public bool IsReady => samples is not null || making!.IsCompleted;
+    /// <summary>Done once the samples are there.</summary>
+    public Task Made => making ?? Task.CompletedTask;
     public int SampleRate { get; }
     /// <summary>A piece of music: it follows the music volume on whatever source plays it.</summary>
     public bool IsMusic { get; init; }
