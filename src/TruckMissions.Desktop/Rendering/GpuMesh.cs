@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TruckMissions.Desktop.Rendering;
@@ -27,50 +28,79 @@ public sealed record IndexedShape(MeshVertex[] Vertices, ushort[] Indices)
 
 /// <summary>
 /// Uploads indexed meshes to the GPU. Software rasterisers shade each stored vertex once, so shared
-/// corners save a third of a box's vertex work and most of a sphere's.
+/// corners save a third of a box's vertex work and most of a sphere's. A software rasteriser keeps
+/// the buffers in main memory too, so a vertex is packed into 20 bytes (position, a normal in bytes,
+/// a colour), and no CPU copy stays behind.
 /// </summary>
-internal static class GpuMesh
+internal static unsafe class GpuMesh
 {
     /// <summary>The most vertices one mesh can hold with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
+    // The shader input locations raylib binds its attribute names to, and its count of buffer ids a mesh has.
+    const uint PositionAt = 0, NormalAt = 2, ColorAt = 3;
+    const int BufferIds = 9, IndexBuffer = 6;
+    const int Float = 0x1406, SignedByte = 0x1400, UnsignedByte = 0x1401, Vec4Attribute = 3;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    readonly struct Packed(Vector3 position, Vector3 normal, Color color)
+    {
+        public readonly Vector3 Position = position;
+        public readonly sbyte NormalX = Snorm(normal.X), NormalY = Snorm(normal.Y), NormalZ = Snorm(normal.Z), Unused = 0;
+        public readonly Color Color = color;
+
+        static sbyte Snorm(float v) => (sbyte)MathF.Round(Math.Clamp(v, -1f, 1f) * 127f);
+    }
+
+    static Packed[] packed = new Packed[1024];
+
+    /// <summary>
+    /// raylib draws a mesh indexed when it has indices on the CPU side, and reads nothing from them:
+    /// every mesh points at this one stand-in instead of keeping its own copy.
+    /// </summary>
+    static readonly ushort* Indexed = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
+
     /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials).</summary>
     public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
     {
-        var mesh = new Mesh(vertices.Length, indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        if (colors.Length == vertices.Length && colors.Length > 0)
-        {
-            mesh.AllocColors();
-            colors.CopyTo(mesh.ColorsAs<Color>());
-        }
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
+        bool tinted = colors.Length == vertices.Length && colors.Length > 0;
+        if (packed.Length < vertices.Length) packed = new Packed[Math.Max(vertices.Length, packed.Length * 2)];
         for (int i = 0; i < vertices.Length; i++)
+            packed[i] = new Packed(vertices[i].Position, vertices[i].Normal, tinted ? colors[i] : Color.White);
+
+        var mesh = new Mesh(vertices.Length, indices.Length / 3) { Indices = Indexed };
+        mesh.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        // raylib's unload frees the id array with its own allocator.
+        mesh.VboId = (uint*)Raylib.MemAlloc(BufferIds * sizeof(uint));
+        int stride = sizeof(Packed);
+        fixed (Packed* data = packed) mesh.VboId[0] = Rlgl.LoadVertexBuffer(data, vertices.Length * stride, false);
+        Rlgl.SetVertexAttribute(PositionAt, 3, Float, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionAt);
+        Rlgl.SetVertexAttribute(NormalAt, 3, SignedByte, true, stride, 12);
+        Rlgl.EnableVertexAttribute(NormalAt);
+        if (tinted)
         {
-            positions[i] = vertices[i].Position;
-            normals[i] = vertices[i].Normal;
+            Rlgl.SetVertexAttribute(ColorAt, 4, UnsignedByte, true, stride, 16);
+            Rlgl.EnableVertexAttribute(ColorAt);
         }
-        indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        DropCpuCopy(ref mesh);
+        else
+        {
+            // Untinted meshes read white, as raylib's own upload leaves it.
+            var white = Vector4.One;
+            Rlgl.SetVertexAttributeDefault((int)ColorAt, &white, Vec4Attribute, 4);
+            Rlgl.DisableVertexAttribute(ColorAt);
+        }
+        fixed (ushort* data = indices) mesh.VboId[IndexBuffer] = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
         return mesh;
     }
 
-    /// <summary>
-    /// Drawing reads the GPU buffers; the vertex arrays raylib keeps beside them would double the
-    /// memory. The indices stay: their presence is what makes raylib draw the mesh indexed.
-    /// </summary>
-    static unsafe void DropCpuCopy(ref Mesh mesh)
+    /// <summary>Lets go of a mesh made here (raylib would free the shared stand-in for its indices).</summary>
+    public static void Unload(Mesh mesh)
     {
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Colors = null;
+        mesh.Indices = null;
+        Raylib.UnloadMesh(mesh);
     }
 
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
@@ -78,9 +108,9 @@ internal static class GpuMesh
     /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
     public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
     {
-        var mesh = Upload(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
+        var mesh = Upload(CollectionsMarshal.AsSpan(vertices),
+            CollectionsMarshal.AsSpan(indices),
+            CollectionsMarshal.AsSpan(colors));
         vertices.Clear();
         indices.Clear();
         colors.Clear();

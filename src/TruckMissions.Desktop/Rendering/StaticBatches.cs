@@ -306,8 +306,8 @@ internal sealed class StaticBatches : IDisposable
 
     static void Unload(Batch batch)
     {
-        foreach (var mesh in batch.Meshes) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in batch.FarMeshes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in batch.Meshes) GpuMesh.Unload(mesh);
+        foreach (var mesh in batch.FarMeshes) GpuMesh.Unload(mesh);
         batch.Meshes.Clear();
         batch.FarMeshes.Clear();
     }
