@@ -21,7 +21,7 @@ public sealed class FontSet : IDisposable
         int[] codepoints = Codepoints();
         foreach (int size in Sizes)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+            var font = FontAtlas.Load(data, size, codepoints);
             if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             {
                 Log.Write($"font {path} could not be rasterised at {size} px; text uses the built-in font");
