@@ -6,20 +6,18 @@ namespace TruckMissions.Desktop.Window;
 /// Building a scene, its meshes and the music leaves tens of megabytes of garbage, most of it large
 /// arrays; play then allocates next to nothing, so no collection would come and the memory would stay
 /// taken for good. It is collected, and the memory handed back, before the window opens, after each
-/// scene's first frame on screen, and once the music is made.
+/// scene's first frame on screen, and as soon as the music is made (the window may still be opening).
 /// </summary>
-internal sealed class BuildGarbage(Task music)
+internal sealed class BuildGarbage
 {
     Scene? collectedFor;
-    bool musicCollected;
+
+    public BuildGarbage(Task music) => music.ContinueWith(_ => Collect(), TaskScheduler.Default);
 
     public void AfterFrame(Scene shown)
     {
-        bool newScene = !ReferenceEquals(shown, collectedFor) && GameWindow.ReadyToDraw(shown);
-        bool musicMade = !musicCollected && music.IsCompleted;
-        if (!newScene && !musicMade) return;
-        if (newScene) collectedFor = shown;
-        musicCollected = music.IsCompleted;
+        if (ReferenceEquals(shown, collectedFor) || !GameWindow.ReadyToDraw(shown)) return;
+        collectedFor = shown;
         Collect();
     }
 
