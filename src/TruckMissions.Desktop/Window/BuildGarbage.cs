@@ -5,21 +5,30 @@ namespace TruckMissions.Desktop.Window;
 /// <summary>
 /// Building a scene, its meshes and the music leaves tens of megabytes of garbage, most of it large
 /// arrays; play then allocates next to nothing, so no collection would come and the memory would stay
-/// taken for good. It is collected, and the memory handed back, before the window opens, after each
-/// scene's first frame on screen, and as soon as the music is made (the window may still be opening).
+/// taken for good. It is collected, and the memory handed back, once a scene is built (before its
+/// meshes are made on its first frame on screen), again after that first frame, and as soon as the
+/// music is made (the window may still be opening).
 /// </summary>
 internal sealed class BuildGarbage
 {
-    Scene? collectedFor;
+    Scene built;
+    Scene? drawn;
 
-    public BuildGarbage(Task music) => music.ContinueWith(_ => Collect(), TaskScheduler.Default);
+    /// <summary>Collects what building the current scene left, before the window opens.</summary>
+    public BuildGarbage(Task music, Scene current)
+    {
+        built = current;
+        Collect();
+        music.ContinueWith(_ => Collect(), TaskScheduler.Default);
+    }
 
     public void AfterFrame(Scene shown)
     {
-        if (ReferenceEquals(shown, collectedFor) || !GameWindow.ReadyToDraw(shown)) return;
-        collectedFor = shown;
+        if (!ReferenceEquals(shown, built)) built = shown;
+        else if (!ReferenceEquals(shown, drawn) && GameWindow.ReadyToDraw(shown)) drawn = shown;
+        else return;
         Collect();
     }
 
-    public static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

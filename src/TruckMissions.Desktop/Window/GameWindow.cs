@@ -78,8 +78,7 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         var world = session.World;
-        BuildGarbage.Collect();
-        var garbage = new BuildGarbage(session.Music);
+        var garbage = new BuildGarbage(session.Music, world.Scene);
         using var window = Open(world.Settings);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
