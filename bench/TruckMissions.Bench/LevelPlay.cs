@@ -8,11 +8,20 @@ namespace TruckMissions.Bench;
 public sealed class LevelPlay
 {
     public const float Frame = 1f / 60f;
-    public readonly World World = new(new PreferenceStore());
+    /// <summary>The saves run beside the play, as in the windowed game.</summary>
+    public static readonly SaveQueue Saves = SaveQueue.OnOwnThread();
+    public readonly World World;
 
-    public LevelPlay(int level, int truck = 1)
+    /// <param name="dataDir">Where progress, records and ghosts are saved, as the desktop saves them; in memory without it.</param>
+    public LevelPlay(int level, int truck = 1, string? dataDir = null)
     {
         Log.ToConsole = false;
+        World = new World(dataDir is null ? new PreferenceStore() : new PreferenceStore(dataDir, saves: Saves));
+        if (dataDir is not null)
+        {
+            RunRecords.Open(new RecordsFile(dataDir, DiskFileSystem.Instance, TimeProvider.System, saves: Saves));
+            GhostStore.Open(dataDir, DiskFileSystem.Instance, saveQueue: Saves);
+        }
         GameScenes.Register(World);
         World.Prefs.SetInt(SavedProgress.LevelSelectionKey, level);
         World.Prefs.SetInt("Truck_Selection_Panel", truck);

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Launch;
@@ -14,23 +15,33 @@ namespace TruckMissions.Desktop;
 public sealed class GameSession : IDisposable
 {
     public const float FixedFrame = 1f / 60f;
+    /// <summary>The first scene's builder thread gets the stack a main thread has.</summary>
+    const int LoaderStack = 8 << 20;
 
     readonly IDisposable? owner;
+    readonly SaveQueue saves;
+    Thread? loader;
+    Exception? loadFault;
 
     public World World { get; }
     public string DataDir { get; }
     /// <summary>The music being made in the background; done at once without a window.</summary>
     public Task Music { get; }
 
-    GameSession(World world, string dataDir, IDisposable? owner, Task music)
+    GameSession(World world, string dataDir, IDisposable? owner, SaveQueue saves, Task music)
     {
         World = world;
         DataDir = dataDir;
         this.owner = owner;
+        this.saves = saves;
         Music = music;
     }
 
-    public static GameSession Start(LaunchOptions options, IFileSystem? files = null)
+    /// <param name="loadAside">
+    /// Builds the first scene on a thread of its own, so a window opens meanwhile; <see cref="AwaitFirstScene"/>
+    /// waits for it. Nothing else may touch the world until then.
+    /// </param>
+    public static GameSession Start(LaunchOptions options, IFileSystem? files = null, bool loadAside = false)
     {
         files ??= DiskFileSystem.Instance;
         string dataDir = DataDirectory.ResolveForThisProcess(options.DataDir);
@@ -38,16 +49,26 @@ public sealed class GameSession : IDisposable
         if (owner is null) Log.UseStandardError();
         else Log.OpenFile(dataDir, files);
         if (refusal is not null) Log.Write(refusal);
-        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
-        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null));
-        GhostStore.Open(dataDir, files, keepOnly: owner is null);
+        // A won level's three saves (progress, record, ghost) each wait for the disk: not on the frame that won.
+        var saves = SaveQueue.OnOwnThread();
+        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null, saves: saves), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
+        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null, saves));
+        GhostStore.Open(dataDir, files, keepOnly: owner is null, saves);
         GameScenes.Register(world);
-        // The long music takes a moment to make; it is made beside the boot scene, not at the menu's start.
-        var music = options.Headless ? Task.CompletedTask : Sounds.Prepare();
-        var session = new GameSession(world, dataDir, owner, music);
+        // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
+        var sounds = Task.CompletedTask;
+        if (!options.Headless)
+        {
+            Sounds.HoldMusic();
+            sounds = Sounds.Prepare();
+        }
+        SolverWarmup.Start();
+        var session = new GameSession(world, dataDir, owner, saves, sounds);
         try
         {
-            world.LoadNow(SceneIndex(world, options.Scene));
+            int first = SceneIndex(world, options.Scene);
+            if (loadAside) session.LoadAside(first);
+            else world.LoadNow(first);
         }
         catch
         {
@@ -55,6 +76,27 @@ public sealed class GameSession : IDisposable
             throw;
         }
         return session;
+    }
+
+    void LoadAside(int index)
+    {
+        loader = new Thread(() => Load(index), LoaderStack) { Name = "first scene", IsBackground = true };
+        loader.Start();
+    }
+
+    void Load(int index)
+    {
+        try { World.LoadNow(index); }
+        catch (Exception e) { loadFault = e; }
+    }
+
+    /// <summary>Waits for a first scene being built aside; what stopped it, if anything, is thrown here.</summary>
+    public void AwaitFirstScene()
+    {
+        if (loader is null) return;
+        loader.Join();
+        loader = null;
+        if (loadFault is { } fault) ExceptionDispatchInfo.Throw(fault);
     }
 
     /// <summary>A build index or a registered scene's name.</summary>
@@ -72,8 +114,14 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // A window that failed to open leaves the scene still building: it finishes before the files close.
+        loader?.Join();
+        // Music held for a first picture that never came is let go, so nothing waits on it for ever.
+        Sounds.MakeMusic();
         World.Prefs.Flush();
         World.SaveSettings();
+        // Every save asked for is on disk (or given up on, and logged) before the log closes and the directory is let go.
+        saves.Dispose();
         Log.CloseFile();
         owner?.Dispose();
     }

@@ -35,7 +35,8 @@ public static class Program
             }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
             using var signals = ShutdownSignals.Listen();
-            using var session = GameSession.Start(options);
+            // A window takes a while to open: the first scene is built meanwhile.
+            using var session = GameSession.Start(options, loadAside: !options.Headless);
             return Play(session, options);
         }
         catch (UsageException e)

@@ -2,7 +2,7 @@ namespace TruckMissions.Engine;
 
 /// <summary>
 /// Case-sensitive string keys to 32-bit integers, kept as prefs.json. Writes are visible at once;
-/// Flush replaces the file atomically so a crash leaves either the old or the new file. No disk
+/// A save replaces the file atomically so a crash leaves either the old or the new file. No disk
 /// fault gets out of here: each is logged once and the game plays on from memory.
 /// </summary>
 public sealed class PreferenceStore
@@ -11,7 +11,11 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly IFileSystem files;
+    readonly SaveQueue saves = SaveQueue.Inline;
     bool dirty;
+    /// <summary>Set by a save that did not reach the disk, so the next save writes again.</summary>
+    volatile bool saveFailed;
+    // Only saves touch it, and they run one at a time.
     string? lastSaveFault;
     Dictionary<string, int>? held;
     bool heldDirty;
@@ -30,12 +34,16 @@ public sealed class PreferenceStore
     /// <summary>An in-memory store that never touches disk.</summary>
     public PreferenceStore() => files = DiskFileSystem.Instance;
 
-    public PreferenceStore(string directory, IFileSystem? files = null, bool readOnly = false, TimeProvider? clock = null)
+    /// <param name="saves">Where its saves run; at once unless given.</param>
+    public PreferenceStore(string directory, IFileSystem? files = null, bool readOnly = false, TimeProvider? clock = null, SaveQueue? saves = null)
     {
         this.files = files ?? DiskFileSystem.Instance;
+        this.saves = saves ?? SaveQueue.Inline;
         FilePath = Path.Combine(directory, FileName);
         Saves = !readOnly;
         Load(clock ?? TimeProvider.System);
+        // The first save, often at a won level's last frame, finds the writer ready.
+        if (Saves) Task.Run(() => PreferenceFile.Write(new Dictionary<string, int>()));
     }
 
     public int GetInt(string key) => values.TryGetValue(key, out int v) ? v : 0;
@@ -78,22 +86,55 @@ public sealed class PreferenceStore
         held = null;
     }
 
-    /// <summary>Puts the values on disk; false when they are not there (a refused save, or a run that saves nothing).</summary>
+    /// <summary>Puts the values on disk and waits for it; false when they are not there (a refused save, or a run that saves nothing).</summary>
     public bool Flush()
     {
-        if (FilePath is null) return true;
+        bool saved = false;
+        Save(done => saved = done);
+        return saves.Drain(SaveQueue.ClosingWait) && saved;
+    }
+
+    /// <summary>
+    /// Starts putting the values on disk without waiting; <paramref name="done"/> hears, after the
+    /// write, whether they are there. The values are copied now, so later changes wait for the next save.
+    /// </summary>
+    public void Save(Action<bool>? done = null)
+    {
+        if (FilePath is null) { done?.Invoke(true); return; }
         // A replay's or a demo's copy is never saved; the stored values wait as they were.
-        if (held is not null) return !heldDirty;
-        if (!Saves) return false;
-        if (!dirty) return true;
-        string temp = FilePath + ".tmp";
+        if (held is not null) { done?.Invoke(!heldDirty); return; }
+        if (!Saves) { done?.Invoke(false); return; }
+        if (saveFailed)
+        {
+            saveFailed = false;
+            dirty = true;
+        }
+        if (!dirty)
+        {
+            // Said after the saves before it, which may still fail.
+            saves.Run(() => done?.Invoke(!saveFailed));
+            return;
+        }
+        byte[] bytes = PreferenceFile.Write(values);
+        dirty = false;
+        saves.Run(() =>
+        {
+            bool written = Write(bytes);
+            if (!written) saveFailed = true;
+            done?.Invoke(written);
+        });
+    }
+
+    bool Write(byte[] bytes)
+    {
+        string path = FilePath!;
+        string temp = path + ".tmp";
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, PreferenceFile.Write(values));
-            files.Move(temp, FilePath);
-            dirty = false;
-            if (lastSaveFault is not null) Log.Write($"progress saved to {FilePath} again");
+            files.CreateDirectory(Path.GetDirectoryName(path)!);
+            files.WriteDurably(temp, bytes);
+            files.Move(temp, path);
+            if (lastSaveFault is not null) Log.Write($"progress saved to {path} again");
             lastSaveFault = null;
             return true;
         }
@@ -102,7 +143,7 @@ public sealed class PreferenceStore
             TryDelete(temp);
             string reason = FileFault.Reason(e);
             if (reason != lastSaveFault)
-                Log.Write($"could not save progress to {FilePath} ({reason}); it is kept in memory and the next save tries again");
+                Log.Write($"could not save progress to {path} ({reason}); it is kept in memory and the next save tries again");
             lastSaveFault = reason;
             return false;
         }
@@ -168,4 +209,6 @@ public static class Prefs
     public static void SetInt(string key, int value) => World.Current.Prefs.SetInt(key, value);
     /// <summary>False when the values did not reach the disk; the store has logged why.</summary>
     public static bool Flush() => World.Current.Prefs.Flush();
+    /// <summary>Puts the values on disk without waiting; <paramref name="done"/> hears whether they got there.</summary>
+    public static void Save(Action<bool>? done = null) => World.Current.Prefs.Save(done);
 }

@@ -201,8 +201,8 @@ public sealed class Scene
 
     internal void TransformChanged(SceneObject obj)
     {
-        Physics.TransformChanged(obj);
-        if (obj.GetComponent<MeshRenderer>() is { Static: true }) SceneryVersion++;
+        if (obj.PhysicsTracked) Physics.TransformChanged(obj);
+        if (obj.HasStaticRenderer) SceneryVersion++;
     }
 
     internal void ActiveChanged(SceneObject obj, bool active)
@@ -215,7 +215,9 @@ public sealed class Scene
                 if (active) Activate(b);
                 else Deactivate(b);
             }
-            Guard(() => c.OnActiveChanged(active), c, "activation");
+            // Not through a guarded closure: traffic switches its looks on and off as it drives, and each closure would be garbage.
+            try { c.OnActiveChanged(active); }
+            catch (Exception e) { World.ReportError(e, $"activation of {Describe(c)}"); }
         }
         if (!active) StopSequencesOn(obj);
     }

@@ -17,6 +17,11 @@ public sealed class SceneObject
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    // The world transform, worked out when first asked for after a move: children, cameras and
+    // physics read it many times a frame, each time through every ancestor otherwise.
+    Matrix4x4 localToWorld;
+    Quaternion rotation;
+    bool localToWorldKnown, rotationKnown;
 
     public string Name { get; set; }
     public Scene Scene { get; }
@@ -28,7 +33,49 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>Bumped whenever this object's or an ancestor's transform changes; renderers cache on it.</summary>
-    public int TransformVersion { get; private set; }
+    public int TransformVersion
+    {
+        get
+        {
+            if (!versionRead) { versionRead = true; Rewatch(); }
+            return transformVersion;
+        }
+    }
+
+    // A move reaches a descendant only where something needs it: the physics world, a static
+    // renderer, a reader of the version, or a world transform worked out since the last move. A
+    // deep rig (a truck and its load, a traffic car) moved every step then costs little.
+    int transformVersion;
+    bool physicsTracked, hasStaticRenderer, versionRead, watched;
+    /// <summary>Watched objects in this subtree, itself included.</summary>
+    int watchedInTree;
+
+    /// <summary>A body or collider of the physics world sits on this object, so its moves are handed on.</summary>
+    internal bool PhysicsTracked
+    {
+        get => physicsTracked;
+        set { physicsTracked = value; Rewatch(); }
+    }
+
+    /// <summary>A renderer of it is static: its move is a change of scenery.</summary>
+    internal bool HasStaticRenderer => hasStaticRenderer;
+
+    /// <summary>Works out again whether moves must reach this object, after one of the reasons changed.</summary>
+    internal void Rewatch()
+    {
+        hasStaticRenderer = false;
+        foreach (var c in components)
+            if (c is MeshRenderer { Static: true }) hasStaticRenderer = true;
+        bool now = physicsTracked || hasStaticRenderer || versionRead;
+        if (now == watched) return;
+        watched = now;
+        for (var at = this; at is not null; at = at.Parent) at.watchedInTree += now ? 1 : -1;
+    }
+
+    void CountWatchedInAncestors(int delta)
+    {
+        for (var at = Parent; at is not null; at = at.Parent) at.watchedInTree += delta;
+    }
 
     /// <summary>Creates an active object in the current world's scene, under a parent if given.</summary>
     public SceneObject(string name, SceneObject? parent = null) : this(World.Current.Scene, name, parent) { }
@@ -86,9 +133,11 @@ public sealed class SceneObject
         if (parent == Parent || parent == this) return;
         Vector3 pos = Position;
         Quaternion rot = Rotation;
+        CountWatchedInAncestors(-watchedInTree);
         if (Parent is not null) Parent.children.Remove(this); else Scene.RemoveRoot(this);
         Parent = parent;
         if (parent is not null) parent.children.Add(this); else Scene.AddRoot(this);
+        CountWatchedInAncestors(watchedInTree);
         if (keepWorld)
         {
             Position = pos;
@@ -136,7 +185,18 @@ public sealed class SceneObject
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world, scale included.</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!localToWorldKnown)
+            {
+                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                localToWorldKnown = true;
+            }
+            return localToWorld;
+        }
+    }
 
     public Vector3 Position
     {
@@ -150,8 +210,33 @@ public sealed class SceneObject
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (!rotationKnown)
+            {
+                rotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationKnown = true;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>Moves and turns the object in one change, which its children and the scene hear of once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is null)
+        {
+            localRotation = Quaternion.Normalize(rotation);
+            localPosition = position;
+        }
+        else
+        {
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+            if (Matrix4x4.Invert(Parent.LocalToWorld, out var inv)) localPosition = Vector3.Transform(position, inv);
+        }
+        MarkMoved();
     }
 
     public Vector3 EulerAngles
@@ -179,9 +264,16 @@ public sealed class SceneObject
 
     void MarkMoved()
     {
-        TransformVersion++;
-        foreach (var child in children) child.MarkMoved();
-        Scene.TransformChanged(this);
+        transformVersion++;
+        localToWorldKnown = rotationKnown = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            // A child with nothing worked out and nothing watched below has descendants alike:
+            // a world transform is only worked out after its parent's.
+            var child = children[i];
+            if (child.watchedInTree > 0 || child.localToWorldKnown || child.rotationKnown) child.MarkMoved();
+        }
+        if (watched) Scene.TransformChanged(this);
     }
 
     // ---- Components ----
@@ -192,6 +284,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is MeshRenderer) Rewatch();
         Scene.ComponentAdded(component);
         component.OnAttached();
         return component;
@@ -323,6 +416,7 @@ public sealed class SceneObject
         foreach (var c in components) c.OnDestroyed();
         Scene.Unregister(this);
         Scene.ObjectDestroyed();
+        CountWatchedInAncestors(-watchedInTree);
         if (Parent is not null) Parent.children.Remove(this); else Scene.RemoveRoot(this);
     }
 

@@ -132,7 +132,7 @@ public sealed class World
         var (name, build) = scenes[index];
         Scene.Unload();
         Input.ReleasePedals();
-        Prefs.Flush();
+        Prefs.Save();
         SaveSettings();
         var scene = new Scene(this, index, name);
         Scene = scene;

@@ -57,6 +57,7 @@ public class ProcessTests
 
         Assert.Equal(0, game.Exit());
         Assert.Contains("SIGTERM received: saving and closing", File.ReadAllText(log));
+        Assert.Single(File.ReadAllLines(log), l => l.Contains("first frame of scene gameplay shown"));
         int coins = Saved(dir)["Point"];
         Assert.InRange(coins, 10, 1000);
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using TruckMissions.Engine;
 using static TruckMissions.Content.Synth;
 
@@ -25,14 +26,37 @@ public static partial class Sounds
 
     /// <summary>
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
-    /// once, and the music comes in when it is ready.
+    /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
     static AudioClip GetMusic(string name, Func<float[]> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
-            new AudioClip(name, Task.Run(() => Master(make(), SoundTier.Music)), Rate) { IsMusic = true })).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
     }
+
+    static Task<float[]> MakeWhenAllowed(Func<float[]> make) =>
+        musicAllowed.Task.ContinueWith(_ => Master(make(), SoundTier.Music), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    static TaskCompletionSource musicAllowed = Allowed();
+
+    static TaskCompletionSource Allowed()
+    {
+        var allowed = new TaskCompletionSource();
+        allowed.SetResult();
+        return allowed;
+    }
+
+    /// <summary>
+    /// Music asked for from now on waits for <see cref="MakeMusic"/>: a window's start needs every core until
+    /// its first picture, and making music takes several for a moment.
+    /// </summary>
+    public static void HoldMusic()
+    {
+        if (musicAllowed.Task.IsCompleted) musicAllowed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    /// <summary>Lets music held back be made, and any asked for later at once.</summary>
+    public static void MakeMusic() => musicAllowed.TrySetResult();
 
     /// <summary>The tier a clip was made for.</summary>
     public static SoundTier TierOf(AudioClip clip) => Tiers[clip.Name];
@@ -47,8 +71,18 @@ public static partial class Sounds
         _ => (-22f, -17f),
     };
 
-    /// <summary>Starts making the music now, so the scene that needs it finds it ready; the task ends when all of it is made.</summary>
-    public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made);
+    /// <summary>
+    /// Starts making the music and every effect now, on worker threads, so the scene that needs one finds
+    /// it ready: an effect made on first use stalls that frame (the win's fanfare for 15–30 ms). The task
+    /// ends when all of them are made.
+    /// </summary>
+    public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
+
+    static void MakeEffects()
+    {
+        foreach (var clip in typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static))
+            if (clip.PropertyType == typeof(AudioClip)) clip.GetValue(null);
+    }
 
     /// <summary>
     /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The

@@ -30,7 +30,7 @@ public sealed record IndexedShape(MeshVertex[] Vertices, ushort[] Indices)
 /// Uploads indexed meshes to the GPU. Software rasterisers shade each stored vertex once, so shared
 /// corners save a third of a box's vertex work and most of a sphere's. A software rasteriser keeps
 /// the buffers in main memory too, so a vertex is packed into 20 bytes (position, a normal in bytes,
-/// a colour), and no CPU copy stays behind.
+/// a colour) in one buffer, and no CPU copy stays behind.
 /// </summary>
 internal static unsafe class GpuMesh
 {
@@ -40,7 +40,7 @@ internal static unsafe class GpuMesh
     // The shader input locations raylib binds its attribute names to, and its count of buffer ids a mesh has.
     const uint PositionAt = 0, NormalAt = 2, ColorAt = 3;
     const int BufferIds = 9, IndexBuffer = 6;
-    const int Float = 0x1406, SignedByte = 0x1400, UnsignedByte = 0x1401, Vec4Attribute = 3;
+    const int Float = 0x1406, SignedByte = 0x1400, UnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     readonly struct Packed(Vector3 position, Vector3 normal, Color color)
@@ -52,51 +52,59 @@ internal static unsafe class GpuMesh
         static sbyte Snorm(float v) => (sbyte)MathF.Round(Math.Clamp(v, -1f, 1f) * 127f);
     }
 
-    static Packed[] packed = new Packed[1024];
-
     /// <summary>
     /// raylib draws a mesh indexed when it has indices on the CPU side, and reads nothing from them:
-    /// every mesh points at this one stand-in instead of keeping its own copy.
+    /// every uploaded mesh points at this one stand-in instead of keeping its own copy.
     /// </summary>
     static readonly ushort* Indexed = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
 
     /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials).</summary>
-    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default) =>
+        Upload(Prepare(vertices, indices, colors));
+
+    /// <summary>
+    /// A mesh in CPU buffers, not yet on the GPU: plain memory, so any thread may fill one. The packed
+    /// vertices ride in raylib's vertex array (raylib's unload frees it, should it never be uploaded);
+    /// untinted meshes are white.
+    /// </summary>
+    public static Mesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
     {
         bool tinted = colors.Length == vertices.Length && colors.Length > 0;
-        if (packed.Length < vertices.Length) packed = new Packed[Math.Max(vertices.Length, packed.Length * 2)];
+        var mesh = new Mesh(vertices.Length, indices.Length / 3);
+        var packed = (Packed*)Raylib.MemAlloc((uint)(vertices.Length * sizeof(Packed)));
         for (int i = 0; i < vertices.Length; i++)
             packed[i] = new Packed(vertices[i].Position, vertices[i].Normal, tinted ? colors[i] : Color.White);
+        mesh.Vertices = (float*)packed;
+        mesh.AllocIndices();
+        indices.CopyTo(mesh.IndicesAs<ushort>());
+        return mesh;
+    }
 
-        var mesh = new Mesh(vertices.Length, indices.Length / 3) { Indices = Indexed };
+    /// <summary>Hands a prepared mesh to the GPU (the window's thread only) and lets go of its CPU buffers.</summary>
+    public static Mesh Upload(Mesh mesh)
+    {
+        int stride = sizeof(Packed);
         mesh.VaoId = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(mesh.VaoId);
         // raylib's unload frees the id array with its own allocator.
         mesh.VboId = (uint*)Raylib.MemAlloc(BufferIds * sizeof(uint));
-        int stride = sizeof(Packed);
-        fixed (Packed* data = packed) mesh.VboId[0] = Rlgl.LoadVertexBuffer(data, vertices.Length * stride, false);
+        mesh.VboId[0] = Rlgl.LoadVertexBuffer(mesh.Vertices, mesh.VertexCount * stride, false);
         Rlgl.SetVertexAttribute(PositionAt, 3, Float, false, stride, 0);
         Rlgl.EnableVertexAttribute(PositionAt);
         Rlgl.SetVertexAttribute(NormalAt, 3, SignedByte, true, stride, 12);
         Rlgl.EnableVertexAttribute(NormalAt);
-        if (tinted)
-        {
-            Rlgl.SetVertexAttribute(ColorAt, 4, UnsignedByte, true, stride, 16);
-            Rlgl.EnableVertexAttribute(ColorAt);
-        }
-        else
-        {
-            // Untinted meshes read white, as raylib's own upload leaves it.
-            var white = Vector4.One;
-            Rlgl.SetVertexAttributeDefault((int)ColorAt, &white, Vec4Attribute, 4);
-            Rlgl.DisableVertexAttribute(ColorAt);
-        }
-        fixed (ushort* data = indices) mesh.VboId[IndexBuffer] = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.SetVertexAttribute(ColorAt, 4, UnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(ColorAt);
+        mesh.VboId[IndexBuffer] = Rlgl.LoadVertexBufferElement(mesh.Indices, mesh.TriangleCount * 3 * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Indices = Indexed;
         return mesh;
     }
 
-    /// <summary>Lets go of a mesh made here (raylib would free the shared stand-in for its indices).</summary>
+    /// <summary>Lets go of an uploaded mesh (raylib would free the shared stand-in for its indices).</summary>
     public static void Unload(Mesh mesh)
     {
         mesh.Indices = null;
@@ -106,11 +114,13 @@ internal static unsafe class GpuMesh
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
 
     /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
-    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors) =>
+        Upload(PrepareAndClear(vertices, indices, colors));
+
+    /// <summary>Prepares a mesh from lists being filled for a merged one, and empties them for the next.</summary>
+    public static Mesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
     {
-        var mesh = Upload(CollectionsMarshal.AsSpan(vertices),
-            CollectionsMarshal.AsSpan(indices),
-            CollectionsMarshal.AsSpan(colors));
+        var mesh = Prepare(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors));
         vertices.Clear();
         indices.Clear();
         colors.Clear();

@@ -23,18 +23,29 @@ public static class HiddenSurfaces
     /// <summary>A level slab thinner than this (road markings, lots, lawns) shows only its top: its edges are under a pixel.</summary>
     public const float Slab = 0.05f;
 
-    /// <summary>A box that can hide others: its world-to-unit-cube transform, its axis lengths and its volume.</summary>
-    public readonly record struct Solid(MeshRenderer Renderer, Matrix4x4 ToUnit, Vector3 Scale, float Volume)
+    /// <summary>
+    /// A box that can hide others: its world-to-unit-cube transform, its axis lengths and its volume; and
+    /// the world-space bounds around it, which rule most points out before the transform is paid for.
+    /// </summary>
+    public readonly record struct Solid(MeshRenderer Renderer, Matrix4x4 ToUnit, Vector3 Scale, float Volume, Vector3 Low, Vector3 High)
     {
-        public static Solid? Of(MeshRenderer r)
+        public static Solid? Of(MeshRenderer r) => Of(r, r.Object.LocalToWorld);
+
+        /// <param name="m">The renderer's local-to-world transform, when the caller has it already.</param>
+        public static Solid? Of(MeshRenderer r, in Matrix4x4 m)
         {
             if (r.Shape != Shape.Box) return null;
-            var m = r.Object.LocalToWorld;
             if (!Matrix4x4.Invert(m, out var toUnit)) return null;
-            var scale = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(),
-                new Vector3(m.M31, m.M32, m.M33).Length());
-            return new Solid(r, toUnit, scale, scale.X * scale.Y * scale.Z);
+            Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+            var scale = new Vector3(x.Length(), y.Length(), z.Length());
+            // Half the box's extent along each world axis, with room for rounding in the exact test.
+            var reach = 0.5f * (Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z)) + new Vector3(Lining);
+            return new Solid(r, toUnit, scale, scale.X * scale.Y * scale.Z, m.Translation - reach, m.Translation + reach);
         }
+
+        /// <summary>Within the world-space bounds: outside them no point is inside the box.</summary>
+        public bool Around(Vector3 world) =>
+            world.X >= Low.X && world.Y >= Low.Y && world.Z >= Low.Z && world.X <= High.X && world.Y <= High.Y && world.Z <= High.Z;
 
         /// <summary>Inside, with the given margin in metres (negative: that far outside still counts).</summary>
         public bool Holds(Vector3 world, float margin)
@@ -46,15 +57,17 @@ public static class HiddenSurfaces
     }
 
     /// <summary>The member only lines a larger sibling box: every corner of it lies in that box or within the lining of it.</summary>
-    public static bool Lines(MeshRenderer member, List<Solid> siblings) => Lines(member, siblings, Lining, 1f);
+    public static bool Lines(MeshRenderer member, List<Solid> siblings) => Lines(member, member.Object.LocalToWorld, siblings, Lining, 1f);
 
     /// <summary>Lines a sibling box as seen from afar: as <see cref="Lines(MeshRenderer, List{Solid})"/>, or a thin slab on a much larger box.</summary>
-    public static bool LinesFromAfar(MeshRenderer member, List<Solid> siblings) =>
-        Lines(member, siblings) || Lines(member, siblings, FarLining, FarShare);
+    public static bool LinesFromAfar(MeshRenderer member, List<Solid> siblings) => LinesFromAfar(member, member.Object.LocalToWorld, siblings);
 
-    static bool Lines(MeshRenderer member, List<Solid> siblings, float within, float share)
+    /// <param name="m">The member's local-to-world transform, when the caller has it already.</param>
+    public static bool LinesFromAfar(MeshRenderer member, in Matrix4x4 m, List<Solid> siblings) =>
+        Lines(member, m, siblings, Lining, 1f) || Lines(member, m, siblings, FarLining, FarShare);
+
+    static bool Lines(MeshRenderer member, in Matrix4x4 m, List<Solid> siblings, float within, float share)
     {
-        var m = member.Object.LocalToWorld;
         // A slab (a lawn on its lot, a marking) is the very surface seen from above, the minimap's too.
         if (new Vector3(m.M21, m.M22, m.M23).Length() < Slab) return false;
         float volume = MathF.Abs(m.GetDeterminant());
@@ -77,7 +90,7 @@ public static class HiddenSurfaces
     {
         var centre = (a + b + c) / 3f;
         foreach (var solid in siblings)
-            if (!ReferenceEquals(solid.Renderer, member) && solid.Holds(centre, Depth)
+            if (solid.Around(centre) && !ReferenceEquals(solid.Renderer, member) && solid.Holds(centre, Depth)
                 && solid.Holds(a, -Lining) && solid.Holds(b, -Lining) && solid.Holds(c, -Lining))
                 return true;
         return false;

@@ -48,26 +48,22 @@ internal sealed class StaticBatches : IDisposable
         public Vector3 Min, Max;
     }
 
-    readonly Func<Shape, bool, IndexedShape> geometry;
+    /// <summary>Threads that merge batches when a scene's are built all at once: enough to matter, few enough to leave the machine some.</summary>
+    static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+
+    readonly BatchBuilder[] builders;
     readonly List<Batch> batches = new();
-    readonly List<MeshVertex> scratch = new();
-    readonly List<ushort> scratchIndices = new();
-    readonly List<Color> scratchColors = new();
+    readonly WorldMatrices transforms = new();
     readonly List<(float Key, Batch Batch)> order = new();
     readonly HashSet<Batch> nearCells = new();
-    readonly List<MeshVertex> placed = new();
-    readonly List<ushort> placedIndices = new();
-    readonly Dictionary<SceneObject, (List<HiddenSurfaces.Solid> All, List<HiddenSurfaces.Solid> Far)> siblings = new();
-    static readonly List<HiddenSurfaces.Solid> NoSiblings = new();
-    int[] remap = new int[64];
-    bool[] lining = [];
     const float FlatHeight = 1f;
     Scene? scene;
     int rendererCount = -1;
     long sceneryVersion = -1;
 
     /// <param name="geometry">A unit shape, fine or (true) for far meshes.</param>
-    public StaticBatches(Func<Shape, bool, IndexedShape> geometry) => this.geometry = geometry;
+    public StaticBatches(Func<Shape, bool, IndexedShape> geometry) =>
+        builders = Enumerable.Range(0, Workers).Select(_ => new BatchBuilder(geometry)).ToArray();
 
     /// <summary>
     /// Brings the batches in line with the scene: new scene, new renderers, members switched. The
@@ -156,10 +152,11 @@ internal sealed class StaticBatches : IDisposable
     {
         Clear();
         var byKey = new Dictionary<(Engine.Material?, int, int, bool), Batch>();
+        transforms.Clear();
         foreach (var component in renderers)
         {
             if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
-            var toWorld = r.Object.LocalToWorld;
+            var toWorld = transforms.Of(r.Object);
             bool small = Thickness(toWorld) < SmallSize;
             var own = Shareable(material) ? null : material;
             var key = (own, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize), small);
@@ -175,8 +172,11 @@ internal sealed class StaticBatches : IDisposable
             batch.Shown = new bool[batch.Members.Count];
             batch.Versions = new int[batch.Members.Count];
             batch.Paints = batch.Members.Select(m => m.Material!).ToArray();
+            MarkShown(batch);
         }
-        foreach (var batch in batches) Rebuild(batch);
+        transforms.Clear();
+        // A city is thousands of members: the batches are merged side by side and uploaded in their order as each is ready.
+        InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => Upload(batches[i], built), Release);
     }
 
     /// <summary>The middle one of the unit shape's sides once transformed: a post or a line is thin, however long.</summary>
@@ -203,105 +203,36 @@ internal sealed class StaticBatches : IDisposable
     void Rebuild(Batch batch)
     {
         Unload(batch);
-        batch.Baked.Clear();
-        batch.Min = new Vector3(float.MaxValue);
-        batch.Max = new Vector3(float.MinValue);
+        MarkShown(batch);
+        Upload(batch, Merge(builders[0], batch));
+    }
+
+    static void MarkShown(Batch batch)
+    {
         for (int i = 0; i < batch.Members.Count; i++)
         {
             batch.Shown[i] = Visible(batch.Members[i]);
             if (batch.Shown[i]) batch.Versions[i] = batch.Members[i].Object.TransformVersion;
         }
-        FindSiblings(batch);
-        Merge(batch, batch.Meshes, far: false);
-        Merge(batch, batch.FarMeshes, far: true);
     }
 
-    /// <summary>The shown boxes of the batch by parent, and which members only line one of them.</summary>
-    void FindSiblings(Batch batch)
+    static BatchMeshes Merge(BatchBuilder builder, Batch batch) =>
+        builder.Build(batch.Members, batch.Shown, batch.Small, shared: batch.Material is null);
+
+    static void Upload(Batch batch, BatchMeshes built)
     {
-        siblings.Clear();
-        for (int i = 0; i < batch.Members.Count; i++)
-        {
-            var r = batch.Members[i];
-            if (!batch.Shown[i] || r.Object.Parent is not { } parent || HiddenSurfaces.Solid.Of(r) is not { } solid) continue;
-            if (!siblings.TryGetValue(parent, out var lists)) siblings[parent] = lists = (new(), new());
-            lists.All.Add(solid);
-        }
-        if (lining.Length < batch.Members.Count) lining = new bool[batch.Members.Count];
-        for (int i = 0; i < batch.Members.Count; i++)
-            lining[i] = batch.Shown[i] && HiddenSurfaces.LinesFromAfar(batch.Members[i], SiblingsOf(batch.Members[i], far: false));
-        for (int i = 0; i < batch.Members.Count; i++)
-            if (batch.Shown[i] && !lining[i] && batch.Members[i].Object.Parent is { } parent && siblings.TryGetValue(parent, out var lists)
-                && lists.All.FindIndex(s => ReferenceEquals(s.Renderer, batch.Members[i])) is int at and >= 0)
-                lists.Far.Add(lists.All[at]);
+        batch.Baked.Clear();
+        foreach (var (material, color) in built.Baked) batch.Baked[material] = color;
+        batch.Min = built.Min;
+        batch.Max = built.Max;
+        foreach (var mesh in built.Near) batch.Meshes.Add(GpuMesh.Upload(mesh));
+        foreach (var mesh in built.Far) batch.FarMeshes.Add(GpuMesh.Upload(mesh));
     }
 
-    List<HiddenSurfaces.Solid> SiblingsOf(MeshRenderer r, bool far) =>
-        r.Object.Parent is { } parent && siblings.TryGetValue(parent, out var lists) ? (far ? lists.Far : lists.All) : NoSiblings;
-
-    /// <summary>The shown members in world space, without buried triangles; far, without the lining members too.</summary>
-    void Merge(Batch batch, List<Mesh> into, bool far)
+    /// <summary>Merged meshes never uploaded: their CPU buffers.</summary>
+    static void Release(BatchMeshes built)
     {
-        scratch.Clear();
-        scratchIndices.Clear();
-        scratchColors.Clear();
-        for (int i = 0; i < batch.Members.Count; i++)
-        {
-            var renderer = batch.Members[i];
-            if (!batch.Shown[i] || (far && lining[i])) continue;
-            // Thin round things (posts, trunks, lamp globes) look the same with fewer segments at any distance.
-            var shape = geometry(renderer.Shape, far || batch.Small);
-            if (scratch.Count + shape.Vertices.Length > GpuMesh.MaxVertices) Flush(into);
-            int first = scratch.Count;
-            AppendVisible(renderer, shape, SiblingsOf(renderer, far));
-            if (batch.Material is null && renderer.Material is { } paint)
-            {
-                batch.Baked[paint] = paint.Color;
-                var color = Colors.From(paint.Color);
-                for (int v = first; v < scratch.Count; v++) scratchColors.Add(color);
-            }
-            if (far) continue;
-            for (int v = first; v < scratch.Count; v++)
-            {
-                batch.Min = Vector3.Min(batch.Min, scratch[v].Position);
-                batch.Max = Vector3.Max(batch.Max, scratch[v].Position);
-            }
-        }
-        Flush(into);
-    }
-
-    /// <summary>Appends the member's triangles that are not buried in a sibling, with only the corners they use.</summary>
-    void AppendVisible(MeshRenderer renderer, IndexedShape shape, List<HiddenSurfaces.Solid> hiders)
-    {
-        placed.Clear();
-        placedIndices.Clear();
-        var toWorld = renderer.Object.LocalToWorld;
-        GpuMesh.AppendTransformed(placed, placedIndices, shape, toWorld);
-        bool slab = renderer.Shape == Shape.Box && new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() < HiddenSurfaces.Slab
-            && MathF.Abs(toWorld.M22) > 0.99f * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
-        if (remap.Length < placed.Count) remap = new int[placed.Count * 2];
-        Array.Fill(remap, -1, 0, placed.Count);
-        for (int t = 0; t < placedIndices.Count; t += 3)
-        {
-            int a = placedIndices[t], b = placedIndices[t + 1], c = placedIndices[t + 2];
-            if (slab && placed[a].Normal.Y < 0.5f) continue;
-            if (hiders.Count > 0 && HiddenSurfaces.Buried(renderer, placed[a].Position, placed[b].Position, placed[c].Position, hiders)) continue;
-            foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
-            {
-                if (remap[corner] < 0)
-                {
-                    remap[corner] = scratch.Count;
-                    scratch.Add(placed[corner]);
-                }
-                scratchIndices.Add((ushort)remap[corner]);
-            }
-        }
-    }
-
-    void Flush(List<Mesh> into)
-    {
-        if (scratch.Count == 0) return;
-        into.Add(GpuMesh.UploadAndClear(scratch, scratchIndices, scratchColors));
+        foreach (var mesh in built.Near.Concat(built.Far)) Raylib.UnloadMesh(mesh);
     }
 
     static void Unload(Batch batch)

@@ -7,14 +7,14 @@ namespace TruckMissions.Desktop.Window;
 /// arrays; play then allocates next to nothing, so no collection would come and the memory would stay
 /// taken for good. It is collected, and the memory handed back, once a scene is built (before its
 /// meshes are made on its first frame on screen), again after that first frame, and as soon as the
-/// music is made (the window may still be opening).
+/// sounds are made.
 /// </summary>
 internal sealed class BuildGarbage
 {
     Scene built;
     Scene? drawn;
 
-    /// <summary>Collects what building the current scene left, before the window opens.</summary>
+    /// <summary>Collects what building the current scene left, before its first frame.</summary>
     public BuildGarbage(Task music, Scene current)
     {
         built = current;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Desktop.Rendering;
@@ -29,6 +30,7 @@ public sealed class GameWindow : IDisposable
     readonly DeviceInput input;
     readonly AudioOutput audio;
     readonly HashSet<string> reported = new();
+    readonly HashSet<string> shownScenes = new();
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     readonly double framePeriod;
     readonly WindowSettings window;
@@ -78,8 +80,9 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         var world = session.World;
-        var garbage = new BuildGarbage(session.Music, world.Scene);
         using var window = Open(world.Settings);
+        session.AwaitFirstScene();
+        var garbage = new BuildGarbage(session.Music, world.Scene);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
@@ -89,7 +92,6 @@ public sealed class GameWindow : IDisposable
         {
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
-            if (played == 0) LogStartTime(world);
             garbage.AfterFrame(world.Scene);
             played += dt;
             if (last) break;
@@ -112,8 +114,16 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    static void LogStartTime(World world) =>
-        Log.Write($"first frame of scene {world.Scene.Name} shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the start");
+    /// <summary>
+    /// The first picture of each scene is logged with the time since the process started. Music is made only
+    /// from the first picture on: until then the start needs every core, and no scene plays music in its first frame.
+    /// </summary>
+    void Shown(Scene scene)
+    {
+        if (!shownScenes.Add(scene.Name)) return;
+        Log.Write($"first frame of scene {scene.Name} shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the start");
+        Sounds.MakeMusic();
+    }
 
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
     public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
@@ -136,6 +146,7 @@ public sealed class GameWindow : IDisposable
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
         input.Sample();
+        Shown(world.Scene);
     }
 
     /// <summary>

@@ -16,6 +16,8 @@ internal sealed class BodyEntry(int id, Body body, RigidBody rigid)
     /// <summary>The simulated pose last written to the object.</summary>
     public Vector3 WrittenPosition = new(float.NaN);
     public Quaternion WrittenRotation;
+    /// <summary>Where the body stood after the last step: a kinematic body's motion in a step starts here.</summary>
+    public JVector SteppedFrom;
 
     public bool IsDynamic => !Body.IsKinematic;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -19,13 +20,14 @@ public sealed class PhysicsWorld
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 8;
     static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
+    /// <summary>A kinematic body that went faster than this in a step jumped there rather than moved.</summary>
+    const float FastestMotion = 60f;
 
     readonly Scene scene;
     readonly List<Body> bodies = new();
     readonly List<Collider> colliders = new();
     readonly List<BodyEntry> liveBodies = new();
     readonly Dictionary<ulong, ColliderEntry> byShapeId = new();
-    readonly HashSet<SceneObject> tracked = new();
     readonly HashSet<SceneObject> moved = new();
     /// <summary>The moved objects in the order they moved, so bodies are placed alike in every process.</summary>
     readonly List<SceneObject> movedInOrder = new();
@@ -80,7 +82,8 @@ public sealed class PhysicsWorld
 
     internal void TransformChanged(SceneObject obj)
     {
-        if (!writingBack && tracked.Contains(obj) && moved.Add(obj)) movedInOrder.Add(obj);
+        // A flag on the object, not a set: every move of every object (and of its children) comes through here.
+        if (!writingBack && !disposed && obj.PhysicsTracked && moved.Add(obj)) movedInOrder.Add(obj);
     }
 
     internal void Step(float step)
@@ -99,6 +102,7 @@ public sealed class PhysicsWorld
             }
             contacts.BeginStep();
             world.Step(step, false);
+            foreach (var entry in liveBodies) entry.SteppedFrom = entry.Rigid.Position;
             contacts.CollectCollisions(world, byShapeId);
             WriteBack();
             RestFallenBodies();
@@ -115,7 +119,6 @@ public sealed class PhysicsWorld
         world = null;
         liveBodies.Clear();
         byShapeId.Clear();
-        tracked.Clear();
         moved.Clear();
         movedInOrder.Clear();
     }
@@ -183,6 +186,8 @@ public sealed class PhysicsWorld
             // Extra manifold points per step halve the cost of resting boxes; the cached manifold suffices.
             EnableAuxiliaryContactPoints = false,
         };
+        world.PreSubStep += HideKinematicMotion;
+        world.PostSubStep += ShowKinematicMotion;
     }
 
     void RebuildStructure()
@@ -231,8 +236,9 @@ public sealed class PhysicsWorld
             rigid.Velocity = velocity.ToJ();
             rigid.AngularVelocity = angular.ToJ();
         }
+        entry.SteppedFrom = rigid.Position;
         liveBodies.Add(entry);
-        tracked.Add(body.Object);
+        body.Object.PhysicsTracked = true;
     }
 
     void RemoveBody(BodyEntry entry)
@@ -249,7 +255,7 @@ public sealed class PhysicsWorld
     {
         var entry = new ColliderEntry(++nextId, collider, owner, collider.IsTrigger, collider.Version);
         collider.Entry = entry;
-        tracked.Add(collider.Object);
+        collider.Object.PhysicsTracked = true;
         if (owner is not null)
         {
             owner.Colliders.Add(entry);
@@ -291,7 +297,7 @@ public sealed class PhysicsWorld
     {
         foreach (var c in obj.Components)
             if ((c is Body { Entry: not null }) || (c is Collider { Entry: not null })) return;
-        tracked.Remove(obj);
+        obj.PhysicsTracked = false;
         moved.Remove(obj);
     }
 
@@ -330,18 +336,77 @@ public sealed class PhysicsWorld
     static Vector3 CenterOfMassOf(Body body) =>
         body.Object.Position + Vector3.Transform(body.CenterOfMass * body.Object.LossyScale, body.Object.Rotation);
 
-    static void PlaceBody(BodyEntry entry)
+    void PlaceBody(BodyEntry entry)
     {
-        var obj = entry.Body.Object;
-        entry.Rigid.Position = CenterOfMassOf(entry.Body).ToJ();
-        entry.Rigid.Orientation = obj.Rotation.ToJ();
+        var position = CenterOfMassOf(entry.Body).ToJ();
+        var orientation = entry.Body.Object.Rotation.ToJ();
+        if (entry.IsDynamic) Place(entry.Rigid, position, orientation);
+        else PlaceKinematic(entry, position, orientation);
     }
 
-    static void PlaceStatic(ColliderEntry entry)
+    /// <summary>
+    /// Puts a kinematic body where its script moved it. Its shapes are filed in the broad phase's tree
+    /// again only when they leave the room their boxes there have; each filing walks the tree, and
+    /// traffic moves its bodies every step.
+    /// </summary>
+    void PlaceKinematic(BodyEntry entry, JVector position, JQuaternion orientation)
     {
-        var obj = entry.Collider.Object;
-        entry.StaticRigid!.Position = obj.Position.ToJ();
-        entry.StaticRigid.Orientation = obj.Rotation.ToJ();
+        var rigid = entry.Rigid;
+        ref var data = ref rigid.Data;
+        if (data.Position == position && data.Orientation == orientation) return;
+        data.Position = position;
+        data.Orientation = orientation;
+        rigid.ClearContactCache();
+        var tree = world!.DynamicTree;
+        foreach (var c in entry.Colliders)
+        {
+            var shape = c.Shape;
+            if (shape is null) continue;
+            shape.UpdateWorldBoundingBox();
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            tree.Update(shape);
+            // Filed once more at the step's end, where its box is grown along its motion.
+            tree.DeactivateProxy(shape);
+            tree.ActivateProxy(shape);
+        }
+    }
+
+    /// <summary>
+    /// The solver sees kinematic bodies at rest, as scripts put them; only the broad phase, which runs
+    /// after it, is told how they moved in the step, so their boxes in its tree grow along the motion
+    /// and a car driving on stays inside its box for several steps.
+    /// </summary>
+    void ShowKinematicMotion(TimeStep step)
+    {
+        foreach (var entry in liveBodies)
+        {
+            if (entry.IsDynamic) continue;
+            ref var data = ref entry.Rigid.Data;
+            var velocity = (data.Position - entry.SteppedFrom) * step.InverseStepDt;
+            data.Velocity = velocity.LengthSquared() <= FastestMotion * FastestMotion ? velocity : JVector.Zero;
+        }
+    }
+
+    void HideKinematicMotion(TimeStep step)
+    {
+        foreach (var entry in liveBodies)
+            if (!entry.IsDynamic) entry.Rigid.Data.Velocity = JVector.Zero;
+    }
+
+    static void PlaceStatic(ColliderEntry entry) =>
+        Place(entry.StaticRigid!, entry.Collider.Object.Position.ToJ(), entry.Collider.Object.Rotation.ToJ());
+
+    /// <summary>
+    /// Puts a body at a pose with one update of its bounds, not one for the position and another for
+    /// the orientation: traffic moves its bodies every step, and each update walks the broad phase's tree.
+    /// A body already there is left alone.
+    /// </summary>
+    static void Place(RigidBody rigid, JVector position, JQuaternion orientation)
+    {
+        ref var data = ref rigid.Data;
+        if (data.Position == position && data.Orientation == orientation) return;
+        data.Position = position;
+        rigid.Orientation = orientation;
     }
 
     /// <summary>Objects moved by scripts since the last step: their bodies and static colliders follow.</summary>
@@ -401,8 +466,7 @@ public sealed class PhysicsWorld
                 entry.WrittenRotation = orientation;
                 var obj = entry.Body.Object;
                 var offset = Vector3.Transform(entry.Body.CenterOfMass * obj.LossyScale, orientation);
-                obj.Rotation = orientation;
-                obj.Position = position - offset;
+                obj.SetPositionAndRotation(position - offset, orientation);
             }
         }
         finally { writingBack = false; }

@@ -13,7 +13,16 @@ public sealed class MeshRenderer : Component
     public Shape Shape { get => shape; set { shape = value; Changed(); } }
     public Material? Material { get => material; set { material = value; Changed(); } }
     /// <summary>Never moves after the scene is built, so the renderer may batch it.</summary>
-    public bool Static { get => isStatic; set { isStatic = value; Changed(); } }
+    public bool Static
+    {
+        get => isStatic;
+        set
+        {
+            isStatic = value;
+            if (!IsDestroyed) Object.Rewatch();
+            Changed();
+        }
+    }
 
     void Changed()
     {

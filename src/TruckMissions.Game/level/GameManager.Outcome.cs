@@ -28,11 +28,11 @@ public partial class GameManager
         return true;
     }
 
-    /// <summary>Records a failure and puts the coins of the run on disk at once.</summary>
+    /// <summary>Records a failure and starts putting the coins of the run on disk.</summary>
     public bool DecideFailure(LevelOutcome reason)
     {
         if (!Decide(reason)) return false;
-        Prefs.Flush();
+        Prefs.Save();
         return true;
     }
 
@@ -50,10 +50,10 @@ public partial class GameManager
         }
         StartSequence(Finish_ParticlesFun());
         setScore_TextFun();
-        // On disk before anything that could fail on a missing label.
+        // Saved (its values copied) before anything that could fail on a missing label.
         string result = $"level {played} won, level {next} unlocked, balance {SavedProgress.Point}";
-        // The store has said why when the save did not reach the disk.
-        Log.Write(Prefs.Flush() ? $"Saved: {result}" : $"Not saved: {result}");
+        // Said once the file is written; the store has said why when the save did not reach the disk.
+        Prefs.Save(saved => Log.Write(saved ? $"Saved: {result}" : $"Not saved: {result}"));
         Score = 1000;
         Coin.Text = SavedProgress.Point.ToString(CultureInfo.InvariantCulture);
         Win_Time.Text = TimeLeftText();
@@ -119,7 +119,7 @@ public partial class GameManager
                 // The load waits for the end of the frame, so the request is stored before the menu starts.
                 Scenes.Load(1);
                 SavedProgress.IsNext = 1;
-                Prefs.Flush();
+                Prefs.Save();
                 break;
             case "Control1":
                 Control1.SetActive(false);

@@ -7,24 +7,33 @@ namespace TruckMissions.Game;
 /// <summary>
 /// records.json in the data directory. Saving writes a temporary file to the disk and renames it
 /// over the old one, so a crash leaves one or the other whole. A file that cannot be read is kept
-/// aside under a dated name and the game starts without records; one line says so.
+/// aside under a dated name and the game starts without records; one line says so. Saves run
+/// where the given queue runs them (at once unless given).
 /// </summary>
-public sealed class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false)
+public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false, SaveQueue? saves = null)
 {
     public const string FileName = "records.json";
     const int Version = 1;
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    /// <summary>
+    /// The file's form, generated at build time: the reflection-built one compiled code on the first save,
+    /// which comes at a won level's last frame and made it the longest of the play.
+    /// </summary>
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+    [JsonSerializable(typeof(Stored))]
+    sealed partial class StoredJson : JsonSerializerContext;
 
     public string FilePath { get; } = Path.Combine(directory, FileName);
 
     public RecordBook Load()
     {
+        // The first save, at a won level's last frame, finds the serializer ready.
+        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(new Stored(Version, []), StoredJson.Default.Stored));
         var book = new RecordBook();
         try
         {
             if (!files.FileExists(FilePath)) return book;
-            var stored = JsonSerializer.Deserialize<Stored>(files.ReadAllBytes(FilePath), Json);
+            var stored = JsonSerializer.Deserialize(files.ReadAllBytes(FilePath), StoredJson.Default.Stored);
             if (stored is null || stored.Version != Version || stored.Records is null)
                 throw new JsonException($"it is not a version {Version} records file");
             foreach (var entry in stored.Records)
@@ -44,12 +53,18 @@ public sealed class RecordsFile(string directory, IFileSystem files, TimeProvide
     public void Save(RecordBook book)
     {
         if (readOnly) return;
+        var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored);
+        (saves ?? SaveQueue.Inline).Run(() => Write(bytes));
+    }
+
+    void Write(byte[] bytes)
+    {
         string temp = FilePath + ".tmp";
         try
         {
-            var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
             files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, Json));
+            files.WriteDurably(temp, bytes);
             files.Move(temp, FilePath);
         }
         catch (Exception e) when (FileFault.Is(e))

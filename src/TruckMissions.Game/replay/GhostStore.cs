@@ -14,15 +14,18 @@ public static class GhostStore
     static string? directory;
     static IFileSystem files = DiskFileSystem.Instance;
     static bool readOnly;
+    static SaveQueue saves = SaveQueue.Inline;
     static readonly Dictionary<int, byte[]> Memory = new();
     static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
-    public static void Open(string dataDirectory, IFileSystem fileSystem, bool keepOnly = false)
+    /// <param name="saveQueue">Where saves run; at once unless given.</param>
+    public static void Open(string dataDirectory, IFileSystem fileSystem, bool keepOnly = false, SaveQueue? saveQueue = null)
     {
         Reset();
         directory = Path.Combine(dataDirectory, Folder);
         files = fileSystem;
         readOnly = keepOnly;
+        saves = saveQueue ?? SaveQueue.Inline;
     }
 
     /// <summary>Back to ghosts in Memory, none yet.</summary>
@@ -31,6 +34,7 @@ public static class GhostStore
         directory = null;
         files = DiskFileSystem.Instance;
         readOnly = false;
+        saves = SaveQueue.Inline;
         Memory.Clear();
         Reported.Clear();
     }
@@ -65,12 +69,19 @@ public static class GhostStore
             return;
         }
         if (readOnly) return;
+        // A file written anew may be reported again should it ever be found damaged.
+        Reported.Remove(path);
+        var (fileSystem, folder) = (files, directory!);
+        saves.Run(() => Write(fileSystem, folder, path, bytes));
+    }
+
+    static void Write(IFileSystem fileSystem, string folder, string path, byte[] bytes)
+    {
         try
         {
-            files.CreateDirectory(directory!);
-            files.WriteDurably(path + ".tmp", bytes);
-            files.Move(path + ".tmp", path);
-            Reported.Remove(path);
+            fileSystem.CreateDirectory(folder);
+            fileSystem.WriteDurably(path + ".tmp", bytes);
+            fileSystem.Move(path + ".tmp", path);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
