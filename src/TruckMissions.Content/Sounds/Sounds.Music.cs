@@ -39,10 +39,11 @@ public static partial class Sounds
     /// <summary>A dance number at 128 bpm, played once: six bars, fading out over its last three seconds.</summary>
     public static AudioClip DanceMusic => GetMusic("DanceMusic", () =>
     {
-        var x = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
+        var song = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
+        var x = song.Samples;
         int fade = Math.Min(x.Length, 3 * Rate);
         for (int i = 0; i < fade; i++) x[x.Length - fade + i] *= 1f - i / (float)fade;
-        return x;
+        return song;
     });
 
     /// <summary>
@@ -50,13 +51,14 @@ public static partial class Sounds
     /// run) into one buffer they share, and adds each onto the song in its place; with wrap, what rings
     /// past the end is added back onto the start.
     /// </summary>
-    static float[] Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections)
+    static SongBuffer Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections)
     {
         float bar = 240f / bpm;
         int length = (int)MathF.Round(bars * bar * Rate);
         var part = new float[Synth.Length(bars * bar + Tail)];
         int total = length * sections.Length;
-        var song = new float[wrap ? total : total + part.Length - length];
+        var buffer = new SongBuffer(wrap ? total : total + part.Length - length);
+        var song = buffer.Samples;
         for (int i = 0; i < sections.Length; i++)
         {
             Render(sections[i], bpm, bars, seed * 16 + i, part);
@@ -67,7 +69,7 @@ public static partial class Sounds
                 if (at < song.Length) song[at] += part[j];
             }
         }
-        return song;
+        return buffer;
     }
 
     /// <summary>How long a section's last notes ring on into the next.</summary>

@@ -21,21 +21,48 @@ public static partial class Sounds
     static AudioClip Get(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Master(make(), tier), Rate))).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
+        {
+            var x = make();
+            Master(x, tier);
+            return new AudioClip(name, x, Rate);
+        })).Value;
     }
 
     /// <summary>
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
     /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
-    static AudioClip GetMusic(string name, Func<float[]> make)
+    static AudioClip GetMusic(string name, Func<SongBuffer> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
     }
 
-    static Task<float[]> MakeWhenAllowed(Func<float[]> make) =>
-        musicAllowed.Task.ContinueWith(_ => Master(make(), SoundTier.Music), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    /// <summary>
+    /// The pieces are made one after another, in the order asked for: each holds its whole song as floats
+    /// while it is levelled, and three at once would add up to twice the memory of the music kept.
+    /// </summary>
+    static Task<short[]> MakeWhenAllowed(Func<SongBuffer> make)
+    {
+        lock (MusicLine)
+        {
+            var making = Task.WhenAll(musicAllowed.Task, lastMusic).ContinueWith(_ => Make(make),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            lastMusic = making;
+            return making;
+        }
+    }
+
+    static short[] Make(Func<SongBuffer> make)
+    {
+        using var song = make();
+        Master(song.Samples, SoundTier.Music);
+        return AudioClip.Quantize(song.Samples);
+    }
+
+    static readonly Lock MusicLine = new();
+    static Task lastMusic = Task.CompletedTask;
 
     static TaskCompletionSource musicAllowed = Allowed();
 
@@ -88,7 +115,7 @@ public static partial class Sounds
     /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The
     /// shaping works sample by sample, so a loop's seam stays as smooth as it was.
     /// </summary>
-    static float[] Master(float[] x, SoundTier tier)
+    static void Master(Span<float> x, SoundTier tier)
     {
         var (low, high) = Band(tier);
         float target = (low + high) / 2;
@@ -101,11 +128,10 @@ public static partial class Sounds
             for (int i = 0; i < x.Length; i++) x[i] = SoftLimit(x[i] * gain);
         }
         RemoveOffset(x);
-        return x;
     }
 
     /// <summary>Takes out any DC offset under a window that is zero at both ends, so starts and seams stay put.</summary>
-    static void RemoveOffset(float[] x)
+    static void RemoveOffset(Span<float> x)
     {
         if (x.Length < 3) return;
         double mean = 0;

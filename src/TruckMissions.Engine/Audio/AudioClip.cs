@@ -17,7 +17,15 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = 22050)
     {
         Name = name;
-        pcm = Quantize(samples);
+        pcm = Quantize(samples.AsSpan());
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>A clip made in the background straight as stored samples (see <see cref="Quantize"/>).</summary>
+    public AudioClip(string name, Task<short[]> making, int sampleRate = 22050)
+    {
+        Name = name;
+        this.making = making;
         SampleRate = sampleRate;
     }
 
@@ -25,7 +33,7 @@ public sealed class AudioClip
     {
         Name = name;
         // Run as soon as the samples come, so a clip is ready the moment its making ends.
-        this.making = making.ContinueWith(made => Quantize(made.GetAwaiter().GetResult()), CancellationToken.None,
+        this.making = making.ContinueWith(made => Quantize(made.GetAwaiter().GetResult().AsSpan()), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         SampleRate = sampleRate;
     }
@@ -45,6 +53,12 @@ public sealed class AudioClip
     public float Length => Pcm.Length / (float)SampleRate;
     public override string ToString() => Name;
 
-    static short[] Quantize(float[] samples) =>
-        Array.ConvertAll(samples, s => (short)MathF.Round(Math.Clamp(float.IsFinite(s) ? s : 0f, -1f, 1f) * FullScale));
+    /// <summary>Samples in −1..1 as stored, full scale at <see cref="FullScale"/>.</summary>
+    public static short[] Quantize(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * FullScale);
+        return pcm;
+    }
 }
