@@ -21,20 +21,11 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    /// <summary>A clip made in the background straight as stored samples (see <see cref="Quantize"/>).</summary>
+    /// <summary>A clip made in the background, as stored samples (see <see cref="Quantize"/>).</summary>
     public AudioClip(string name, Task<short[]> making, int sampleRate = 22050)
     {
         Name = name;
         this.making = making;
-        SampleRate = sampleRate;
-    }
-
-    public AudioClip(string name, Task<float[]> making, int sampleRate = 22050)
-    {
-        Name = name;
-        // Run as soon as the samples come, so a clip is ready the moment its making ends.
-        this.making = making.ContinueWith(made => Quantize(made.GetAwaiter().GetResult().AsSpan()), CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         SampleRate = sampleRate;
     }
 
