@@ -26,6 +26,13 @@ public sealed record IndexedShape(MeshVertex[] Vertices, ushort[] Indices)
     }
 }
 
+/// <summary>A mesh made on any thread (packed vertices and indices, plain managed arrays) for the window's thread to upload.</summary>
+internal sealed class PreparedMesh(GpuMesh.Packed[] vertices, ushort[] indices)
+{
+    public readonly GpuMesh.Packed[] Vertices = vertices;
+    public readonly ushort[] Indices = indices;
+}
+
 /// <summary>
 /// Uploads indexed meshes to the GPU. Software rasterisers shade each stored vertex once, so shared
 /// corners save a third of a box's vertex work and most of a sphere's. A software rasteriser keeps
@@ -43,7 +50,7 @@ internal static unsafe class GpuMesh
     const int Float = 0x1406, SignedByte = 0x1400, UnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
-    readonly struct Packed(Vector3 position, Vector3 normal, Color color)
+    public readonly struct Packed(Vector3 position, Vector3 normal, Color color)
     {
         public readonly Vector3 Position = position;
         public readonly sbyte NormalX = Snorm(normal.X), NormalY = Snorm(normal.Y), NormalZ = Snorm(normal.Z), Unused = 0;
@@ -58,49 +65,55 @@ internal static unsafe class GpuMesh
     /// </summary>
     static readonly ushort* Indexed = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
 
-    /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials).</summary>
-    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default) =>
-        Upload(Prepare(vertices, indices, colors));
+    /// <summary>The window thread's packing space for meshes uploaded at once (the moving batch, every frame).</summary>
+    static Packed[] scratch = new Packed[1024];
 
-    /// <summary>
-    /// A mesh in CPU buffers, not yet on the GPU: plain memory, so any thread may fill one. The packed
-    /// vertices ride in raylib's vertex array (raylib's unload frees it, should it never be uploaded);
-    /// untinted meshes are white.
-    /// </summary>
-    public static Mesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials); untinted meshes are white.</summary>
+    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
     {
-        bool tinted = colors.Length == vertices.Length && colors.Length > 0;
-        var mesh = new Mesh(vertices.Length, indices.Length / 3);
-        var packed = (Packed*)Raylib.MemAlloc((uint)(vertices.Length * sizeof(Packed)));
-        for (int i = 0; i < vertices.Length; i++)
-            packed[i] = new Packed(vertices[i].Position, vertices[i].Normal, tinted ? colors[i] : Color.White);
-        mesh.Vertices = (float*)packed;
-        mesh.AllocIndices();
-        indices.CopyTo(mesh.IndicesAs<ushort>());
-        return mesh;
+        if (scratch.Length < vertices.Length) scratch = new Packed[Math.Max(vertices.Length, scratch.Length * 2)];
+        Pack(vertices, colors, scratch);
+        return Upload(scratch.AsSpan(0, vertices.Length), indices);
     }
 
-    /// <summary>Hands a prepared mesh to the GPU (the window's thread only) and lets go of its CPU buffers.</summary>
-    public static Mesh Upload(Mesh mesh)
+    /// <summary>
+    /// A mesh packed on any thread, not yet on the GPU. Managed arrays rather than native buffers: the
+    /// collector hands them back once uploaded, where a worker thread's malloc arena would keep the pages.
+    /// </summary>
+    public static PreparedMesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    {
+        var packed = new Packed[vertices.Length];
+        Pack(vertices, colors, packed);
+        return new PreparedMesh(packed, indices.ToArray());
+    }
+
+    /// <summary>Hands a prepared mesh to the GPU (the window's thread only).</summary>
+    public static Mesh Upload(PreparedMesh mesh) => Upload(mesh.Vertices, mesh.Indices);
+
+    static void Pack(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<Color> colors, Span<Packed> into)
+    {
+        bool tinted = colors.Length == vertices.Length && colors.Length > 0;
+        for (int i = 0; i < vertices.Length; i++)
+            into[i] = new Packed(vertices[i].Position, vertices[i].Normal, tinted ? colors[i] : Color.White);
+    }
+
+    static Mesh Upload(ReadOnlySpan<Packed> vertices, ReadOnlySpan<ushort> indices)
     {
         int stride = sizeof(Packed);
+        var mesh = new Mesh(vertices.Length, indices.Length / 3) { Indices = Indexed };
         mesh.VaoId = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(mesh.VaoId);
         // raylib's unload frees the id array with its own allocator.
         mesh.VboId = (uint*)Raylib.MemAlloc(BufferIds * sizeof(uint));
-        mesh.VboId[0] = Rlgl.LoadVertexBuffer(mesh.Vertices, mesh.VertexCount * stride, false);
+        fixed (Packed* data = vertices) mesh.VboId[0] = Rlgl.LoadVertexBuffer(data, vertices.Length * stride, false);
         Rlgl.SetVertexAttribute(PositionAt, 3, Float, false, stride, 0);
         Rlgl.EnableVertexAttribute(PositionAt);
         Rlgl.SetVertexAttribute(NormalAt, 3, SignedByte, true, stride, 12);
         Rlgl.EnableVertexAttribute(NormalAt);
         Rlgl.SetVertexAttribute(ColorAt, 4, UnsignedByte, true, stride, 16);
         Rlgl.EnableVertexAttribute(ColorAt);
-        mesh.VboId[IndexBuffer] = Rlgl.LoadVertexBufferElement(mesh.Indices, mesh.TriangleCount * 3 * sizeof(ushort), false);
+        fixed (ushort* data = indices) mesh.VboId[IndexBuffer] = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Indices);
-        mesh.Vertices = null;
-        mesh.Indices = Indexed;
         return mesh;
     }
 
@@ -114,17 +127,26 @@ internal static unsafe class GpuMesh
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
 
     /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
-    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors) =>
-        Upload(PrepareAndClear(vertices, indices, colors));
+    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    {
+        var mesh = Upload(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors));
+        Clear(vertices, indices, colors);
+        return mesh;
+    }
 
     /// <summary>Prepares a mesh from lists being filled for a merged one, and empties them for the next.</summary>
-    public static Mesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    public static PreparedMesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
     {
         var mesh = Prepare(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors));
+        Clear(vertices, indices, colors);
+        return mesh;
+    }
+
+    static void Clear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    {
         vertices.Clear();
         indices.Clear();
         colors.Clear();
-        return mesh;
     }
 
     /// <summary>Appends a shape moved into the world by a transform, its indices shifted past what is there.</summary>

@@ -176,7 +176,9 @@ internal sealed class StaticBatches : IDisposable
         }
         transforms.Clear();
         // A city is thousands of members: the batches are merged side by side and uploaded in their order as each is ready.
-        InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => Upload(batches[i], built), Release);
+        InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => Upload(batches[i], built),
+            // Meshes merged but never uploaded are managed arrays: nothing to let go of by hand.
+            _ => { });
     }
 
     /// <summary>The middle one of the unit shape's sides once transformed: a post or a line is thin, however long.</summary>
@@ -227,12 +229,6 @@ internal sealed class StaticBatches : IDisposable
         batch.Max = built.Max;
         foreach (var mesh in built.Near) batch.Meshes.Add(GpuMesh.Upload(mesh));
         foreach (var mesh in built.Far) batch.FarMeshes.Add(GpuMesh.Upload(mesh));
-    }
-
-    /// <summary>Merged meshes never uploaded: their CPU buffers.</summary>
-    static void Release(BatchMeshes built)
-    {
-        foreach (var mesh in built.Near.Concat(built.Far)) Raylib.UnloadMesh(mesh);
     }
 
     static void Unload(Batch batch)
