@@ -431,8 +431,9 @@ public sealed class Scene
         {
             delayed.Remove(next);
             if (next.Target.IsDestroyed) continue;
-            var call = next;
-            Guard(() => call.Method.Invoke(call.Target, null), call.Target, $"delayed call {call.Method.Name}");
+            // Guarded here, so a call that goes right makes no closure and no message.
+            try { next.Method.Invoke(next.Target, null); }
+            catch (Exception e) { World.ReportError(e, $"delayed call {next.Method.Name} of {Describe(next.Target)}"); }
         }
     }
 

@@ -8,6 +8,33 @@ namespace TruckMissions.Integration.Tests;
 /// <summary>Traffic moves, stops for a pedestrian on a crossing, gives way to the truck and passes it once it stands.</summary>
 public class TrafficTests
 {
+    sealed class Mover(float x) { public Vector3 Position = new(x, 0f, 7f); }
+
+    [Theory]
+    [InlineData(new[] { 5f, -3f, 12f, 0f, 7f }, 4f, 3f, new[] { 5f, 7f })]
+    [InlineData(new[] { 5f, -3f, 12f, 0f, 7f }, 4f, 1f, new[] { 5f })]
+    [InlineData(new[] { 5f, -3f, 12f, 0f, 7f }, -20f, 5f, new float[0])]
+    [InlineData(new[] { 2f, 2f, 2f }, 2f, 0f, new[] { 2f, 2f, 2f })]
+    [InlineData(new float[0], 0f, 100f, new float[0])]
+    public void A_look_round_a_point_visits_the_movers_within_reach_in_x_and_no_others(float[] xs, float x, float reach, float[] found)
+    {
+        var movers = xs.Select(at => new Mover(at)).ToList();
+        var order = new XOrder<Mover>(static m => m.Position);
+        order.Sort(movers);
+        Assert.Equal(found, Visited(order, x, reach));
+
+        // Moved since: sorting again puts each where it now is.
+        foreach (var m in movers) m.Position.X = -m.Position.X;
+        order.Sort(movers);
+        Assert.Equal(found.Select(f => -f).Order(), Visited(order, -x, reach));
+    }
+
+    static IEnumerable<float> Visited(XOrder<Mover> order, float x, float reach)
+    {
+        var (from, to) = order.Near(x, reach);
+        return Enumerable.Range(from, to - from).Select(i => order[i].Position.X).ToArray();
+    }
+
     [Fact]
     public void A_car_stops_short_of_pedestrians_on_the_crossing_and_drives_on_once_the_road_is_clear()
     {

@@ -7,11 +7,18 @@ namespace TruckMissions.Content.Gameplay;
 public sealed class CoinCounter : Behaviour
 {
     Label? label;
+    int shown;
+    string? shownText;
 
     protected override void OnLoad() => label = Object.GetComponent<Label>();
 
+    // The text is made only when the balance changes (or something else wrote the label).
     protected override void OnFrame()
     {
-        if (label is not null) label.Text = Prefs.GetInt("Point").ToString(CultureInfo.InvariantCulture);
+        if (label is null) return;
+        int point = Prefs.GetInt("Point");
+        if (point == shown && ReferenceEquals(label.Text, shownText)) return;
+        shown = point;
+        label.Text = shownText = point.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -6,7 +6,8 @@ using static TruckMissions.Content.Synth;
 namespace TruckMissions.Content;
 
 /// <summary>
-/// The game's sounds, synthesized on first use and cached, so every caller shares one clip. Each clip is
+/// The game's sounds, synthesized from first use on a worker thread and cached, so every caller shares one
+/// clip and a scene that asks for its sounds is built without waiting for them. Each clip is
 /// levelled to the loudness of its tier (see <see cref="Band"/>) with its peaks held under −1 dBFS.
 /// Effects last a few seconds at most; the music and ambience loops join seamlessly.
 /// </summary>
@@ -18,22 +19,31 @@ public static partial class Sounds
     /// <summary>The highest peak a clip may reach: −1 dBFS, with a little room for resampling.</summary>
     const float PeakCeiling = 0.87f;
 
-    static AudioClip Get(string name, SoundTier tier, Func<float[]> make)
+    // Scripts ask for their clips every time they play one: a clip made before costs no closure.
+    static AudioClip Get(string name, SoundTier tier, Func<float[]> make) =>
+        Cache.TryGetValue(name, out var made) ? made.Value : CacheClip(name, tier, make);
+
+    static AudioClip CacheClip(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
-        {
-            var x = make();
-            Master(x, tier);
-            return new AudioClip(name, x, Rate);
-        })).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Task.Run(() => MakeEffect(make, tier)), Rate))).Value;
+    }
+
+    static short[] MakeEffect(Func<float[]> make, SoundTier tier)
+    {
+        var x = make();
+        Master(x, tier);
+        return AudioClip.Quantize(x);
     }
 
     /// <summary>
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
     /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
-    static AudioClip GetMusic(string name, Func<SongBuffer> make)
+    static AudioClip GetMusic(string name, Func<SongBuffer> make) =>
+        Cache.TryGetValue(name, out var made) ? made.Value : CacheMusic(name, make);
+
+    static AudioClip CacheMusic(string name, Func<SongBuffer> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
@@ -105,11 +115,9 @@ public static partial class Sounds
     /// </summary>
     public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
 
-    static void MakeEffects()
-    {
-        foreach (var clip in typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static))
-            if (clip.PropertyType == typeof(AudioClip)) clip.GetValue(null);
-    }
+    static Task MakeEffects() => Task.WhenAll(typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static)
+        .Where(clip => clip.PropertyType == typeof(AudioClip))
+        .Select(clip => ((AudioClip)clip.GetValue(null)!).Made));
 
     /// <summary>
     /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The

@@ -17,8 +17,6 @@ public sealed class SceneRenderer : IDisposable
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
     readonly LitShader shader = new();
-    readonly Dictionary<Shape, IndexedShape> geometry = new();
-    readonly Dictionary<Shape, IndexedShape> farGeometry = new();
     readonly Dictionary<Shape, Mesh> meshes = new();
     readonly StaticBatches statics;
     readonly MovingBatch movers;
@@ -37,14 +35,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        foreach (var shape in Enum.GetValues<Shape>())
-        {
-            geometry[shape] = IndexedShape.From(ShapeGeometry.For(shape));
-            farGeometry[shape] = IndexedShape.From(ShapeGeometry.For(shape, ShapeGeometry.FarSegments));
-            meshes[shape] = GpuMesh.Upload(geometry[shape]);
-        }
-        statics = new StaticBatches((shape, far) => (far ? farGeometry : geometry)[shape]);
-        movers = new MovingBatch(shape => geometry[shape]);
+        foreach (var shape in Enum.GetValues<Shape>()) meshes[shape] = GpuMesh.Upload(UnitShapes.Of(shape));
+        statics = new StaticBatches();
+        movers = new MovingBatch(shape => UnitShapes.Of(shape));
     }
 
     public void Draw(Scene scene, int width, int height)

@@ -48,10 +48,11 @@ internal sealed class StaticBatches : IDisposable
         public Vector3 Min, Max;
     }
 
-    /// <summary>Threads that merge batches when a scene's are built all at once: enough to matter, few enough to leave the machine some.</summary>
-    static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+    /// <summary>Threads that merge batches when a scene's are built all at once: four merge as fast as eight on a busy machine, with less memory.</summary>
+    static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
-    readonly BatchBuilder[] builders;
+    /// <summary>Merges single batches on the window's thread; the workers of a whole scene's merge get builders of their own, let go after.</summary>
+    readonly BatchBuilder builder = new(UnitShapes.Of);
     readonly List<Batch> batches = new();
     readonly WorldMatrices transforms = new();
     readonly List<(float Key, Batch Batch)> order = new();
@@ -60,10 +61,6 @@ internal sealed class StaticBatches : IDisposable
     Scene? scene;
     int rendererCount = -1;
     long sceneryVersion = -1;
-
-    /// <param name="geometry">A unit shape, fine or (true) for far meshes.</param>
-    public StaticBatches(Func<Shape, bool, IndexedShape> geometry) =>
-        builders = Enumerable.Range(0, Workers).Select(_ => new BatchBuilder(geometry)).ToArray();
 
     /// <summary>
     /// Brings the batches in line with the scene: new scene, new renderers, members switched. The
@@ -150,6 +147,24 @@ internal sealed class StaticBatches : IDisposable
 
     void Collect(IReadOnlyList<Component> renderers)
     {
+        Group(renderers);
+        // A city is thousands of members: the batches are merged side by side and uploaded in their order as each is ready.
+        MergeAndUpload(batches);
+    }
+
+    void MergeAndUpload(List<Batch> which)
+    {
+        var builders = Builders();
+        InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i]), (i, built) => Upload(which[i], built),
+            // Meshes merged but never uploaded are managed arrays: nothing to let go of by hand.
+            _ => { });
+    }
+
+    BatchBuilder[] Builders() => [builder, .. Enumerable.Range(1, Workers - 1).Select(_ => new BatchBuilder(UnitShapes.Of))];
+
+    /// <summary>The static painted renderers by material, cell and size, each batch's members marked as shown or not.</summary>
+    void Group(IReadOnlyList<Component> renderers)
+    {
         Clear();
         var byKey = new Dictionary<(Engine.Material?, int, int, bool), Batch>();
         transforms.Clear();
@@ -175,10 +190,6 @@ internal sealed class StaticBatches : IDisposable
             MarkShown(batch);
         }
         transforms.Clear();
-        // A city is thousands of members: the batches are merged side by side and uploaded in their order as each is ready.
-        InOrder.Run(batches.Count, Workers, (worker, i) => Merge(builders[worker], batches[i]), (i, built) => Upload(batches[i], built),
-            // Meshes merged but never uploaded are managed arrays: nothing to let go of by hand.
-            _ => { });
     }
 
     /// <summary>The middle one of the unit shape's sides once transformed: a post or a line is thin, however long.</summary>
@@ -206,7 +217,7 @@ internal sealed class StaticBatches : IDisposable
     {
         Unload(batch);
         MarkShown(batch);
-        Upload(batch, Merge(builders[0], batch));
+        Upload(batch, Merge(builder, batch));
     }
 
     static void MarkShown(Batch batch)

@@ -5,7 +5,8 @@ namespace TruckMissions.Desktop.Rendering;
 
 /// <summary>
 /// Local-to-world transforms while the scene holds still, each parent's worked out once for all its
-/// children instead of once a child up the whole chain; the same products as <see cref="SceneObject.LocalToWorld"/>.
+/// children; the same products as <see cref="SceneObject.LocalToWorld"/>, but without writing the objects'
+/// own caches, so builders on several threads can read one scene.
 /// </summary>
 internal sealed class WorldMatrices
 {

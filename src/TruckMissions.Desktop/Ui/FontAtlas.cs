@@ -4,51 +4,27 @@ using Raylib_cs;
 namespace TruckMissions.Desktop.Ui;
 
 /// <summary>
-/// Rasterises a TTF font at one size into an atlas of coverage bytes, read through the texture as
-/// white with that coverage as alpha: the same pixels as raylib's own font atlas (white and coverage
-/// in two bytes), in half the memory, which a software rasteriser takes from main memory. The
-/// glyphs' images, which only raylib's CPU-side text drawing reads, are not kept. Where the texture
-/// swizzle cannot be set, raylib's own loading is used.
+/// A font atlas of coverage bytes, read through the texture as white with that coverage as alpha:
+/// the same pixels as raylib's own atlas (white and coverage in two bytes), in half the memory, which a
+/// software rasteriser takes from main memory. The glyphs' images, which only raylib's CPU-side text
+/// drawing reads, are not kept. Where the texture swizzle cannot be set, raylib's atlas stays as it is.
 /// </summary>
 internal static unsafe class FontAtlas
 {
-    // raylib's glyph padding for TTF fonts, and the GL names for the swizzle of a texture.
-    const int Padding = 4;
+    // The GL names for the swizzle of a texture.
     const int Texture2D = 0x0DE1, SwizzleRed = 0x8E42, One = 1, Red = 0x1903;
 
     static readonly delegate* unmanaged<int, int, int, void> TexParameter = FindTexParameter();
 
-    public static Font Load(byte[] ttf, int size, int[] codepoints)
+    /// <summary>Lets go of the glyph images and turns raylib's atlas into coverage bytes; plain memory, so any thread may.</summary>
+    public static Image Compact(GlyphInfo* glyphs, int count, Image grayAlpha)
     {
-        if (TexParameter == null) return Raylib.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
-        GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
-        if (glyphs == null) return default;
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = CoverageTexture(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        return font;
-    }
-
-    /// <summary>The atlas's alpha bytes as a one-channel texture that reads as white with that alpha.</summary>
-    static Texture2D CoverageTexture(Image grayAlpha)
-    {
+        if (TexParameter == null) return grayAlpha;
         int pixels = grayAlpha.Width * grayAlpha.Height;
         var coverage = new Image
         {
@@ -60,8 +36,15 @@ internal static unsafe class FontAtlas
         };
         byte* from = (byte*)grayAlpha.Data, to = (byte*)coverage.Data;
         for (int i = 0; i < pixels; i++) to[i] = from[2 * i + 1];
-        var texture = Raylib.LoadTextureFromImage(coverage);
-        Raylib.UnloadImage(coverage);
+        Raylib.UnloadImage(grayAlpha);
+        return coverage;
+    }
+
+    /// <summary>The atlas on the GPU (the window's thread only); coverage bytes read as white with that alpha.</summary>
+    public static Texture2D Upload(Image atlas)
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        if (atlas.Format != PixelFormat.UncompressedGrayscale || texture.Id == 0) return texture;
         Rlgl.EnableTexture(texture.Id);
         TexParameter(Texture2D, SwizzleRed, One);
         TexParameter(Texture2D, SwizzleRed + 1, One);

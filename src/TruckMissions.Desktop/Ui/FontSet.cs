@@ -3,34 +3,104 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Ui;
 
-/// <summary>The game's TTF font rasterised once at a few sizes; text picks the nearest size at or above its own.</summary>
+/// <summary>
+/// The game's TTF font rasterised once at a few sizes; text picks the nearest size at or above its own.
+/// Rasterising needs no window (<see cref="Rasterise"/>), so a start does it while the window opens; only
+/// the atlases go to the GPU once it is there.
+/// </summary>
 public sealed class FontSet : IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
     static readonly int[] Sizes = [18, 28, 40, 60, 90];
+    /// <summary>The room raylib leaves round each glyph of a TTF atlas.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>One size's glyphs and their atlas image, in raylib's CPU memory.</summary>
+    public sealed unsafe class Glyphs(int size, int count, GlyphInfo* info, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        internal readonly int Size = size, Count = count;
+        internal readonly GlyphInfo* Info = info;
+        internal readonly Rectangle* Recs = recs;
+        internal readonly Raylib_cs.Image Atlas = atlas;
+
+        /// <summary>Lets go of glyphs that will not become a font.</summary>
+        internal void Release()
+        {
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData(Info, Count);
+            Raylib.MemFree(Recs);
+        }
+    }
+
+    /// <summary>The font at every size, or null and one log line when the file is missing, unreadable, refused or will not rasterise.</summary>
+    public sealed class Rasterised(string path, IReadOnlyList<Glyphs>? sizes)
+    {
+        public string Path { get; } = path;
+        internal IReadOnlyList<Glyphs>? Sizes { get; } = sizes;
+    }
 
     readonly List<(int Size, Font Font)> fonts = new();
     readonly Font fallback;
 
-    public FontSet() : this(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName), DiskFileSystem.Instance) { }
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName);
 
-    public FontSet(string path, IFileSystem files)
+    public FontSet() : this(Rasterise(DefaultPath, DiskFileSystem.Instance)) { }
+
+    public FontSet(string path, IFileSystem files) : this(Rasterise(path, files)) { }
+
+    /// <summary>Makes the fonts from glyphs rasterised before; the window must be open.</summary>
+    public unsafe FontSet(Rasterised rasterised)
     {
         fallback = Raylib.GetFontDefault();
-        if (Read(path, files) is not byte[] data) return;
-        int[] codepoints = Codepoints();
-        foreach (int size in Sizes)
+        if (rasterised.Sizes is not { } sizes) return;
+        for (int i = 0; i < sizes.Count; i++)
         {
-            var font = FontAtlas.Load(data, size, codepoints);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            var glyphs = sizes[i];
+            var texture = FontAtlas.Upload(glyphs.Atlas);
+            Raylib.UnloadImage(glyphs.Atlas);
+            var font = new Font
             {
-                Log.Write($"font {path} could not be rasterised at {size} px; text uses the built-in font");
+                BaseSize = glyphs.Size,
+                GlyphCount = glyphs.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = glyphs.Recs,
+                Glyphs = glyphs.Info,
+            };
+            fonts.Add((glyphs.Size, font));
+            if (texture.Id == 0)
+            {
+                Log.Write($"font {rasterised.Path} could not be rasterised at {glyphs.Size} px; text uses the built-in font");
+                for (int rest = i + 1; rest < sizes.Count; rest++) sizes[rest].Release();
                 Dispose();
                 return;
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add((size, font));
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
+    }
+
+    /// <summary>Reads the font file and rasterises every size; plain memory, so any thread may, before any window.</summary>
+    public static unsafe Rasterised Rasterise(string path, IFileSystem files)
+    {
+        if (Read(path, files) is not byte[] data) return new Rasterised(path, null);
+        int[] codepoints = Codepoints();
+        var sizes = new List<Glyphs>();
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            foreach (int size in Sizes)
+            {
+                var info = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+                if (info is null)
+                {
+                    Log.Write($"font {path} could not be rasterised at {size} px; text uses the built-in font");
+                    foreach (var made in sizes) made.Release();
+                    return new Rasterised(path, null);
+                }
+                Rectangle* recs = null;
+                var atlas = FontAtlas.Compact(info, codepoints.Length, Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0));
+                sizes.Add(new Glyphs(size, codepoints.Length, info, recs, atlas));
+            }
+        return new Rasterised(path, sizes);
     }
 
     /// <summary>The font file when it is a whole, valid font; otherwise null and one log line.</summary>

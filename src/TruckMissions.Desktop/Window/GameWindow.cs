@@ -43,6 +43,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(window.OpenFlags);
         // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
         if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
+        // Glyphs need no window: they are rasterised while it opens.
+        var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -52,7 +54,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
-        fonts = new FontSet();
+        fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = AudioOutput.Open();
     }

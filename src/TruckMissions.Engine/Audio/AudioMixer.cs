@@ -8,8 +8,10 @@ public sealed class AudioMixer
 {
     public readonly record struct Played(AudioSource Source, AudioClip Clip, long Frame);
 
+    const int HistoryLength = 512;
+
     readonly Queue<Played> pending = new();
-    readonly List<Played> history = new();
+    readonly List<Played> history = new(HistoryLength);
 
     /// <summary>Global pause of all sound; survives scene loads.</summary>
     public bool Paused { get; set; }
@@ -34,7 +36,7 @@ public sealed class AudioMixer
     internal void Enqueue(AudioSource source, AudioClip clip)
     {
         var played = new Played(source, clip, World.Current.FrameCount);
-        if (history.Count == 512) history.RemoveAt(0);
+        if (history.Count == HistoryLength) history.RemoveAt(0);
         history.Add(played);
         if (!Paused && !source.Mute) pending.Enqueue(played);
     }

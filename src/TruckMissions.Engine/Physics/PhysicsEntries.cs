@@ -40,6 +40,8 @@ internal sealed class ColliderEntry(int id, Collider collider, BodyEntry? owner,
     /// <summary>Pose relative to the owner's centre of mass when the shape was built.</summary>
     public Vector3 RelativePosition;
     public Quaternion RelativeRotation = Quaternion.Identity;
+    /// <summary>The object's world scale when the shape was built.</summary>
+    public Vector3 BuiltScale;
 
     public int SideId => Owner?.Id ?? Id;
     public bool IsLive => !Collider.IsDestroyed && Collider.Object.ActiveInHierarchy;

@@ -188,6 +188,8 @@ public sealed class PhysicsWorld
         };
         world.PreSubStep += HideKinematicMotion;
         world.PostSubStep += ShowKinematicMotion;
+        world.DynamicTree.Filter = MayTouch;
+        CandidatePairs.Shrink(world.DynamicTree);
     }
 
     void RebuildStructure()
@@ -314,7 +316,8 @@ public sealed class PhysicsWorld
         {
             var collider = c.Collider;
             RelativePose(entry, c, out c.RelativePosition, out c.RelativeRotation);
-            var shape = collider.CreateShape(collider.Object.LossyScale);
+            c.BuiltScale = collider.Object.LossyScale;
+            var shape = collider.CreateShape(c.BuiltScale);
             c.Shape = new ColliderShape(shape, c.RelativePosition.ToJ(), JMatrix.CreateFromQuaternion(c.RelativeRotation.ToJ()), c);
             rigid.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             byShapeId[c.Shape.ShapeId] = c;
@@ -369,6 +372,20 @@ public sealed class PhysicsWorld
             tree.DeactivateProxy(shape);
             tree.ActivateProxy(shape);
         }
+    }
+
+    /// <summary>
+    /// Which shapes the broad phase pairs up at all. Two static colliders never meet, and neither do two
+    /// triggers or two colliders of one body; leaving them out keeps the set of candidate pairs to the
+    /// moving bodies' few. Decided by what never changes while a shape is in the tree.
+    /// </summary>
+    static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return JWorld.DefaultDynamicTreeFilter(proxyA, proxyB);
+        var (ea, eb) = (a.Entry, b.Entry);
+        if (ea.Owner is null && eb.Owner is null) return false;
+        if (ea.IsTrigger && eb.IsTrigger) return false;
+        return ea.Owner != eb.Owner;
     }
 
     /// <summary>
@@ -428,6 +445,8 @@ public sealed class PhysicsWorld
                 if (component is Body { Entry: { } body }) PlaceBody(body);
                 else if (component is Collider { Entry: { } entry })
                 {
+                    // A collider on its body's own object moves with it: only a new scale changes its shape.
+                    if (entry.Owner?.Body.Object == obj && obj.LossyScale == entry.BuiltScale) continue;
                     if (obj.GetComponentInParent<Body>()?.Entry != entry.Owner) { structureDirty = true; continue; }
                     if (entry.Owner is null) { PlaceStatic(entry); continue; }
                     RelativePose(entry.Owner, entry, out var position, out var rotation);

@@ -27,8 +27,8 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
 
     public RecordBook Load()
     {
-        // The first save, at a won level's last frame, finds the serializer ready.
-        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(new Stored(Version, []), StoredJson.Default.Stored));
+        // The first save, at a won level's last frame, finds its code ready.
+        Task.Run(() => Serialize(new RecordBook()));
         var book = new RecordBook();
         try
         {
@@ -53,8 +53,7 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     public void Save(RecordBook book)
     {
         if (readOnly) return;
-        var stored = new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored);
+        byte[] bytes = Serialize(book);
         (saves ?? SaveQueue.Inline).Run(() => Write(bytes));
     }
 
@@ -72,6 +71,9 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
             Log.Write($"records: could not save {FilePath} ({FileFault.Reason(e)}); this run's record is kept until the game ends");
         }
     }
+
+    static byte[] Serialize(RecordBook book) => JsonSerializer.SerializeToUtf8Bytes(
+        new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList()), StoredJson.Default.Stored);
 
     string KeepAside()
     {

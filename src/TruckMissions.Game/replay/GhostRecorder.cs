@@ -16,7 +16,11 @@ public class GhostRecorder : Behaviour
     int steps;
     bool kept;
 
-    protected override void OnStart() => track = new GhostTrack(GameManager._ins.levelnum + 1, SavedProgress.TruckSelection);
+    protected override void OnStart()
+    {
+        track = new GhostTrack(GameManager._ins.levelnum + 1, SavedProgress.TruckSelection);
+        track.Frames.Capacity = TapeDeck.ReservedFrames / GhostTrack.StepsPerSample;
+    }
 
     protected override void OnPhysicsStep(float step)
     {

@@ -26,6 +26,8 @@ public static class GhostStore
         files = fileSystem;
         readOnly = keepOnly;
         saves = saveQueue ?? SaveQueue.Inline;
+        // The first save, at a won level's last frame, finds its code ready.
+        Task.Run(() => GhostFile.Write(new GhostTrack(1, 1)));
     }
 
     /// <summary>Back to ghosts in Memory, none yet.</summary>

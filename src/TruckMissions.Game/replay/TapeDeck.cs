@@ -10,6 +10,9 @@ namespace TruckMissions.Game;
 [RunOrder(RunOrders.Tape)]
 public class TapeDeck : Behaviour
 {
+    /// <summary>Room made at load for a run of three minutes, so taping makes no garbage while the level is played.</summary>
+    public const int ReservedFrames = 3 * 60 * 60;
+
     RunTape? tape;
     World? world;
     /// <summary>Fixed at load: the deck of the taped run must not play back, even in the rest of the frame that asked for the replay.</summary>
@@ -26,6 +29,7 @@ public class TapeDeck : Behaviour
         if (playsBack) return;
         world = World.Current;
         tape = new RunTape(world.Prefs.All.OrderBy(p => p.Key, StringComparer.Ordinal).ToArray(), Menu.levelnum, world.TimeScale);
+        tape.Frames.Capacity = tape.Steps.Capacity = ReservedFrames;
         Last = tape;
         world.FrameStarting += Tape;
     }

@@ -21,17 +21,34 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
     public Vector3 Position { get; private set; }
     public Vector3 Heading { get; private set; } = Vector3.UnitZ;
     float shownYaw = float.NaN;
+    Vector3 turnedFor = new(float.NaN);
 
-    public float LinkLength => MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(Network[From], Network[To]));
+    public float LinkLength => Link.Length;
 
     internal Vector3 PointAt(float travelled, float offset, out Vector3 heading)
     {
-        var a = Network[From];
-        var b = Network[To];
-        float length = MathF.Max(MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(a, b)), 1e-3f);
-        heading = new Vector3(b.X - a.X, 0f, b.Z - a.Z) / length;
-        var at = a + (b - a) * Math.Clamp(travelled / length, 0f, 1f);
+        var link = Link;
+        heading = link.Heading;
+        var at = link.A + (link.B - link.A) * Math.Clamp(travelled / link.Span, 0f, 1f);
         return at + TrafficGeometry.Left(heading) * offset;
+    }
+
+    readonly record struct Walk(int From, int To, Vector3 A, Vector3 B, float Length, float Span, Vector3 Heading);
+
+    /// <summary>The walk being walked, measured once when it begins: a pedestrian asks for points along it several times a frame.</summary>
+    Walk link = new(-1, -1, default, default, 0f, 0f, default);
+
+    Walk Link
+    {
+        get
+        {
+            if (link.From == From && link.To == To) return link;
+            var a = Network[From];
+            var b = Network[To];
+            float length = MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(a, b));
+            float span = MathF.Max(length, 1e-3f);
+            return link = new Walk(From, To, a, b, length, span, new Vector3(b.X - a.X, 0f, b.Z - a.Z) / span);
+        }
     }
 
     internal void Place()
@@ -40,6 +57,8 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
         Heading = heading;
         // A slight rise and fall with each step reads as walking from the distance traffic is seen at.
         Person.LocalPosition = Walking ? Position + new Vector3(0, StepBob * MathF.Abs(MathF.Sin(Travelled * StepRate)), 0) : Position;
+        if (heading == turnedFor) return;
+        turnedFor = heading;
         float yaw = TrafficGeometry.Yaw(heading);
         if (MathF.Abs(yaw - shownYaw) > 0.01f)
         {

@@ -101,9 +101,12 @@ public sealed class PlayerFootprint
     void Collect(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var component in obj.Components)
-            if (component is Collider { IsTrigger: false } collider) colliders.Add(collider);
-        foreach (var child in obj.Children) Collect(child);
+        // Index loops: the rig is measured again every half second, and enumerators would be garbage each time.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsTrigger: false } collider) colliders.Add(collider);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -21,14 +21,22 @@ public sealed class TrafficCar(SceneObject body, SceneObject look, TrafficLane l
     public Vector3 Position { get; private set; }
     public Vector3 Heading { get; private set; } = Vector3.UnitZ;
     float shownYaw = float.NaN;
+    Vector3 turnedFor = new(float.NaN);
 
     internal void Place()
     {
-        Position = Lane.PointAt(Distance, Offset, out var heading);
+        var position = Lane.PointAt(Distance, Offset, out var heading);
         Heading = heading;
-        Body.LocalPosition = Position;
-        float yaw = TrafficGeometry.Yaw(heading);
+        // A car standing in a queue is not put again where it stands: its body would be moved in the physics all the same.
+        if (position != Position || Body.LocalPosition != position)
+        {
+            Position = position;
+            Body.LocalPosition = position;
+        }
         // Most frames the car runs straight on: a turn it does not make costs nothing.
+        if (heading == turnedFor) return;
+        turnedFor = heading;
+        float yaw = TrafficGeometry.Yaw(heading);
         if (MathF.Abs(yaw - shownYaw) > 0.01f)
         {
             shownYaw = yaw;

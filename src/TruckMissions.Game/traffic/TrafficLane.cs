@@ -10,6 +10,8 @@ public sealed class TrafficLane
 {
     readonly Vector3[] points;
     readonly float[] starts;
+    /// <summary>Each leg's direction of travel, worked out once: cars ask for points along their lanes many times a frame.</summary>
+    readonly Vector3[] directions;
 
     public TrafficLane(IReadOnlyList<Vector3> loop, IReadOnlyList<Vector3> crossings)
     {
@@ -18,6 +20,12 @@ public sealed class TrafficLane
         starts = new float[points.Length + 1];
         for (int i = 0; i < points.Length; i++)
             starts[i + 1] = starts[i] + Vector3.Distance(points[i], points[(i + 1) % points.Length]);
+        directions = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float span = starts[i + 1] - starts[i];
+            directions[i] = span > 0 ? (points[(i + 1) % points.Length] - points[i]) / span : Vector3.UnitZ;
+        }
         Crossings = [.. crossings];
     }
 
@@ -27,6 +35,7 @@ public sealed class TrafficLane
     /// <summary>Wraps a distance into one lap.</summary>
     public float Wrap(float distance)
     {
+        if (distance >= 0f && distance < Length) return distance;
         distance %= Length;
         return distance < 0 ? distance + Length : distance;
     }
@@ -41,11 +50,8 @@ public sealed class TrafficLane
             int mid = (lo + hi + 1) / 2;
             if (starts[mid] <= distance) lo = mid; else hi = mid - 1;
         }
-        var a = points[lo];
-        var b = points[(lo + 1) % points.Length];
-        float span = starts[lo + 1] - starts[lo];
-        direction = span > 0 ? (b - a) / span : Vector3.UnitZ;
-        var at = a + direction * (distance - starts[lo]);
+        direction = directions[lo];
+        var at = points[lo] + direction * (distance - starts[lo]);
         return left == 0 ? at : at + TrafficGeometry.Left(direction) * left;
     }
 }

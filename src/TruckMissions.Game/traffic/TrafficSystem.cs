@@ -52,6 +52,12 @@ public sealed class TrafficSystem : Behaviour
 
     readonly List<TrafficCar> cars = new();
     readonly List<Pedestrian> walkers = new();
+    // The looks between movers go by these instead of over every mover: a busy level's traffic is a
+    // thousand pairs a frame, nearly all of them streets apart.
+    readonly XOrder<TrafficCar> carsByX = new(static car => car.Position);
+    readonly XOrder<Pedestrian> walkersByX = new(static walker => walker.Position);
+    /// <summary>How far a car may have moved since the cars were sorted, a jump round a lane's corner while passing included.</summary>
+    float carsMovedWithin;
     TrafficRandom random;
 
     /// <summary>The seed of the choices of way; set by the scene.</summary>
@@ -93,11 +99,17 @@ public sealed class TrafficSystem : Behaviour
     {
         if (dt <= 0f) return;
         Player.Update(dt);
+        carsByX.Sort(cars);
+        walkersByX.Sort(walkers);
+        carsMovedWithin = (CruiseSpeed + SideStep) * dt + 2f * MaxPassingOffset;
         foreach (var car in cars)
         {
             Drive(car, dt);
             ShowNear(car.Look, car.Position, CarsShownWithin);
         }
+        // The cars stand still while the pedestrians walk.
+        carsByX.Sort(cars);
+        carsMovedWithin = 0f;
         foreach (var walker in walkers)
         {
             Walk(walker, dt);
@@ -160,15 +172,20 @@ public sealed class TrafficSystem : Behaviour
 
         var corridor = CorridorOf(car, car.TargetOffset, look);
         float gap = MathF.Min(playerGap, CrossingGap(car, look));
-        foreach (var other in cars)
+        float carReach = look + 8f, walkerReach = look + 4f;
+        var (from, to) = carsByX.Near(car.Position.X, carReach + carsMovedWithin);
+        for (int i = from; i < to; i++)
         {
-            if (other == car || TrafficGeometry.FlatDistanceSquared(other.Position, car.Position) > (look + 8f) * (look + 8f)) continue;
+            var other = carsByX[i];
+            if (other == car || TrafficGeometry.FlatDistanceSquared(other.Position, car.Position) > carReach * carReach) continue;
             gap = MathF.Min(gap, corridor.GapTo(other.FrontCircle, TrafficCar.CircleRadius));
             gap = MathF.Min(gap, corridor.GapTo(other.RearCircle, TrafficCar.CircleRadius));
         }
-        foreach (var walker in walkers)
+        (from, to) = walkersByX.Near(car.Position.X, walkerReach);
+        for (int i = from; i < to; i++)
         {
-            if (TrafficGeometry.FlatDistanceSquared(walker.Position, car.Position) > (look + 4f) * (look + 4f)) continue;
+            var walker = walkersByX[i];
+            if (TrafficGeometry.FlatDistanceSquared(walker.Position, car.Position) > walkerReach * walkerReach) continue;
             gap = MathF.Min(gap, corridor.GapTo(walker.Position, Pedestrian.Radius));
         }
 
@@ -267,8 +284,10 @@ public sealed class TrafficSystem : Behaviour
         var middle = (a + b) / 2;
         float halfSpan = MathF.Sqrt(TrafficGeometry.FlatDistanceSquared(a, b)) / 2;
         if (Player.Present && Player.StillFor < StandingStill && Player.DistanceFrom(middle) < halfSpan + KerbWaitPlayer + 3f * Player.Speed) return false;
-        foreach (var car in cars)
+        var (from, to) = carsByX.Near(middle.X, halfSpan + KerbWaitCar + 1.5f * CruiseSpeed + carsMovedWithin);
+        for (int i = from; i < to; i++)
         {
+            var car = carsByX[i];
             if (car.Speed < 0.5f) continue;
             float near = halfSpan + KerbWaitCar + 1.5f * car.Speed;
             if (TrafficGeometry.FlatDistanceSquared(car.Position, middle) > near * near) continue;
@@ -285,8 +304,10 @@ public sealed class TrafficSystem : Behaviour
     bool ClearAhead(Pedestrian walker)
     {
         var next = walker.PointAt(walker.Travelled + 1.2f, walker.TargetOffset, out _);
-        foreach (var car in cars)
+        var (from, to) = carsByX.Near(next.X, 4f + carsMovedWithin);
+        for (int i = from; i < to; i++)
         {
+            var car = carsByX[i];
             if (TrafficGeometry.FlatDistanceSquared(car.Position, next) > 16f) continue;
             if (Touches(next, car.FrontCircle, TrafficCar.CircleRadius) || Touches(next, car.RearCircle, TrafficCar.CircleRadius)) return false;
         }
@@ -321,8 +342,9 @@ public sealed class TrafficSystem : Behaviour
         var links = network.LinksOf(at);
         if (links.Count == 1) return links[0].To;
         int pick = random.Next(links.Count - 1);
-        foreach (var (to, _) in links)
+        for (int i = 0; i < links.Count; i++)
         {
+            int to = links[i].To;
             if (to == cameFrom) continue;
             if (pick-- == 0) return to;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using TruckMissions.Engine;
 using TruckMissions.Game;
@@ -27,6 +28,28 @@ public class PanelTextTests
         Assert.Equal(before + 50, SavedProgress.Point);
         Assert.Equal("Task done  +50", Caption(run.Level.Task1));
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void The_coin_label_follows_the_balance_and_makes_its_text_only_when_the_balance_changes()
+    {
+        using var run = new GameplayRun(1, 1);
+        var label = run.Scene.FindAll<Content.Gameplay.CoinCounter>().Single().Object.GetComponent<Label>();
+        string Balance() => SavedProgress.Point.ToString(CultureInfo.InvariantCulture);
+        // Above the small numbers the runtime keeps texts of.
+        SavedProgress.AddPoints(1325);
+        run.Test.Step();
+        string shown = label.Text;
+        Assert.Equal(Balance(), shown);
+
+        run.Test.Step(5);
+        Assert.Same(shown, label.Text);
+        SavedProgress.AddPoints(50);
+        run.Test.Step();
+        Assert.Equal(Balance(), label.Text);
+        label.Text = "written elsewhere";
+        run.Test.Step();
+        Assert.Equal(Balance(), label.Text);
     }
 
     [Fact]

@@ -116,6 +116,26 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_crowd_landing_at_once_reports_every_contact_though_it_makes_more_pairs_than_the_broad_phase_first_has_room_for()
+    {
+        // 625 box-ground pairs: more than half the 1,024 slots the broad phase's pair set starts with.
+        const int Side = 25;
+        using var t = new TestWorld();
+        ContactRecorder ground = null;
+        var boxes = new List<ContactRecorder>();
+        t.Load(s =>
+        {
+            ground = Ground(tag: "Damage").AddComponent<ContactRecorder>();
+            for (int x = 0; x < Side; x++)
+                for (int z = 0; z < Side; z++)
+                    boxes.Add(Box("box", new Vector3(x * 1.5f - 18, 0.7f, z * 1.5f - 18), "Box").AddComponent<ContactRecorder>());
+        });
+        t.Run(1f);
+        Assert.Equal(Side * Side, ground.Events.Count);
+        Assert.All(boxes, b => Assert.Equal(new[] { "collision:Damage" }, b.Events));
+    }
+
+    [Fact]
     public void Collision_enter_is_reported_once_per_new_contact_on_both_objects()
     {
         using var t = new TestWorld();
