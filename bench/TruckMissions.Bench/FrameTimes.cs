@@ -49,6 +49,8 @@ public static class FrameTimes
         {
             Sounds.Prepare();
             SolverWarmup.Start();
+            // The game has logged its start line before any level is played; so has this.
+            Log.Write($"hitch check of level {level} starting");
             foreach (string play in new[] { "first", "second" })
             {
                 var r = Play(level, dataDir);

@@ -54,7 +54,6 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Merges single batches on the window's thread; the workers of a whole scene's merge get builders of their own, let go after.</summary>
     readonly BatchBuilder builder = new(UnitShapes.Of);
     readonly List<Batch> batches = new();
-    readonly WorldMatrices transforms = new();
     readonly List<(float Key, Batch Batch)> order = new();
     readonly HashSet<Batch> nearCells = new();
     const float FlatHeight = 1f;
@@ -167,11 +166,11 @@ internal sealed class StaticBatches : IDisposable
     {
         Clear();
         var byKey = new Dictionary<(Engine.Material?, int, int, bool), Batch>();
-        transforms.Clear();
+        // Grouping runs on the window's thread alone, so the objects' own kept world transforms serve.
         foreach (var component in renderers)
         {
             if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
-            var toWorld = transforms.Of(r.Object);
+            var toWorld = r.Object.LocalToWorld;
             bool small = Thickness(toWorld) < SmallSize;
             var own = Shareable(material) ? null : material;
             var key = (own, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize), small);
@@ -189,7 +188,6 @@ internal sealed class StaticBatches : IDisposable
             batch.Paints = batch.Members.Select(m => m.Material!).ToArray();
             MarkShown(batch);
         }
-        transforms.Clear();
     }
 
     /// <summary>The middle one of the unit shape's sides once transformed: a post or a line is thin, however long.</summary>

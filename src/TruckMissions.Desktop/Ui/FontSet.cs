@@ -44,10 +44,6 @@ public sealed class FontSet : IDisposable
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FileName);
 
-    public FontSet() : this(Rasterise(DefaultPath, DiskFileSystem.Instance)) { }
-
-    public FontSet(string path, IFileSystem files) : this(Rasterise(path, files)) { }
-
     /// <summary>Makes the fonts from glyphs rasterised before; the window must be open.</summary>
     public unsafe FontSet(Rasterised rasterised)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -13,9 +14,18 @@ public static class PreferenceFile
 
     public static byte[] Write(IReadOnlyDictionary<string, int> values)
     {
-        // Sorted, so the same values always make the same file.
-        var sorted = new SortedDictionary<string, int>(values.ToDictionary(), StringComparer.Ordinal);
-        return JsonSerializer.SerializeToUtf8Bytes(sorted);
+        // Sorted, so the same values always make the same file. Written by hand: the general serializer
+        // took a third of a millisecond of the frame that won a level.
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>(32 + (keys.Length * 24));
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (string key in keys) writer.WriteNumber(key, values[key]);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     public static Reading Read(ReadOnlySpan<byte> bytes)

@@ -28,7 +28,7 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     public RecordBook Load()
     {
         // The first save, at a won level's last frame, finds its code ready.
-        Task.Run(() => Serialize(new RecordBook()));
+        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(Snapshot(new RecordBook()), StoredJson.Default.Stored));
         var book = new RecordBook();
         try
         {
@@ -53,17 +53,18 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     public void Save(RecordBook book)
     {
         if (readOnly) return;
-        byte[] bytes = Serialize(book);
-        (saves ?? SaveQueue.Inline).Run(() => Write(bytes));
+        // The entries are copied now; they become text beside the play, where a first text costs no frame.
+        var stored = Snapshot(book);
+        (saves ?? SaveQueue.Inline).Run(() => Write(stored));
     }
 
-    void Write(byte[] bytes)
+    void Write(Stored stored)
     {
         string temp = FilePath + ".tmp";
         try
         {
             files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, bytes);
+            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored));
             files.Move(temp, FilePath);
         }
         catch (Exception e) when (FileFault.Is(e))
@@ -72,8 +73,7 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
         }
     }
 
-    static byte[] Serialize(RecordBook book) => JsonSerializer.SerializeToUtf8Bytes(
-        new Stored(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList()), StoredJson.Default.Stored);
+    static Stored Snapshot(RecordBook book) => new(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
 
     string KeepAside()
     {

@@ -64,25 +64,27 @@ public static class GhostStore
 
     public static void Save(GhostTrack track)
     {
-        byte[] bytes = GhostFile.Write(track);
         if (PathOf(track.Level) is not string path)
         {
-            Memory[track.Level] = bytes;
+            Memory[track.Level] = GhostFile.Write(track);
             return;
         }
         if (readOnly) return;
         // A file written anew may be reported again should it ever be found damaged.
         Reported.Remove(path);
+        // The samples are copied now and packed beside the play.
+        var copy = new GhostTrack(track.Level, track.Truck);
+        copy.Frames.AddRange(track.Frames);
         var (fileSystem, folder) = (files, directory!);
-        saves.Run(() => Write(fileSystem, folder, path, bytes));
+        saves.Run(() => Write(fileSystem, folder, path, copy));
     }
 
-    static void Write(IFileSystem fileSystem, string folder, string path, byte[] bytes)
+    static void Write(IFileSystem fileSystem, string folder, string path, GhostTrack track)
     {
         try
         {
             fileSystem.CreateDirectory(folder);
-            fileSystem.WriteDurably(path + ".tmp", bytes);
+            fileSystem.WriteDurably(path + ".tmp", GhostFile.Write(track));
             fileSystem.Move(path + ".tmp", path);
         }
         catch (Exception e) when (FileFault.Is(e))
