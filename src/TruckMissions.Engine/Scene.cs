@@ -53,6 +53,8 @@ public sealed class Scene
     internal readonly List<Canvas> UiCanvases = new();
     internal readonly List<SceneObject> UiDrawOrder = new();
     internal readonly UiNavigation UiNavigation;
+    /// <summary>Counts the UI's hit tests, so each works out a rectangle once.</summary>
+    internal int UiPass;
     public int SequenceCount => sequences.Count;
     public int DelayedCallCount => delayed.Count;
 

@@ -22,6 +22,24 @@ public sealed class UiRect : Component
     {
         var parent = Object.Parent?.GetComponent<UiRect>();
         var (pMin, pSize) = parent is null ? (Vector2.Zero, canvas) : parent.Resolve(canvas);
+        return Within(pMin, pSize);
+    }
+
+    int resolvedIn;
+    (Vector2 Min, Vector2 Size) resolved;
+
+    /// <summary>The rectangle as in <see cref="Resolve(Vector2)"/>, worked out once in a pass over the canvas that nothing changes during.</summary>
+    internal (Vector2 Min, Vector2 Size) Resolve(Vector2 canvas, int pass)
+    {
+        if (resolvedIn == pass) return resolved;
+        var parent = Object.Parent?.GetComponent<UiRect>();
+        var (pMin, pSize) = parent is null ? (Vector2.Zero, canvas) : parent.Resolve(canvas, pass);
+        resolvedIn = pass;
+        return resolved = Within(pMin, pSize);
+    }
+
+    (Vector2 Min, Vector2 Size) Within(Vector2 pMin, Vector2 pSize)
+    {
         Vector2 aMin = pMin + pSize * AnchorMin;
         Vector2 aMax = pMin + pSize * AnchorMax;
         Vector2 size = (aMax - aMin) + Size;
@@ -31,11 +49,12 @@ public sealed class UiRect : Component
         return (min, size);
     }
 
-    public bool Contains(Vector2 canvas, Vector2 point)
-    {
-        var (min, size) = Resolve(canvas);
-        return point.X >= min.X && point.Y >= min.Y && point.X <= min.X + size.X && point.Y <= min.Y + size.Y;
-    }
+    public bool Contains(Vector2 canvas, Vector2 point) => Holds(Resolve(canvas), point);
+
+    internal bool Contains(Vector2 canvas, Vector2 point, int pass) => Holds(Resolve(canvas, pass), point);
+
+    static bool Holds((Vector2 Min, Vector2 Size) rect, Vector2 point) =>
+        point.X >= rect.Min.X && point.Y >= rect.Min.Y && point.X <= rect.Min.X + rect.Size.X && point.Y <= rect.Min.Y + rect.Size.Y;
 
     /// <summary>Places an element of a fixed size at an anchor point of its parent.</summary>
     public static UiRect At(SceneObject obj, Vector2 anchor, Vector2 offset, Vector2 size)

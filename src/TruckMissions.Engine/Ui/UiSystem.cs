@@ -45,17 +45,17 @@ public static class UiSystem
     /// <summary>The top-most element under a point that blocks the pointer (an enabled image or a button).</summary>
     public static SceneObject? HitTest(Scene scene, Vector2 canvas, Vector2 point)
     {
-        SceneObject? hit = null;
         var order = DrawOrder(scene);
-        for (int i = 0; i < order.Count; i++)
+        // From the top down, each rectangle worked out once however many children build on it.
+        int pass = ++scene.UiPass;
+        for (int i = order.Count - 1; i >= 0; i--)
         {
             var obj = order[i];
             var rect = obj.GetComponent<UiRect>();
-            if (rect is null || !rect.Contains(canvas, point)) continue;
-            bool blocks = obj.GetComponent<Button>() is not null || obj.GetComponent<Image>() is { Enabled: true };
-            if (blocks) hit = obj;
+            if (rect is null || !rect.Contains(canvas, point, pass)) continue;
+            if (obj.GetComponent<Button>() is not null || obj.GetComponent<Image>() is { Enabled: true }) return obj;
         }
-        return hit;
+        return null;
     }
 
     internal static void Process(Scene scene, InputState input)

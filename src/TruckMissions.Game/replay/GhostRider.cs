@@ -51,7 +51,6 @@ public class GhostRider : Behaviour
     {
         if (part.ActiveSelf != shown) part.SetActive(shown);
         if (!shown) return;
-        part.Position = pose.Position;
-        part.Rotation = pose.Rotation;
+        part.SetPositionAndRotation(pose.Position, pose.Rotation);
     }
 }
