@@ -18,7 +18,7 @@ foreach (var getter in getters)
 {
     var watch = Stopwatch.StartNew();
     var clip = (AudioClip)getter.GetValue(null)!;
-    _ = clip.Samples;
+    _ = clip.Pcm;
     rows.Add((clip, watch.Elapsed.TotalMilliseconds));
 }
 total.Stop();

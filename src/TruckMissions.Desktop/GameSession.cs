@@ -25,13 +25,16 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
     public string DataDir { get; }
+    /// <summary>The music being made in the background; done at once without a window.</summary>
+    public Task Music { get; }
 
-    GameSession(World world, string dataDir, IDisposable? owner, SaveQueue saves)
+    GameSession(World world, string dataDir, IDisposable? owner, SaveQueue saves, Task music)
     {
         World = world;
         DataDir = dataDir;
         this.owner = owner;
         this.saves = saves;
+        Music = music;
     }
 
     /// <param name="loadAside">
@@ -53,13 +56,14 @@ public sealed class GameSession : IDisposable
         GhostStore.Open(dataDir, files, keepOnly: owner is null, saves);
         GameScenes.Register(world);
         // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
+        var sounds = Task.CompletedTask;
         if (!options.Headless)
         {
             Sounds.HoldMusic();
-            Sounds.Prepare();
+            sounds = Sounds.Prepare();
         }
         SolverWarmup.Start();
-        var session = new GameSession(world, dataDir, owner, saves);
+        var session = new GameSession(world, dataDir, owner, saves, sounds);
         try
         {
             int first = SceneIndex(world, options.Scene);

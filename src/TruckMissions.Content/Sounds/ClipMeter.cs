@@ -36,8 +36,17 @@ public static class ClipMeter
     /// <summary>The jump a loop makes from its last sample back to its first.</summary>
     public static float SeamStep(ReadOnlySpan<float> x) => x.Length < 2 ? 0f : MathF.Abs(x[0] - x[^1]);
 
-    /// <summary>Weighted loudness of the loudest 400 ms (the whole clip when shorter), in dB.</summary>
-    public static float Loudness(ReadOnlySpan<float> x, int rate) => WindowedLoudness(Weighted(x, rate), rate);
+    /// <summary>
+    /// Weighted loudness of the loudest 400 ms (the whole clip when shorter), in dB. One pass through the
+    /// clip and no copy of it: the music it levels runs to megabytes.
+    /// </summary>
+    public static float Loudness(ReadOnlySpan<float> x, int rate)
+    {
+        var (shelf, cut) = Weighting(rate);
+        var loudest = new LoudestWindow(rate, x.Length);
+        foreach (float s in x) loudest.Add(cut.Next(shelf.Next(s)));
+        return loudest.Decibels;
+    }
 
     /// <summary>The same loudness as heard through small speakers that give nothing below 200 Hz.</summary>
     public static float SmallSpeakerLoudness(ReadOnlySpan<float> x, int rate)
@@ -68,26 +77,51 @@ public static class ClipMeter
         return x.Length < 2 ? 0f : crossings * rate / (float)(x.Length - 1);
     }
 
+    static (Biquad Shelf, Biquad Cut) Weighting(int rate) =>
+        (Biquad.HighShelf(rate, 1681.97f, 4f, 0.7072f), Biquad.HighPass(rate, 38.135f, 0.5003f));
+
     static float[] Weighted(ReadOnlySpan<float> x, int rate)
     {
         var y = x.ToArray();
-        Biquad.HighShelf(rate, 1681.97f, 4f, 0.7072f).Run(y);
-        Biquad.HighPass(rate, 38.135f, 0.5003f).Run(y);
+        var (shelf, cut) = Weighting(rate);
+        shelf.Run(y);
+        cut.Run(y);
         return y;
     }
 
     static float WindowedLoudness(float[] y, int rate)
     {
-        int window = Math.Min(Math.Max(1, (int)(WindowSeconds * rate)), Math.Max(1, y.Length));
-        double sum = 0, best = 0;
-        for (int i = 0; i < y.Length; i++)
+        var loudest = new LoudestWindow(rate, y.Length);
+        foreach (float s in y) loudest.Add(s);
+        return loudest.Decibels;
+    }
+
+    /// <summary>The highest mean square over any 400 ms of what is added (over all of it when shorter), kept in a ring.</summary>
+    sealed class LoudestWindow(int rate, int length)
+    {
+        readonly float[] recent = new float[Math.Min(Math.Max(1, (int)(WindowSeconds * rate)), Math.Max(1, length))];
+        double sum, best;
+        int count;
+
+        public void Add(float y)
         {
-            sum += y[i] * (double)y[i];
-            if (i >= window) sum -= y[i - window] * (double)y[i - window];
-            if (i >= window - 1) best = Math.Max(best, sum);
+            int slot = count % recent.Length;
+            float leaving = recent[slot];
+            sum += y * (double)y;
+            if (count >= recent.Length) sum -= leaving * (double)leaving;
+            recent[slot] = y;
+            if (count >= recent.Length - 1) best = Math.Max(best, sum);
+            count++;
         }
-        double meanSquare = best / window;
-        return meanSquare <= 1e-12 ? -120f : (float)(-0.691 + 10 * Math.Log10(meanSquare));
+
+        public float Decibels
+        {
+            get
+            {
+                double meanSquare = best / recent.Length;
+                return meanSquare <= 1e-12 ? -120f : (float)(-0.691 + 10 * Math.Log10(meanSquare));
+            }
+        }
     }
 
     /// <summary>A second-order filter section (the usual cookbook designs).</summary>
@@ -99,12 +133,14 @@ public static class ClipMeter
 
         public void Run(float[] samples)
         {
-            for (int i = 0; i < samples.Length; i++)
-            {
-                double x = samples[i], y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
-                x2 = x1; x1 = x; y2 = y1; y1 = y;
-                samples[i] = (float)y;
-            }
+            for (int i = 0; i < samples.Length; i++) samples[i] = Next(samples[i]);
+        }
+
+        public float Next(float sample)
+        {
+            double x = sample, y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            x2 = x1; x1 = x; y2 = y1; y1 = y;
+            return (float)y;
         }
 
         static Biquad Normalised(double b0, double b1, double b2, double a0, double a1, double a2) =>

@@ -39,38 +39,46 @@ public static partial class Sounds
     /// <summary>A dance number at 128 bpm, played once: six bars, fading out over its last three seconds.</summary>
     public static AudioClip DanceMusic => GetMusic("DanceMusic", () =>
     {
-        var x = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
+        var song = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
+        var x = song.Samples;
         int fade = Math.Min(x.Length, 3 * Rate);
         for (int i = 0; i < fade; i++) x[x.Length - fade + i] *= 1f - i / (float)fade;
-        return x;
+        return song;
     });
 
     /// <summary>
-    /// Renders the sections side by side (each from its own seed, so the result is the same on every run) and
-    /// lays them end to end; with wrap, what rings past the end is added back onto the start.
+    /// Renders the sections one after another (each from its own seed, so the result is the same on every
+    /// run) into one buffer they share, and adds each onto the song in its place; with wrap, what rings
+    /// past the end is added back onto the start.
     /// </summary>
-    static float[] Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections)
+    static SongBuffer Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections)
     {
         float bar = 240f / bpm;
         int length = (int)MathF.Round(bars * bar * Rate);
-        var parts = new float[sections.Length][];
-        Parallel.For(0, sections.Length, i => parts[i] = Render(sections[i], bpm, bars, seed * 16 + i));
+        var part = new float[Synth.Length(bars * bar + Tail)];
         int total = length * sections.Length;
-        var song = new float[wrap ? total : total + parts[^1].Length - length];
-        for (int i = 0; i < parts.Length; i++)
-            for (int j = 0; j < parts[i].Length; j++)
+        var buffer = new SongBuffer(wrap ? total : total + part.Length - length);
+        var song = buffer.Samples;
+        for (int i = 0; i < sections.Length; i++)
+        {
+            Render(sections[i], bpm, bars, seed * 16 + i, part);
+            for (int j = 0; j < part.Length; j++)
             {
                 int at = i * length + j;
                 if (wrap) at %= total;
-                if (at < song.Length) song[at] += parts[i][j];
+                if (at < song.Length) song[at] += part[j];
             }
-        return song;
+        }
+        return buffer;
     }
 
-    static float[] Render(Section section, float bpm, int bars, int seed)
+    /// <summary>How long a section's last notes ring on into the next.</summary>
+    const float Tail = 1.5f;
+
+    static void Render(Section section, float bpm, int bars, int seed, float[] into)
     {
         float beat = 60f / bpm, bar = beat * 4;
-        var s = new Synth(bars * bar + 1.5f, seed);
+        var s = new Synth(into, seed);
         bool calm = section.Groove is Groove.Calm or Groove.Sparse or Groove.Break;
         for (int b = 0; b < bars; b++)
         {
@@ -129,7 +137,6 @@ public static partial class Sounds
             }
         }
         PlayTune(s, section.Tune, section.Shift, beat / 2, calm ? 0.1f : 0.12f);
-        return s.Samples;
     }
 
     // Tunes on an eighth-note grid, eight steps a bar: a note number, Hold to carry the previous note on,

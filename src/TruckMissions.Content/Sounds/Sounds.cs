@@ -26,24 +26,53 @@ public static partial class Sounds
     static AudioClip CacheClip(string name, SoundTier tier, Func<float[]> make)
     {
         Tiers.TryAdd(name, tier);
-        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Task.Run(() => Master(make(), tier)), Rate))).Value;
+        return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, Task.Run(() => MakeEffect(make, tier)), Rate))).Value;
+    }
+
+    static short[] MakeEffect(Func<float[]> make, SoundTier tier)
+    {
+        var x = make();
+        Master(x, tier);
+        return AudioClip.Quantize(x);
     }
 
     /// <summary>
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
     /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
-    static AudioClip GetMusic(string name, Func<float[]> make) =>
+    static AudioClip GetMusic(string name, Func<SongBuffer> make) =>
         Cache.TryGetValue(name, out var made) ? made.Value : CacheMusic(name, make);
 
-    static AudioClip CacheMusic(string name, Func<float[]> make)
+    static AudioClip CacheMusic(string name, Func<SongBuffer> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
     }
 
-    static Task<float[]> MakeWhenAllowed(Func<float[]> make) =>
-        musicAllowed.Task.ContinueWith(_ => Master(make(), SoundTier.Music), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    /// <summary>
+    /// The pieces are made one after another, in the order asked for: each holds its whole song as floats
+    /// while it is levelled, and three at once would add up to twice the memory of the music kept.
+    /// </summary>
+    static Task<short[]> MakeWhenAllowed(Func<SongBuffer> make)
+    {
+        lock (MusicLine)
+        {
+            var making = Task.WhenAll(musicAllowed.Task, lastMusic).ContinueWith(_ => Make(make),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            lastMusic = making;
+            return making;
+        }
+    }
+
+    static short[] Make(Func<SongBuffer> make)
+    {
+        using var song = make();
+        Master(song.Samples, SoundTier.Music);
+        return AudioClip.Quantize(song.Samples);
+    }
+
+    static readonly Lock MusicLine = new();
+    static Task lastMusic = Task.CompletedTask;
 
     static TaskCompletionSource musicAllowed = Allowed();
 
@@ -81,27 +110,20 @@ public static partial class Sounds
 
     /// <summary>
     /// Starts making the music and every effect now, on worker threads, so the scene that needs one finds
-    /// it ready: an effect made on first use stalls that frame (the win's fanfare for 15–30 ms).
+    /// it ready: an effect made on first use stalls that frame (the win's fanfare for 15–30 ms). The task
+    /// ends when all of them are made.
     /// </summary>
-    public static void Prepare()
-    {
-        _ = MenuMusic;
-        _ = GameplayMusic;
-        _ = DanceMusic;
-        Task.Run(MakeEffects);
-    }
+    public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
 
-    static void MakeEffects()
-    {
-        foreach (var clip in typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static))
-            if (clip.PropertyType == typeof(AudioClip)) clip.GetValue(null);
-    }
+    static Task MakeEffects() => Task.WhenAll(typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static)
+        .Where(clip => clip.PropertyType == typeof(AudioClip))
+        .Select(clip => ((AudioClip)clip.GetValue(null)!).Made));
 
     /// <summary>
     /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The
     /// shaping works sample by sample, so a loop's seam stays as smooth as it was.
     /// </summary>
-    static float[] Master(float[] x, SoundTier tier)
+    static void Master(Span<float> x, SoundTier tier)
     {
         var (low, high) = Band(tier);
         float target = (low + high) / 2;
@@ -114,11 +136,10 @@ public static partial class Sounds
             for (int i = 0; i < x.Length; i++) x[i] = SoftLimit(x[i] * gain);
         }
         RemoveOffset(x);
-        return x;
     }
 
     /// <summary>Takes out any DC offset under a window that is zero at both ends, so starts and seams stay put.</summary>
-    static void RemoveOffset(float[] x)
+    static void RemoveOffset(Span<float> x)
     {
         if (x.Length < 3) return;
         double mean = 0;

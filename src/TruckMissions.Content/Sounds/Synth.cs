@@ -13,11 +13,18 @@ internal sealed class Synth
     readonly Random random;
     public float[] Samples { get; }
 
-    public Synth(float seconds, int seed = 1)
+    public Synth(float seconds, int seed = 1) : this(new float[Length(seconds)], seed) { }
+
+    /// <summary>Writes into the given buffer, cleared first: the sections of a song take turns in one.</summary>
+    public Synth(float[] samples, int seed = 1)
     {
-        Samples = new float[Math.Max(1, (int)(seconds * Rate))];
+        Array.Clear(samples);
+        Samples = samples;
         random = new Random(seed);
     }
+
+    /// <summary>The samples a synth of this many seconds holds.</summary>
+    public static int Length(float seconds) => Math.Max(1, (int)(seconds * Rate));
 
     public float Seconds => Samples.Length / (float)Rate;
 

@@ -115,15 +115,16 @@ public sealed class AudioOutput : IDisposable
     unsafe Voices? SoundFor(AudioClip clip)
     {
         if (clips.TryGetValue(clip, out var voices)) return voices;
-        if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
+        var pcm = clip.Pcm;
+        if (pcm.Length == 0 || clip.SampleRate <= 0) return null;
         Sound sound;
-        fixed (float* data = clip.Samples)
+        fixed (short* data = pcm)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Samples.Length,
+                SampleCount = (uint)pcm.Length,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = 1,
                 Data = data,
             };

@@ -7,7 +7,7 @@ namespace TruckMissions.Desktop.Rendering;
 /// <summary>One static batch merged: its meshes, near and far, in CPU buffers not yet uploaded; what colours it baked; its bounds.</summary>
 internal sealed class BatchMeshes
 {
-    public readonly List<Mesh> Near = new(), Far = new();
+    public readonly List<PreparedMesh> Near = new(), Far = new();
     /// <summary>Each material baked into the vertices, with the colour it had.</summary>
     public readonly List<(Engine.Material Material, Vector4 Color)> Baked = new();
     /// <summary>Bounds of the shown members.</summary>
@@ -168,7 +168,7 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
         }
     }
 
-    void Flush(List<Mesh> into)
+    void Flush(List<PreparedMesh> into)
     {
         if (scratch.Count == 0) return;
         into.Add(GpuMesh.PrepareAndClear(scratch, scratchIndices, scratchColors));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TruckMissions.Desktop.Rendering;
@@ -25,87 +26,127 @@ public sealed record IndexedShape(MeshVertex[] Vertices, ushort[] Indices)
     }
 }
 
+/// <summary>A mesh made on any thread (packed vertices and indices, plain managed arrays) for the window's thread to upload.</summary>
+internal sealed class PreparedMesh(GpuMesh.Packed[] vertices, ushort[] indices)
+{
+    public readonly GpuMesh.Packed[] Vertices = vertices;
+    public readonly ushort[] Indices = indices;
+}
+
 /// <summary>
 /// Uploads indexed meshes to the GPU. Software rasterisers shade each stored vertex once, so shared
-/// corners save a third of a box's vertex work and most of a sphere's.
+/// corners save a third of a box's vertex work and most of a sphere's. A software rasteriser keeps
+/// the buffers in main memory too, so a vertex is packed into 20 bytes (position, a normal in bytes,
+/// a colour) in one buffer, and no CPU copy stays behind.
 /// </summary>
-internal static class GpuMesh
+internal static unsafe class GpuMesh
 {
     /// <summary>The most vertices one mesh can hold with 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials).</summary>
-    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default) =>
-        Upload(Prepare(vertices, indices, colors));
+    // The shader input locations raylib binds its attribute names to, and its count of buffer ids a mesh has.
+    const uint PositionAt = 0, NormalAt = 2, ColorAt = 3;
+    const int BufferIds = 9, IndexBuffer = 6;
+    const int Float = 0x1406, SignedByte = 0x1400, UnsignedByte = 0x1401;
 
-    /// <summary>A mesh in raylib's CPU buffers, not yet on the GPU: plain memory, so any thread may fill one.</summary>
-    public static Mesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    public readonly struct Packed(Vector3 position, Vector3 normal, Color color)
     {
-        var mesh = new Mesh(vertices.Length, indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        if (colors.Length == vertices.Length && colors.Length > 0)
-        {
-            mesh.AllocColors();
-            colors.CopyTo(mesh.ColorsAs<Color>());
-        }
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            positions[i] = vertices[i].Position;
-            normals[i] = vertices[i].Normal;
-        }
-        indices.CopyTo(mesh.IndicesAs<ushort>());
-        return mesh;
-    }
+        public readonly Vector3 Position = position;
+        public readonly sbyte NormalX = Snorm(normal.X), NormalY = Snorm(normal.Y), NormalZ = Snorm(normal.Z), Unused = 0;
+        public readonly Color Color = color;
 
-    /// <summary>Hands a prepared mesh to the GPU (the window's thread only) and lets go of its vertex arrays.</summary>
-    public static Mesh Upload(Mesh mesh)
-    {
-        Raylib.UploadMesh(ref mesh, false);
-        DropCpuCopy(ref mesh);
-        return mesh;
-    }
-
-    /// <summary>Lets go of a prepared mesh that will not be uploaded: its CPU buffers only, so any thread may.</summary>
-    public static unsafe void Discard(Mesh mesh)
-    {
-        Raylib.MemFree(mesh.Indices);
-        DropCpuCopy(ref mesh);
+        static sbyte Snorm(float v) => (sbyte)MathF.Round(Math.Clamp(v, -1f, 1f) * 127f);
     }
 
     /// <summary>
-    /// Drawing reads the GPU buffers; the vertex arrays raylib keeps beside them would double the
-    /// memory. The indices stay: their presence is what makes raylib draw the mesh indexed.
+    /// raylib draws a mesh indexed when it has indices on the CPU side, and reads nothing from them:
+    /// every uploaded mesh points at this one stand-in instead of keeping its own copy.
     /// </summary>
-    static unsafe void DropCpuCopy(ref Mesh mesh)
+    static readonly ushort* Indexed = (ushort*)NativeMemory.AllocZeroed(sizeof(ushort));
+
+    /// <summary>The window thread's packing space for meshes uploaded at once (the moving batch, every frame).</summary>
+    static Packed[] scratch = new Packed[1024];
+
+    /// <summary>Uploads a mesh; colours, when given, tint each vertex (batches of several materials); untinted meshes are white.</summary>
+    public static Mesh Upload(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
     {
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Colors = null;
+        if (scratch.Length < vertices.Length) scratch = new Packed[Math.Max(vertices.Length, scratch.Length * 2)];
+        Pack(vertices, colors, scratch);
+        return Upload(scratch.AsSpan(0, vertices.Length), indices);
+    }
+
+    /// <summary>
+    /// A mesh packed on any thread, not yet on the GPU. Managed arrays rather than native buffers: the
+    /// collector hands them back once uploaded, where a worker thread's malloc arena would keep the pages.
+    /// </summary>
+    public static PreparedMesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    {
+        var packed = new Packed[vertices.Length];
+        Pack(vertices, colors, packed);
+        return new PreparedMesh(packed, indices.ToArray());
+    }
+
+    /// <summary>Hands a prepared mesh to the GPU (the window's thread only).</summary>
+    public static Mesh Upload(PreparedMesh mesh) => Upload(mesh.Vertices, mesh.Indices);
+
+    static void Pack(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<Color> colors, Span<Packed> into)
+    {
+        bool tinted = colors.Length == vertices.Length && colors.Length > 0;
+        for (int i = 0; i < vertices.Length; i++)
+            into[i] = new Packed(vertices[i].Position, vertices[i].Normal, tinted ? colors[i] : Color.White);
+    }
+
+    static Mesh Upload(ReadOnlySpan<Packed> vertices, ReadOnlySpan<ushort> indices)
+    {
+        int stride = sizeof(Packed);
+        var mesh = new Mesh(vertices.Length, indices.Length / 3) { Indices = Indexed };
+        mesh.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        // raylib's unload frees the id array with its own allocator.
+        mesh.VboId = (uint*)Raylib.MemAlloc(BufferIds * sizeof(uint));
+        fixed (Packed* data = vertices) mesh.VboId[0] = Rlgl.LoadVertexBuffer(data, vertices.Length * stride, false);
+        Rlgl.SetVertexAttribute(PositionAt, 3, Float, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionAt);
+        Rlgl.SetVertexAttribute(NormalAt, 3, SignedByte, true, stride, 12);
+        Rlgl.EnableVertexAttribute(NormalAt);
+        Rlgl.SetVertexAttribute(ColorAt, 4, UnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(ColorAt);
+        fixed (ushort* data = indices) mesh.VboId[IndexBuffer] = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return mesh;
+    }
+
+    /// <summary>Lets go of an uploaded mesh (raylib would free the shared stand-in for its indices).</summary>
+    public static void Unload(Mesh mesh)
+    {
+        mesh.Indices = null;
+        Raylib.UnloadMesh(mesh);
     }
 
     public static Mesh Upload(IndexedShape shape) => Upload(shape.Vertices, shape.Indices);
 
     /// <summary>Uploads lists being filled for a merged mesh, and empties them for the next one.</summary>
-    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors) =>
-        Upload(PrepareAndClear(vertices, indices, colors));
+    public static Mesh UploadAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    {
+        var mesh = Upload(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors));
+        Clear(vertices, indices, colors);
+        return mesh;
+    }
 
     /// <summary>Prepares a mesh from lists being filled for a merged one, and empties them for the next.</summary>
-    public static Mesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    public static PreparedMesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
     {
-        var mesh = Prepare(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
+        var mesh = Prepare(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors));
+        Clear(vertices, indices, colors);
+        return mesh;
+    }
+
+    static void Clear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    {
         vertices.Clear();
         indices.Clear();
         colors.Clear();
-        return mesh;
     }
 
     /// <summary>Appends a shape moved into the world by a transform, its indices shifted past what is there.</summary>

@@ -36,7 +36,7 @@ internal sealed class MovingBatch(Func<Shape, IndexedShape> geometry)
         {
             Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
             counts.Add(mesh.TriangleCount);
-            Raylib.UnloadMesh(mesh);
+            GpuMesh.Unload(mesh);
         }
         uploaded.Clear();
     }

@@ -168,7 +168,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in meshes.Values) GpuMesh.Unload(mesh);
         if (minimapLoaded) Raylib.UnloadRenderTexture(minimap);
         shader.Dispose();
     }

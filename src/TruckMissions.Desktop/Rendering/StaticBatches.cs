@@ -154,7 +154,9 @@ internal sealed class StaticBatches : IDisposable
     void MergeAndUpload(List<Batch> which)
     {
         var builders = Builders();
-        InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i]), (i, built) => Upload(which[i], built), Release);
+        InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i]), (i, built) => Upload(which[i], built),
+            // Meshes merged but never uploaded are managed arrays: nothing to let go of by hand.
+            _ => { });
     }
 
     BatchBuilder[] Builders() => [builder, .. Enumerable.Range(1, Workers - 1).Select(_ => new BatchBuilder(UnitShapes.Of))];
@@ -238,17 +240,10 @@ internal sealed class StaticBatches : IDisposable
         foreach (var mesh in built.Far) batch.FarMeshes.Add(GpuMesh.Upload(mesh));
     }
 
-    /// <summary>Merged meshes never uploaded: their CPU buffers.</summary>
-    static void Release(BatchMeshes built)
-    {
-        foreach (var mesh in built.Near) GpuMesh.Discard(mesh);
-        foreach (var mesh in built.Far) GpuMesh.Discard(mesh);
-    }
-
     static void Unload(Batch batch)
     {
-        foreach (var mesh in batch.Meshes) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in batch.FarMeshes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in batch.Meshes) GpuMesh.Unload(mesh);
+        foreach (var mesh in batch.FarMeshes) GpuMesh.Unload(mesh);
         batch.Meshes.Clear();
         batch.FarMeshes.Clear();
     }

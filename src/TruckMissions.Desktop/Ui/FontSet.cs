@@ -52,7 +52,7 @@ public sealed class FontSet : IDisposable
         for (int i = 0; i < sizes.Count; i++)
         {
             var glyphs = sizes[i];
-            var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+            var texture = FontAtlas.Upload(glyphs.Atlas);
             Raylib.UnloadImage(glyphs.Atlas);
             var font = new Font
             {
@@ -93,7 +93,7 @@ public sealed class FontSet : IDisposable
                     return new Rasterised(path, null);
                 }
                 Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0);
+                var atlas = FontAtlas.Compact(info, codepoints.Length, Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0));
                 sizes.Add(new Glyphs(size, codepoints.Length, info, recs, atlas));
             }
         return new Rasterised(path, sizes);

@@ -84,6 +84,7 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         using var window = Open(world.Settings);
         session.AwaitFirstScene();
+        var garbage = new BuildGarbage(session.Music, world.Scene);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
@@ -93,6 +94,7 @@ public sealed class GameWindow : IDisposable
         {
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
+            garbage.AfterFrame(world.Scene);
             played += dt;
             if (last) break;
             window.WaitAndPoll(frameStart + window.framePeriod);

@@ -43,15 +43,16 @@ public sealed class LoopVoice(AudioSource source, AudioClip clip)
         }
         float to = Math.Clamp(Finite(TargetPitch, 1f), LowestPitch, HighestPitch);
         float from = float.IsNaN(pitch) ? to : pitch;
-        var x = Clip.Samples;
+        var x = Clip.Pcm;
         int n = x.Length;
+        const float scale = 1f / AudioClip.FullScale;
         for (int i = 0; i < output.Length; i++)
         {
             gain = Approach.MoveTowards(gain, rampTarget, rampStep);
             if (n == 0) { output[i] = 0f; continue; }
             int at = (int)position;
             float frac = (float)(position - at);
-            float a = x[at], b = x[at + 1 < n ? at + 1 : 0];
+            float a = x[at] * scale, b = x[at + 1 < n ? at + 1 : 0] * scale;
             output[i] = (a + (b - a) * frac) * gain;
             position += from + (to - from) * (i + 1) / output.Length;
             if (position >= n) position -= n * Math.Floor(position / n);

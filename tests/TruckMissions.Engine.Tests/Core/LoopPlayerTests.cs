@@ -102,7 +102,7 @@ public class LoopPlayerTests
     public void A_clip_still_being_made_is_silent_until_it_is_there()
     {
         using var t = new TestWorld();
-        var making = new TaskCompletionSource<float[]>();
+        var making = new TaskCompletionSource<short[]>();
         var late = new AudioClip("late", making.Task);
         t.Load(_ => Loop("late music", late));
         var player = new LoopPlayer();
@@ -110,7 +110,7 @@ public class LoopPlayerTests
         var voice = Assert.Single(player.Voices);
 
         Assert.All(Render(voice, 0.1f), s => Assert.Equal(0f, s));
-        making.SetResult(Hum.Samples);
+        making.SetResult(Hum.Pcm);
         Assert.True(Render(voice, 0.2f).Max(MathF.Abs) > 0.4f);
     }
 }

@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace TruckMissions.Desktop.Ui;
+
+/// <summary>
+/// A font atlas of coverage bytes, read through the texture as white with that coverage as alpha:
+/// the same pixels as raylib's own atlas (white and coverage in two bytes), in half the memory, which a
+/// software rasteriser takes from main memory. The glyphs' images, which only raylib's CPU-side text
+/// drawing reads, are not kept. Where the texture swizzle cannot be set, raylib's atlas stays as it is.
+/// </summary>
+internal static unsafe class FontAtlas
+{
+    // The GL names for the swizzle of a texture.
+    const int Texture2D = 0x0DE1, SwizzleRed = 0x8E42, One = 1, Red = 0x1903;
+
+    static readonly delegate* unmanaged<int, int, int, void> TexParameter = FindTexParameter();
+
+    /// <summary>Lets go of the glyph images and turns raylib's atlas into coverage bytes; plain memory, so any thread may.</summary>
+    public static Image Compact(GlyphInfo* glyphs, int count, Image grayAlpha)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (TexParameter == null) return grayAlpha;
+        int pixels = grayAlpha.Width * grayAlpha.Height;
+        var coverage = new Image
+        {
+            Width = grayAlpha.Width,
+            Height = grayAlpha.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+            Data = Raylib.MemAlloc((uint)pixels),
+        };
+        byte* from = (byte*)grayAlpha.Data, to = (byte*)coverage.Data;
+        for (int i = 0; i < pixels; i++) to[i] = from[2 * i + 1];
+        Raylib.UnloadImage(grayAlpha);
+        return coverage;
+    }
+
+    /// <summary>The atlas on the GPU (the window's thread only); coverage bytes read as white with that alpha.</summary>
+    public static Texture2D Upload(Image atlas)
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        if (atlas.Format != PixelFormat.UncompressedGrayscale || texture.Id == 0) return texture;
+        Rlgl.EnableTexture(texture.Id);
+        TexParameter(Texture2D, SwizzleRed, One);
+        TexParameter(Texture2D, SwizzleRed + 1, One);
+        TexParameter(Texture2D, SwizzleRed + 2, One);
+        TexParameter(Texture2D, SwizzleRed + 3, Red);
+        Rlgl.DisableTexture();
+        return texture;
+    }
+
+    static delegate* unmanaged<int, int, int, void> FindTexParameter()
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glTexParameteri", out var address)
+            ? (delegate* unmanaged<int, int, int, void>)address
+            : null;
+    }
+}
