@@ -47,7 +47,9 @@ public static class FrameTimes
         string dataDir = Directory.CreateTempSubdirectory("truckmissions-frames-").FullName;
         try
         {
-            Sounds.Prepare();
+            // The play runs a hundred times faster than the clock: by the time a player reaches a level's
+            // end the sounds have long been made, so the check waits for them too, instead of for a clip still in the making.
+            Sounds.Prepare().Wait();
             SolverWarmup.Start();
             // The game has logged its start line before any level is played; so has this.
             Log.Write($"hitch check of level {level} starting");
