@@ -73,7 +73,13 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
         }
     }
 
-    static Stored Snapshot(RecordBook book) => new(Version, book.All().Select(r => Entry.Of(r.Level, r.Truck, r.Run)).ToList());
+    // A plain loop: the query operators over these tuples are compiled on first use, in the frame that won.
+    static Stored Snapshot(RecordBook book)
+    {
+        var entries = new List<Entry>();
+        foreach (var (level, truck, run) in book.All()) entries.Add(Entry.Of(level, truck, run));
+        return new(Version, entries);
+    }
 
     string KeepAside()
     {

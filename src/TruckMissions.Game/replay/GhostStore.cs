@@ -72,11 +72,9 @@ public static class GhostStore
         if (readOnly) return;
         // A file written anew may be reported again should it ever be found damaged.
         Reported.Remove(path);
-        // The samples are copied now and packed beside the play.
-        var copy = new GhostTrack(track.Level, track.Truck);
-        copy.Frames.AddRange(track.Frames);
+        // Packed beside the play: a run's samples stop at its outcome, before it can be kept, so nothing adds to them meanwhile.
         var (fileSystem, folder) = (files, directory!);
-        saves.Run(() => Write(fileSystem, folder, path, copy));
+        saves.Run(() => Write(fileSystem, folder, path, track));
     }
 
     static void Write(IFileSystem fileSystem, string folder, string path, GhostTrack track)
