@@ -135,10 +135,11 @@ internal static class HudBuilder
     static void Panels(SceneObject panels, Hud hud, Behaviour manager)
     {
         hud.WinPanel = Panel(panels, "Win_Panel", "Level complete!", Go);
-        Text(hud.WinPanel, "Coins caption", "Balance", 28f, Centre, new Vector2(-120, -50), new Vector2(200, 40));
-        hud.WinCoins = Text(hud.WinPanel, "Coin", "0", 34f, Centre, new Vector2(120, -50), new Vector2(200, 40));
-        Text(hud.WinPanel, "Time caption", "Time left", 28f, Centre, new Vector2(-120, 0), new Vector2(200, 40));
-        hud.WinTime = Text(hud.WinPanel, "Win_Time", "0 0 : 0 0", 34f, Centre, new Vector2(120, 0), new Vector2(200, 40));
+        // Rows 40 apart: balance, time left, what the level earned, then the run line and its medal.
+        Text(hud.WinPanel, "Coins caption", "Balance", 28f, Centre, new Vector2(-120, -72), new Vector2(200, 40));
+        hud.WinCoins = Text(hud.WinPanel, "Coin", "0", 34f, Centre, new Vector2(120, -72), new Vector2(200, 40));
+        Text(hud.WinPanel, "Time caption", "Time left", 28f, Centre, new Vector2(-120, -32), new Vector2(200, 40));
+        hud.WinTime = Text(hud.WinPanel, "Win_Time", "0 0 : 0 0", 34f, Centre, new Vector2(120, -32), new Vector2(200, 40));
         Buttons(hud.WinPanel, manager, ("Menu", Stop), ("Restart", Calm), ("Next", Go));
 
         hud.FailedPanel = Panel(panels, "Failed_Panel", "Mission failed", Stop);

@@ -42,8 +42,8 @@ public sealed class ResultTexts : Behaviour
 
     public static void AddTo(SceneObject winPanel, SceneObject failedPanel)
     {
-        Text(winPanel, "Earned caption", "This level", 28f, Centre, new Vector2(-120, 50), new Vector2(200, 40));
-        Show(Text(winPanel, "Earned", "", 34f, Centre, new Vector2(120, 50), new Vector2(200, 40)), Earned);
+        Text(winPanel, "Earned caption", "This level", 28f, Centre, new Vector2(-120, 8), new Vector2(200, 40));
+        Show(Text(winPanel, "Earned", "", 34f, Centre, new Vector2(120, 8), new Vector2(200, 40)), Earned);
         Show(Text(failedPanel, "Reason", "", 30f, Centre, new Vector2(0, -80), new Vector2(600, 44)), Reason);
     }
 

@@ -12,7 +12,7 @@ internal static class RunRecordPanel
     {
         var recorder = controller.AddComponent<RunRecorder>();
         recorder.Run_Text = Text(winPanel, "Run", "", 24f, Centre, new Vector2(0, 48), new Vector2(600, 34));
-        recorder.Medal_Text = Text(winPanel, "Medal", "", 26f, Centre, new Vector2(-90, 88), new Vector2(260, 36));
+        recorder.Medal_Text = Text(winPanel, "Medal", "", 26f, Centre, new Vector2(-100, 88), new Vector2(240, 36));
         var best = Box(winPanel, "New best", Centre, new Vector2(120, 88), new Vector2(170, 36), Accent, active: false);
         var caption = Caption(best, "NEW BEST", 24f);
         caption.Color = new Vector4(0.1f, 0.1f, 0.15f, 1f);
