@@ -112,7 +112,7 @@ public sealed class PreferenceStore
         if (!dirty)
         {
             // Said after the saves before it, which may still fail.
-            saves.Run(() => done?.Invoke(!saveFailed));
+            if (done is not null) saves.Run(() => done(!saveFailed));
             return;
         }
         byte[] bytes = PreferenceFile.Write(values);
@@ -128,31 +128,21 @@ public sealed class PreferenceStore
     bool Write(byte[] bytes)
     {
         string path = FilePath!;
-        string temp = path + ".tmp";
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(path)!);
-            files.WriteDurably(temp, bytes);
-            files.Move(temp, path);
+            files.ReplaceDurably(path, bytes);
             if (lastSaveFault is not null) Log.Write($"progress saved to {path} again");
             lastSaveFault = null;
             return true;
         }
         catch (Exception e) when (FileFault.Is(e))
         {
-            TryDelete(temp);
             string reason = FileFault.Reason(e);
             if (reason != lastSaveFault)
                 Log.Write($"could not save progress to {path} ({reason}); it is kept in memory and the next save tries again");
             lastSaveFault = reason;
             return false;
         }
-    }
-
-    void TryDelete(string path)
-    {
-        try { if (files.FileExists(path)) files.Delete(path); }
-        catch (Exception e) when (FileFault.Is(e)) { Log.Write($"could not remove the unfinished {path} ({FileFault.Reason(e)})"); }
     }
 
     void Load(TimeProvider clock)

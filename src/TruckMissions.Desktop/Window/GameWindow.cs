@@ -84,7 +84,7 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         using var window = Open(world.Settings);
         session.AwaitFirstScene();
-        var garbage = new BuildGarbage(session.Music, world.Scene);
+        var garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;

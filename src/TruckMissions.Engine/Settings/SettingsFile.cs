@@ -72,18 +72,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
     public bool Save(GameSettings settings)
     {
         if (!Saves) return true;
-        string temp = FilePath + ".tmp";
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(Stored.From(settings), Json));
-            files.Move(temp, FilePath);
+            files.ReplaceDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(Stored.From(settings), Json));
             lastSaveFault = null;
             return true;
         }
         catch (Exception e) when (FileFault.Is(e))
         {
-            try { if (files.FileExists(temp)) files.Delete(temp); } catch (Exception f) when (FileFault.Is(f)) { }
             string reason = FileFault.Reason(e);
             if (reason != lastSaveFault) Log.Write($"could not save settings to {FilePath} ({reason}); they stay as set and the next save tries again");
             lastSaveFault = reason;

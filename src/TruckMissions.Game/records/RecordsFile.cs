@@ -60,12 +60,9 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
 
     void Write(Stored stored)
     {
-        string temp = FilePath + ".tmp";
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            files.WriteDurably(temp, JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored));
-            files.Move(temp, FilePath);
+            files.ReplaceDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(stored, StoredJson.Default.Stored));
         }
         catch (Exception e) when (FileFault.Is(e))
         {

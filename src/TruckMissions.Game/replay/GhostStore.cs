@@ -73,17 +73,15 @@ public static class GhostStore
         // A file written anew may be reported again should it ever be found damaged.
         Reported.Remove(path);
         // Packed beside the play: a run's samples stop at its outcome, before it can be kept, so nothing adds to them meanwhile.
-        var (fileSystem, folder) = (files, directory!);
-        saves.Run(() => Write(fileSystem, folder, path, track));
+        var fileSystem = files;
+        saves.Run(() => Write(fileSystem, path, track));
     }
 
-    static void Write(IFileSystem fileSystem, string folder, string path, GhostTrack track)
+    static void Write(IFileSystem fileSystem, string path, GhostTrack track)
     {
         try
         {
-            fileSystem.CreateDirectory(folder);
-            fileSystem.WriteDurably(path + ".tmp", GhostFile.Write(track));
-            fileSystem.Move(path + ".tmp", path);
+            fileSystem.ReplaceDurably(path, GhostFile.Write(track));
         }
         catch (Exception e) when (FileFault.Is(e))
         {
