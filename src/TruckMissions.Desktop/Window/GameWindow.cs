@@ -195,6 +195,7 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
