@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Content;
 
@@ -9,10 +10,24 @@ namespace TruckMissions.Content;
 /// </summary>
 internal sealed unsafe class SongBuffer(int length) : IDisposable
 {
-    float* data = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
+    void* data = NativeMemory.AllocZeroed((nuint)length, sizeof(float));
 
     public int Length { get; } = length;
     public Span<float> Samples => data == null ? throw new ObjectDisposedException(nameof(SongBuffer)) : new(data, Length);
+
+    /// <summary>
+    /// The samples as a clip stores them, and the buffer is let go. They are rounded in place and the
+    /// buffer shrinks to them before the clip's copy is made, so floats and copy never take room together.
+    /// </summary>
+    public short[] TakePcm()
+    {
+        var stored = MemoryMarshal.Cast<float, short>(Samples)[..Length];
+        AudioClip.Quantize(Samples, stored);
+        data = NativeMemory.Realloc(data, (nuint)Length * sizeof(short));
+        var pcm = new ReadOnlySpan<short>(data, Length).ToArray();
+        Dispose();
+        return pcm;
+    }
 
     public void Dispose()
     {

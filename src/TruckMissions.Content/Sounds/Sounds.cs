@@ -68,7 +68,7 @@ public static partial class Sounds
     {
         using var song = make();
         Master(song.Samples, SoundTier.Music);
-        return AudioClip.Quantize(song.Samples);
+        return song.TakePcm();
     }
 
     static readonly Lock MusicLine = new();

@@ -21,7 +21,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    /// <summary>A clip made in the background, as stored samples (see <see cref="Quantize"/>).</summary>
+    /// <summary>A clip made in the background, as stored samples (see <see cref="Quantize(ReadOnlySpan{float})"/>).</summary>
     public AudioClip(string name, Task<short[]> making, int sampleRate = 22050)
     {
         Name = name;
@@ -48,8 +48,17 @@ public sealed class AudioClip
     public static short[] Quantize(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * FullScale);
+        Quantize(samples, pcm);
         return pcm;
+    }
+
+    /// <summary>
+    /// The same into a given buffer. It goes front to back, each sample read before its stored sample is
+    /// written, so the buffer may lie over the front of the samples: floats can be rounded in place.
+    /// </summary>
+    public static void Quantize(ReadOnlySpan<float> samples, Span<short> into)
+    {
+        for (int i = 0; i < samples.Length; i++)
+            into[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * FullScale);
     }
 }
