@@ -113,10 +113,20 @@ public static partial class Sounds
     /// it ready: an effect made on first use stalls that frame (the win's fanfare for 15–30 ms). The task
     /// ends when all of them are made.
     /// </summary>
-    public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
+    public static Task Prepare() => Prepare(menuMusic: true);
+
+    /// <summary>
+    /// The same, leaving out the menu's song: a run started in a level holds no 2 MB for a song it may
+    /// never play, and the menu makes it when it first asks for it.
+    /// </summary>
+    public static Task Prepare(bool menuMusic) => menuMusic
+        ? Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects))
+        : Task.WhenAll(GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
+
+    static readonly string[] Songs = [nameof(MenuMusic), nameof(GameplayMusic), nameof(DanceMusic)];
 
     static Task MakeEffects() => Task.WhenAll(typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static)
-        .Where(clip => clip.PropertyType == typeof(AudioClip))
+        .Where(clip => clip.PropertyType == typeof(AudioClip) && !Songs.Contains(clip.Name))
         .Select(clip => ((AudioClip)clip.GetValue(null)!).Made));
 
     /// <summary>
