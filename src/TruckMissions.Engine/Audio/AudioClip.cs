@@ -48,17 +48,11 @@ public sealed class AudioClip
     public static short[] Quantize(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
-        Quantize(samples, pcm);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = Quantize(samples[i]);
         return pcm;
     }
 
-    /// <summary>
-    /// The same into a given buffer. It goes front to back, each sample read before its stored sample is
-    /// written, so the buffer may lie over the front of the samples: floats can be rounded in place.
-    /// </summary>
-    public static void Quantize(ReadOnlySpan<float> samples, Span<short> into)
-    {
-        for (int i = 0; i < samples.Length; i++)
-            into[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * FullScale);
-    }
+    /// <summary>One sample in −1..1 as stored.</summary>
+    public static short Quantize(float sample) =>
+        (short)MathF.Round(Math.Clamp(float.IsFinite(sample) ? sample : 0f, -1f, 1f) * FullScale);
 }
