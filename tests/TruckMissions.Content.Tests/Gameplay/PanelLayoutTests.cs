@@ -68,6 +68,37 @@ public class PanelLayoutTests
         Assert.Empty(covering);
     }
 
+    [Fact]
+    public void What_a_box_shows_over_is_not_drawn_until_it_goes()
+    {
+        using var run = new GameplayRun(1, 1);
+        var instruction = run.Level.Level_Instruction[0];
+        var hint = run.Scene.Roots.Select(r => r.Find("Controls_Hint")).First(found => found is not null)!;
+        Assert.True(hint.ActiveSelf);
+        Assert.True(Drawn(hint));
+        while (!instruction.ActiveSelf) run.Test.Step();
+        run.Test.Step();
+        Assert.True(Drawn(instruction));
+        Assert.False(Drawn(hint));
+
+        run.Level.MenuButtoon("Pause");
+        run.Test.Step(3);
+        Assert.False(Drawn(instruction));
+        run.Level.MenuButtoon("Resume");
+        run.Test.Step();
+        Assert.True(instruction.ActiveSelf);
+        Assert.True(Drawn(instruction));
+        Assert.False(Drawn(hint));
+
+        while (instruction.ActiveSelf) run.Test.Step();
+        run.Test.Step();
+        Assert.True(hint.ActiveSelf);
+        Assert.True(Drawn(hint));
+    }
+
+    static bool Drawn(SceneObject box) =>
+        box.GetComponent<Image>()!.Enabled && box.GetComponentsInChildren<Label>(includeInactive: true).All(l => l.Enabled);
+
     static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.SelectMany(Descendants).Prepend(root);
 
     static bool Cover((Vector2 Min, Vector2 Size) a, (Vector2 Min, Vector2 Size) b) =>
