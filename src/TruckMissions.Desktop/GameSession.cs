@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
         if (!options.Headless)
         {
             Sounds.HoldMusic();
-            sounds = Sounds.Prepare();
+            sounds = Sounds.Prepare(menuMusic: !StartsInLevel(world, options.Scene));
         }
         SolverWarmup.Start();
         var session = new GameSession(world, dataDir, owner, saves, sounds);
@@ -106,6 +106,9 @@ public sealed class GameSession : IDisposable
             return world.HasScene(index) ? index : throw new UsageException($"no scene with build index {index}");
         return world.FindScene(scene) ?? throw new UsageException($"no scene named '{scene}'");
     }
+
+    static bool StartsInLevel(World world, string scene) =>
+        (int.TryParse(scene, out int index) ? index : world.FindScene(scene)) is Scenes.Gameplay or GameScenes.DriveIndex;
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
     public void LogStartup(string display) =>

@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception fault) World.ReportError(fault, "a background task");

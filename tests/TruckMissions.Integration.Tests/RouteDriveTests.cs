@@ -52,16 +52,25 @@ public class RouteDriveTests(ITestOutputHelper output)
         var traffic = TrafficSystem.Live;
         var chase = controller.Veh_Camera.GetComponent<Camera>();
         string blocked = null;
+        // A loading car that wedges at its ramp spends half a minute backing off and trying again.
+        VehicleController car = null;
+        double carSince = 0, longestCar = 0;
 
         run.Test.RunUntil(() =>
         {
             blocked ??= SightBlocked(run.Scene, chase);
+            var driven = VehicleController.Current;
+            if (driven != car) car = driven is not null && driven.Object.GetComponent<Game_Player_Script>() is null ? driven : null;
+            // Counted from when the player could drive it: openings hand a car over before the controls come up.
+            if (car is null || !controller.Dashboard.ActiveSelf || car.Object.GetComponent<Body>().IsKinematic) carSince = run.Scene.Now;
+            else longestCar = Math.Max(longestCar, run.Scene.Now - carSince);
             return controller.Win_Panel.ActiveSelf || controller.Failed_Panel.ActiveSelf;
         }, 180f);
         output.WriteLine($"level {level} truck {truck}: panel at {run.Scene.Now:0.0} s, {Game_Player_Script._ins.Count} damage hits, "
-            + $"{traffic?.Cars.Count} cars, {traffic?.Walkers.Count} pedestrians");
+            + $"{traffic?.Cars.Count} cars, {traffic?.Walkers.Count} pedestrians, longest car drive {longestCar:0.0} s");
 
         Assert.True(blocked is null, blocked);
+        Assert.True(longestCar < 12, $"a loading car was driven for {longestCar:0.0} s");
         Assert.True(controller.Win_Panel.ActiveSelf, $"failed with {Game_Player_Script._ins.Count} damage hits");
         Assert.Equal(1, run.Prefs.GetInt($"UnlockedLevel{level + 1}"));
         Assert.True(traffic is { Cars.Count: > 0, Walkers.Count: > 0 }, "the level has traffic");

@@ -45,9 +45,12 @@ internal static class HudBuilder
         Controls(screen, hud, manager);
         Popups(screen, hud);
         Instructions(screen, hud);
-        ControlsHint.Build(screen);
+        var hint = ControlsHint.Build(screen);
         hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
         Panels(Canvas("Panels", 10), hud, manager);
+        SceneObject[] panels = [hud.WinPanel, hud.FailedPanel, hud.PausePanel];
+        foreach (var instruction in hud.Instructions) HiddenUnder.Watch(screen, instruction, panels);
+        HiddenUnder.Watch(screen, hint, [.. panels, .. hud.Instructions]);
         return hud;
     }
 

@@ -27,14 +27,17 @@ internal static class ReplayBuilder
 
         var canvas = Canvas("Replay", SortOrder);
         var bar = canvas.AddComponent<ReplayBar>();
-        bar.Bar = Box(canvas, "Replay_Bar", Top, new Vector2(0, 12), new Vector2(1040, 64), PanelColour, active: false);
-        bar.Status = Text(bar.Bar, "Status", "REPLAY", 26f, Left, new Vector2(180, 0), new Vector2(340, 50));
+        // Under the clock and between the counters and the map, over nothing the player can press, so a
+        // taped click still lands where it did.
+        bar.Bar = Box(canvas, "Replay_Bar", Top, new Vector2(0, 76), new Vector2(816, 54), PanelColour, active: false);
+        bar.Status = Text(bar.Bar, "Status", "REPLAY", 20f, Left, new Vector2(14, 0), new Vector2(250, 40), TextAlign.Left);
         string[] captions = ["0.5x", "1x", "4x", "Pause", "Camera", "Back"];
         var buttons = new SceneObject[captions.Length];
         for (int i = 0; i < captions.Length; i++)
-            buttons[i] = Button(bar.Bar, $"Replay_{captions[i]}", captions[i], Left, new Vector2(370 + i * 110, 0), new Vector2(100, 48), i == 5 ? Stop : Calm).Object;
+            buttons[i] = Button(bar.Bar, $"Replay_{captions[i]}", captions[i], Left, new Vector2(272 + i * 90, 0), new Vector2(84, 42), i == 5 ? Stop : Calm).Object;
         (bar.Slow, bar.Normal, bar.Fast, bar.Pause, bar.Camera, bar.Back) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
-        Text(bar.Bar, "Keys", "1 2 3 speed   Space pause   C camera   Esc back", 18f, Bottom, new Vector2(0, 24), new Vector2(1000, 24));
+        bar.Keys = Text(canvas, "Replay_Keys", "1 2 3 speed   Space pause   C camera   Esc back", 18f, Bottom, new Vector2(0, -2), new Vector2(1000, 22)).Object;
+        bar.Keys.SetActive(false);
 
         bar.Title = new SceneObject("Demo_Title", canvas);
         UiRect.Fill(bar.Title);

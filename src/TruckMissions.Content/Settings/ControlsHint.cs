@@ -34,7 +34,7 @@ internal sealed class ControlsHint : Behaviour
         if (left <= 0f) Box.SetActive(false);
     }
 
-    public static void Build(SceneObject screen)
+    public static SceneObject Build(SceneObject screen)
     {
         var host = new SceneObject("Controls hint", screen);
         UiRect.Fill(host);
@@ -43,5 +43,6 @@ internal sealed class ControlsHint : Behaviour
         MenuUi.Text(hint.Box, "Title", "CONTROLS", 24, Vector2.Zero, new Vector2(18, 8), new Vector2(300, 32), MenuStyle.Accent, TextAlign.Left);
         hint.Lines = MenuUi.Text(hint.Box, "Lines", "", 19, Vector2.Zero, new Vector2(18, 40), new Vector2(530, 120), MenuStyle.Text, TextAlign.Left);
         hint.Box.SetActive(false);
+        return hint.Box;
     }
 }

@@ -12,7 +12,8 @@ internal static class SettingsPanel
 {
     public const int SortOrder = 20;
     static readonly Vector2 TopLeft = Vector2.Zero;
-    const float RowPitch = 64, FirstRow = 100, KeyPitch = 58, FirstKeyRow = 150;
+    const float RowPitch = 64, FirstRow = 100, KeyPitch = 52, FirstKeyRow = 150;
+    static readonly float KeysNoteRow = FirstKeyRow + InputActions.All.Length * KeyPitch + 4, DoneRow = KeysNoteRow + 38;
 
     /// <summary>The panel, hidden; with an owner it closes itself when the owner is hidden.</summary>
     public static SettingsScreen Build(SceneObject? owner)
@@ -24,7 +25,7 @@ internal static class SettingsPanel
         var screen = panel.AddComponent<SettingsScreen>();
         screen.Owner = owner;
 
-        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1180, 600), MenuStyle.Card);
+        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1180, 620), MenuStyle.Card);
         MenuUi.Text(card, "Title", "SETTINGS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
 
         (screen.Master, screen.MasterBar) = Level(card, screen, 0, "Master volume", "Master");
@@ -37,7 +38,8 @@ internal static class SettingsPanel
         (screen.Ghost, screen.GhostFace) = Switch(card, screen, 7, "Ghost of best run", "Ghost");
         Keys(card, screen);
 
-        MenuUi.Button(card, "Done", "DONE", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Go,
+        // Under the keys, beside their reset, so it covers neither column.
+        MenuUi.Button(card, "Done", "DONE", TopLeft, new Vector2(930, DoneRow), new Vector2(220, 48), MenuStyle.Go,
             screen, nameof(SettingsScreen.Close), null, 28);
         panel.AddComponent<UiPanel>().BindBack(screen, nameof(SettingsScreen.Close))
             .StartFocusOn(card.Find("Master_Lower")!.GetComponent<Button>()!);
@@ -101,10 +103,9 @@ internal static class SettingsPanel
                 screen.SlotFaces[i] = button.GetComponent<Image>()!;
             }
         }
-        float notes = FirstKeyRow + InputActions.All.Length * KeyPitch + 4;
         MenuUi.Text(card, "Keys note", "Click a slot, then press a key. Red: used twice.", 19, TopLeft,
-            new Vector2(660, notes), new Vector2(480, 30), MenuStyle.Muted, TextAlign.Left);
-        MenuUi.Button(card, "Keys_Defaults", "DEFAULT KEYS", TopLeft, new Vector2(836, notes + 40), new Vector2(310, 48), MenuStyle.Neutral,
+            new Vector2(660, KeysNoteRow), new Vector2(480, 30), MenuStyle.Muted, TextAlign.Left);
+        MenuUi.Button(card, "Keys_Defaults", "DEFAULT KEYS", TopLeft, new Vector2(660, DoneRow), new Vector2(250, 48), MenuStyle.Neutral,
             screen, nameof(SettingsScreen.ResetKeys), null, 22);
     }
 }

@@ -42,10 +42,20 @@ public static class ClipMeter
     /// </summary>
     public static float Loudness(ReadOnlySpan<float> x, int rate)
     {
-        var (shelf, cut) = Weighting(rate);
-        var loudest = new LoudestWindow(rate, x.Length);
-        foreach (float s in x) loudest.Add(cut.Next(shelf.Next(s)));
-        return loudest.Decibels;
+        var meter = new LoudnessMeter(rate, x.Length);
+        foreach (float s in x) meter.Add(s);
+        return meter.Decibels;
+    }
+
+    /// <summary>The same loudness, taking the clip's samples one by one as they come.</summary>
+    public sealed class LoudnessMeter(int rate, int length)
+    {
+        readonly Biquad shelf = Weighting(rate).Shelf, cut = Weighting(rate).Cut;
+        readonly LoudestWindow loudest = new(rate, length);
+
+        public void Add(float sample) => loudest.Add(cut.Next(shelf.Next(sample)));
+
+        public float Decibels => loudest.Decibels;
     }
 
     /// <summary>The same loudness as heard through small speakers that give nothing below 200 Hz.</summary>

@@ -37,39 +37,18 @@ public static partial class Sounds
     ]));
 
     /// <summary>A dance number at 128 bpm, played once: six bars, fading out over its last three seconds.</summary>
-    public static AudioClip DanceMusic => GetMusic("DanceMusic", () =>
-    {
-        var song = Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])]);
-        var x = song.Samples;
-        int fade = Math.Min(x.Length, 3 * Rate);
-        for (int i = 0; i < fade; i++) x[x.Length - fade + i] *= 1f - i / (float)fade;
-        return song;
-    });
+    public static AudioClip DanceMusic => GetMusic("DanceMusic", () => Arrange(128f, 6, 33, wrap: false, [new(Home, Groove.Dance, [])], fadeOut: 3 * Rate));
 
     /// <summary>
-    /// Renders the sections one after another (each from its own seed, so the result is the same on every
-    /// run) into one buffer they share, and adds each onto the song in its place; with wrap, what rings
-    /// past the end is added back onto the start.
+    /// The sections one after another, each rendered from its own seed (so the song is the same on every
+    /// run) and added onto the song in its place; with wrap, what rings past the end is added back onto the start.
     /// </summary>
-    static SongBuffer Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections)
+    static Song Arrange(float bpm, int bars, int seed, bool wrap, Section[] sections, int fadeOut = 0)
     {
         float bar = 240f / bpm;
         int length = (int)MathF.Round(bars * bar * Rate);
-        var part = new float[Synth.Length(bars * bar + Tail)];
-        int total = length * sections.Length;
-        var buffer = new SongBuffer(wrap ? total : total + part.Length - length);
-        var song = buffer.Samples;
-        for (int i = 0; i < sections.Length; i++)
-        {
-            Render(sections[i], bpm, bars, seed * 16 + i, part);
-            for (int j = 0; j < part.Length; j++)
-            {
-                int at = i * length + j;
-                if (wrap) at %= total;
-                if (at < song.Length) song[at] += part[j];
-            }
-        }
-        return buffer;
+        return new Song(sections.Length, length, Synth.Length(bars * bar + Tail), wrap,
+            (i, into) => Render(sections[i], bpm, bars, seed * 16 + i, into), fadeOut);
     }
 
     /// <summary>How long a section's last notes ring on into the next.</summary>

@@ -32,28 +32,27 @@ public static partial class Sounds
     static short[] MakeEffect(Func<float[]> make, SoundTier tier)
     {
         var x = make();
-        Master(x, tier);
-        return AudioClip.Quantize(x);
+        return Master(x.Length, take => take(x), tier);
     }
 
     /// <summary>
     /// Music takes a moment to make, so it is made on a worker thread: the scene that plays it is built at
     /// once, and the music comes in when it is ready. While music is held, it waits for <see cref="MakeMusic"/>.
     /// </summary>
-    static AudioClip GetMusic(string name, Func<SongBuffer> make) =>
+    static AudioClip GetMusic(string name, Func<Song> make) =>
         Cache.TryGetValue(name, out var made) ? made.Value : CacheMusic(name, make);
 
-    static AudioClip CacheMusic(string name, Func<SongBuffer> make)
+    static AudioClip CacheMusic(string name, Func<Song> make)
     {
         Tiers.TryAdd(name, SoundTier.Music);
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(() => new AudioClip(name, MakeWhenAllowed(make), Rate) { IsMusic = true })).Value;
     }
 
     /// <summary>
-    /// The pieces are made one after another, in the order asked for: each holds its whole song as floats
-    /// while it is levelled, and three at once would add up to twice the memory of the music kept.
+    /// The pieces are made one after another, in the order asked for: each takes a core for a moment, and
+    /// the first asked for is the one a scene waits for.
     /// </summary>
-    static Task<short[]> MakeWhenAllowed(Func<SongBuffer> make)
+    static Task<short[]> MakeWhenAllowed(Func<Song> make)
     {
         lock (MusicLine)
         {
@@ -64,11 +63,10 @@ public static partial class Sounds
         }
     }
 
-    static short[] Make(Func<SongBuffer> make)
+    static short[] Make(Func<Song> make)
     {
-        using var song = make();
-        Master(song.Samples, SoundTier.Music);
-        return AudioClip.Quantize(song.Samples);
+        var song = make();
+        return Master(song.Length, song.Read, SoundTier.Music);
     }
 
     static readonly Lock MusicLine = new();
@@ -113,44 +111,79 @@ public static partial class Sounds
     /// it ready: an effect made on first use stalls that frame (the win's fanfare for 15–30 ms). The task
     /// ends when all of them are made.
     /// </summary>
-    public static Task Prepare() => Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
+    public static Task Prepare() => Prepare(menuMusic: true);
+
+    /// <summary>
+    /// The same, leaving out the menu's song: a run started in a level holds no 2 MB for a song it may
+    /// never play, and the menu makes it when it first asks for it.
+    /// </summary>
+    public static Task Prepare(bool menuMusic) => menuMusic
+        ? Task.WhenAll(MenuMusic.Made, GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects))
+        : Task.WhenAll(GameplayMusic.Made, DanceMusic.Made, Task.Run(MakeEffects));
+
+    static readonly string[] Songs = [nameof(MenuMusic), nameof(GameplayMusic), nameof(DanceMusic)];
 
     static Task MakeEffects() => Task.WhenAll(typeof(Sounds).GetProperties(BindingFlags.Public | BindingFlags.Static)
-        .Where(clip => clip.PropertyType == typeof(AudioClip))
+        .Where(clip => clip.PropertyType == typeof(AudioClip) && !Songs.Contains(clip.Name))
         .Select(clip => ((AudioClip)clip.GetValue(null)!).Made));
 
     /// <summary>
-    /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling. The
-    /// shaping works sample by sample, so a loop's seam stays as smooth as it was.
+    /// Brings a clip to the middle of its tier's band, then rounds off any peak above the ceiling, and takes
+    /// out any DC offset under a window that is zero at both ends, so starts and seams stay put. The shaping
+    /// works sample by sample, so a loop's seam stays as smooth as it was. The clip is read once a look
+    /// (<paramref name="read"/> hands it on front to back) and its levelled samples are stored as they pass.
     /// </summary>
-    static void Master(Span<float> x, SoundTier tier)
+    static short[] Master(int length, Action<SampleChunk> read, SoundTier tier)
     {
         var (low, high) = Band(tier);
         float target = (low + high) / 2;
-        // Rounding off peaks takes a little loudness away, so a second pass may be needed.
-        for (int pass = 0; pass < 3; pass++)
+        var gains = new List<float>(3);
+        double sum = 0;
+        bool summed = false;
+        // Rounding off peaks takes a little loudness away, so a second look may be needed.
+        for (int pass = 0; pass < 3 && !summed; pass++)
         {
-            float miss = target - ClipMeter.Loudness(x, Rate);
-            if (pass > 0 && MathF.Abs(miss) < 0.1f) break;
-            float gain = MathF.Pow(10f, miss / 20f);
-            for (int i = 0; i < x.Length; i++) x[i] = SoftLimit(x[i] * gain);
+            var meter = new ClipMeter.LoudnessMeter(Rate, length);
+            double passSum = 0;
+            read(chunk =>
+            {
+                foreach (float raw in chunk)
+                {
+                    float v = Shape(raw, gains);
+                    meter.Add(v);
+                    passSum += v;
+                }
+            });
+            float miss = target - meter.Decibels;
+            if (pass > 0 && MathF.Abs(miss) < 0.1f) (sum, summed) = (passSum, true);
+            else gains.Add(MathF.Pow(10f, miss / 20f));
         }
-        RemoveOffset(x);
+        if (!summed) read(chunk => { foreach (float raw in chunk) sum += Shape(raw, gains); });
+        // The window sin² averages one half over the clip.
+        double mean = sum / length;
+        var pcm = new short[length];
+        int at = 0;
+        read(chunk =>
+        {
+            foreach (float raw in chunk)
+            {
+                float v = Shape(raw, gains);
+                if (length >= 3)
+                {
+                    double w = Math.Sin(Math.PI * at / (length - 1));
+                    v -= (float)(2 * mean * w * w);
+                }
+                pcm[at++] = AudioClip.Quantize(v);
+            }
+        });
+        return pcm;
     }
 
-    /// <summary>Takes out any DC offset under a window that is zero at both ends, so starts and seams stay put.</summary>
-    static void RemoveOffset(Span<float> x)
+    static float Shape(float raw, List<float> gains)
     {
-        if (x.Length < 3) return;
-        double mean = 0;
-        foreach (float v in x) mean += v;
-        mean /= x.Length;
-        // The window sin² averages one half over the clip.
-        for (int i = 0; i < x.Length; i++)
-        {
-            double w = Math.Sin(Math.PI * i / (x.Length - 1));
-            x[i] -= (float)(2 * mean * w * w);
-        }
+        float v = raw;
+        foreach (float gain in gains) v = SoftLimit(v * gain);
+        return v;
     }
 
     static float SoftLimit(float v)

@@ -40,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
         movers = new MovingBatch(shape => UnitShapes.Of(shape));
     }
 
+    /// <summary>Brings the static batches in line with the scene ahead of its drawing (a new scene's are merged here).</summary>
+    public void MergeBatches(Scene scene) => statics.Sync(scene);
+
     public void Draw(Scene scene, int width, int height)
     {
         statics.Sync(scene);

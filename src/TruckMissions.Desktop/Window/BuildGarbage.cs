@@ -1,3 +1,4 @@
+using TruckMissions.Desktop.Rendering;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Window;
@@ -6,19 +7,29 @@ namespace TruckMissions.Desktop.Window;
 /// Building a scene's meshes and the music leaves tens of megabytes of garbage, most of it large
 /// arrays; play then allocates next to nothing, so no collection would come and the memory would stay
 /// taken for good. The world collects once a scene is built; the window collects again, handing the
-/// memory back, after a scene's first frame on screen (its meshes made) and as soon as the sounds are made.
+/// memory back, once a new scene's batches are merged (before its first picture compiles its shaders
+/// on top of that garbage), and as soon as the sounds are made. What the shader compiler freed in the
+/// C heap goes back after the first picture.
 /// </summary>
 internal sealed class BuildGarbage
 {
-    Scene? drawn;
+    Scene? merged, drawn;
 
     public BuildGarbage(Task music) => music.ContinueWith(_ => Collect(), TaskScheduler.Default);
+
+    public void BeforeDraw(Scene scene, SceneRenderer renderer)
+    {
+        if (ReferenceEquals(scene, merged)) return;
+        merged = scene;
+        renderer.MergeBatches(scene);
+        Collect();
+    }
 
     public void AfterFrame(Scene shown)
     {
         if (ReferenceEquals(shown, drawn) || !GameWindow.ReadyToDraw(shown)) return;
         drawn = shown;
-        Collect();
+        NativeHeap.Trim();
     }
 
     static void Collect()

@@ -24,6 +24,7 @@ public sealed class GameWindow : IDisposable
     const float LongestFrame = 0.1f;
 
     readonly SceneRenderer renderer;
+    BuildGarbage? garbage;
     readonly FontSet fonts;
     readonly UiPainter ui;
     readonly RaylibDevices devices = new();
@@ -84,7 +85,7 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         using var window = Open(world.Settings);
         session.AwaitFirstScene();
-        var garbage = new BuildGarbage(session.Music);
+        var garbage = window.garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
@@ -142,6 +143,7 @@ public sealed class GameWindow : IDisposable
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
 
+        garbage?.BeforeDraw(world.Scene, renderer);
         Raylib.BeginDrawing();
         Guarded(() => renderer.Draw(world.Scene, width, height), "drawing the scene");
         Guarded(() => ui.Draw(world.Scene, layout, renderer.MinimapTexture), "drawing the UI");

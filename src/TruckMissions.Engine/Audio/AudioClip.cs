@@ -21,7 +21,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    /// <summary>A clip made in the background, as stored samples (see <see cref="Quantize"/>).</summary>
+    /// <summary>A clip made in the background, as stored samples (see <see cref="Quantize(ReadOnlySpan{float})"/>).</summary>
     public AudioClip(string name, Task<short[]> making, int sampleRate = 22050)
     {
         Name = name;
@@ -48,8 +48,11 @@ public sealed class AudioClip
     public static short[] Quantize(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)MathF.Round(Math.Clamp(float.IsFinite(samples[i]) ? samples[i] : 0f, -1f, 1f) * FullScale);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = Quantize(samples[i]);
         return pcm;
     }
+
+    /// <summary>One sample in −1..1 as stored.</summary>
+    public static short Quantize(float sample) =>
+        (short)MathF.Round(Math.Clamp(float.IsFinite(sample) ? sample : 0f, -1f, 1f) * FullScale);
 }

@@ -18,6 +18,8 @@ public class RouteAutopilot : Behaviour
     const float StuckSeconds = 1.5f;
     const float BackOffSeconds = 1.2f;
     const float ArrivedDistance = 2f;
+    /// <summary>How far ahead on a loading bay's axis a car lined up with it aims.</summary>
+    const float AxisLookAhead = 12f;
     /// <summary>A corner turning more than this, in degrees, is taken on a full-lock arc.</summary>
     const float SharpTurn = 45f;
     /// <summary>The arc ends when the heading is this close to the next leg's, in degrees.</summary>
@@ -317,8 +319,11 @@ public class RouteAutopilot : Behaviour
         var rear = Vector3.Normalize(Flat(-facing));
         var fromGoal = at - goal;
         bool lined = Vector3.Dot(fromGoal, rear) > 4f && MathF.Abs(Vector3.Dot(fromGoal, Vector3.Cross(Vector3.UnitY, rear))) < 2.5f;
-        var aim = lined ? goal : behind;
-        float distance = Vector3.Distance(at, aim);
+        // Lined up, it follows the bay's axis a few metres ahead rather than cutting straight at the goal,
+        // so it comes square into a ramp's funnel instead of wedging in it askew.
+        float along = Vector3.Dot(fromGoal, rear);
+        var aim = lined ? goal + rear * MathF.Max(along - AxisLookAhead, 0f) : behind;
+        float distance = Vector3.Distance(at, lined ? goal : behind);
         return (aim, Math.Clamp(1.5f + distance * 0.4f, 2f, 8f));
     }
 

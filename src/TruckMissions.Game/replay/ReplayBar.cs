@@ -8,7 +8,7 @@ namespace TruckMissions.Game;
 /// <summary>The strip over a replay (speed, pause, camera, back) and the title over the menu's demo.</summary>
 public class ReplayBar : Behaviour
 {
-    public SceneObject Bar, Title;
+    public SceneObject Bar, Keys, Title;
     public Label Status;
     public SceneObject Slow, Normal, Fast, Pause, Camera, Back;
 
@@ -24,6 +24,7 @@ public class ReplayBar : Behaviour
     {
         if (IsDestroyed) return;
         Bar.SetActive(Playback.Mode == PlaybackMode.Replay);
+        Keys.SetActive(Playback.Mode == PlaybackMode.Replay);
         Title.SetActive(Playback.Mode == PlaybackMode.Demo);
         if (Playback.Mode != PlaybackMode.Replay) return;
         string state = Playback.AtEnd ? "END" : Playback.Paused ? "PAUSED" : string.Create(CultureInfo.InvariantCulture, $"{Playback.Speed:0.#}x");

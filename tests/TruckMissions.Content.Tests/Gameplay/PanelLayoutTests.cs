@@ -28,6 +28,79 @@ public class PanelLayoutTests
         Assert.Empty(covering);
     }
 
+    /// <summary>Pages drawn over the strip (settings, controls) cover it, not the other way round.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void The_replay_strip_and_its_keys_cover_nothing_shown_under_them(int level)
+    {
+        using var run = new GameplayRun(level, 1);
+        var canvas = new Vector2(1280, 720);
+        var replay = run.Scene.Roots.Single(r => r.Name == "Replay");
+        int stripOrder = replay.GetComponent<Canvas>()!.SortOrder;
+        var strip = new[] { replay.Find("Replay_Bar")!, replay.Find("Replay_Keys")! }.Select(o => o.GetComponent<UiRect>()!.Resolve(canvas)).ToArray();
+        var under = run.Scene.Roots.Where(r => r.GetComponent<Canvas>() is { } c && c.SortOrder < stripOrder).SelectMany(Descendants)
+            .Where(o => o.GetComponent<Label>() is not null || o.GetComponent<Button>() is not null || o.GetComponent<Image>() is not null)
+            .Select(o => (o.Name, Rect: o.GetComponent<UiRect>()?.Resolve(canvas)))
+            .Where(p => p.Rect is { } r && r.Size.X < canvas.X && r.Size.Y < canvas.Y)
+            .ToList();
+        Assert.Contains(under, p => p.Name == "Coin count");
+
+        Assert.Empty(under.Where(p => strip.Any(s => Cover(s, p.Rect!.Value))).Select(p => p.Name));
+    }
+
+    [Fact]
+    public void Every_part_of_the_settings_card_is_inside_it_and_apart()
+    {
+        using var run = new GameplayRun(1, 1);
+        var canvas = new Vector2(1280, 720);
+        var card = run.Scene.Roots.Select(r => r.Find("Settings_Panel/Card")).First(found => found is not null)!;
+        var (min, size) = card.GetComponent<UiRect>()!.Resolve(canvas);
+        var parts = card.Children.Select(c => (c.Name, Rect: c.GetComponent<UiRect>()!.Resolve(canvas))).ToList();
+
+        Assert.Empty(parts.Where(p => p.Rect.Min.X < min.X || p.Rect.Min.Y < min.Y
+            || p.Rect.Min.X + p.Rect.Size.X > min.X + size.X || p.Rect.Min.Y + p.Rect.Size.Y > min.Y + size.Y).Select(p => p.Name));
+        Assert.True(min.Y + size.Y <= canvas.Y);
+        var covering = new List<string>();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                if (Cover(parts[i].Rect, parts[j].Rect)) covering.Add($"{parts[i].Name} / {parts[j].Name}");
+        Assert.Empty(covering);
+    }
+
+    [Fact]
+    public void What_a_box_shows_over_is_not_drawn_until_it_goes()
+    {
+        using var run = new GameplayRun(1, 1);
+        var instruction = run.Level.Level_Instruction[0];
+        var hint = run.Scene.Roots.Select(r => r.Find("Controls_Hint")).First(found => found is not null)!;
+        Assert.True(hint.ActiveSelf);
+        Assert.True(Drawn(hint));
+        while (!instruction.ActiveSelf) run.Test.Step();
+        run.Test.Step();
+        Assert.True(Drawn(instruction));
+        Assert.False(Drawn(hint));
+
+        run.Level.MenuButtoon("Pause");
+        run.Test.Step(3);
+        Assert.False(Drawn(instruction));
+        run.Level.MenuButtoon("Resume");
+        run.Test.Step();
+        Assert.True(instruction.ActiveSelf);
+        Assert.True(Drawn(instruction));
+        Assert.False(Drawn(hint));
+
+        while (instruction.ActiveSelf) run.Test.Step();
+        run.Test.Step();
+        Assert.True(hint.ActiveSelf);
+        Assert.True(Drawn(hint));
+    }
+
+    static bool Drawn(SceneObject box) =>
+        box.GetComponent<Image>()!.Enabled && box.GetComponentsInChildren<Label>(includeInactive: true).All(l => l.Enabled);
+
+    static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.SelectMany(Descendants).Prepend(root);
+
     static bool Cover((Vector2 Min, Vector2 Size) a, (Vector2 Min, Vector2 Size) b) =>
         a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
 }
