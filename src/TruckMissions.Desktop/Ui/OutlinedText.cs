@@ -57,7 +57,11 @@ internal sealed class OutlinedText : IDisposable
             Layers(lines, Vector2.Zero, font, px, color, shadow, outline);
             return;
         }
-        if (!entry.HasTexture) Bake(entry, lines, corner, font, px, color, shadow, outline);
+        if (!entry.HasTexture && !Bake(entry, lines, corner, font, px, color, shadow, outline))
+        {
+            Layers(lines, Vector2.Zero, font, px, color, shadow, outline);
+            return;
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored upside down.
         Raylib.DrawTextureRec(entry.Texture.Texture, new Rectangle(0, 0, size.X, -size.Y), corner, Color.White);
@@ -102,10 +106,16 @@ internal sealed class OutlinedText : IDisposable
         }
     }
 
-    static void Bake(Kept entry, List<TextLine> lines, Vector2 corner, Font font, float px, Color color, Color shadow, float outline)
+    /// <summary>Draws the label into a texture of its own; false where the driver will not draw into one.</summary>
+    static bool Bake(Kept entry, List<TextLine> lines, Vector2 corner, Font font, float px, Color color, Color shadow, float outline)
     {
-        entry.Texture = Raylib.LoadRenderTexture((int)entry.Size.X, (int)entry.Size.Y);
+        entry.Texture = ColourOnly((int)entry.Size.X, (int)entry.Size.Y);
         entry.HasTexture = true;
+        if (!Rlgl.FramebufferComplete(entry.Texture.Id))
+        {
+            Release(entry);
+            return false;
+        }
         Raylib.BeginTextureMode(entry.Texture);
         Raylib.ClearBackground(Color.Blank);
         // Colour blended by alpha as on the screen, alpha built up as cover: the texture ends up premultiplied.
@@ -114,6 +124,25 @@ internal sealed class OutlinedText : IDisposable
         Layers(lines, -corner, font, px, color, shadow, outline);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>A render texture without the depth buffer raylib's own would bring: text needs none, and it is main memory here.</summary>
+    static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     /// <summary>Line by line, the eight outline copies and then the text.</summary>
