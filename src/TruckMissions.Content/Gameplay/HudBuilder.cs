@@ -50,7 +50,7 @@ internal static class HudBuilder
         Panels(Canvas("Panels", 10), hud, manager);
         SceneObject[] panels = [hud.WinPanel, hud.FailedPanel, hud.PausePanel];
         foreach (var instruction in hud.Instructions) HiddenUnder.Watch(screen, instruction, panels);
-        HiddenUnder.Watch(screen, hint, [.. panels, .. hud.Instructions]);
+        HiddenUnder.Watch(screen, hint, [.. panels, .. hud.Instructions, hud.ParkingImage]);
         return hud;
     }
 

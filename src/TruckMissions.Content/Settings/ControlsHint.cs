@@ -39,7 +39,9 @@ internal sealed class ControlsHint : Behaviour
         var host = new SceneObject("Controls hint", screen);
         UiRect.Fill(host);
         var hint = host.AddComponent<ControlsHint>();
-        hint.Box = MenuUi.Box(host, "Controls_Hint", Vector2.Zero, new Vector2(16, 132), new Vector2(560, 170), MenuStyle.Panel);
+        // Under the banners that pop up at the top, so a coin or a crossing never hides a line of it.
+        // ("Parked!" in the middle hides it instead.)
+        hint.Box = MenuUi.Box(host, "Controls_Hint", Vector2.Zero, new Vector2(16, 300), new Vector2(560, 170), MenuStyle.Panel);
         MenuUi.Text(hint.Box, "Title", "CONTROLS", 24, Vector2.Zero, new Vector2(18, 8), new Vector2(300, 32), MenuStyle.Accent, TextAlign.Left);
         hint.Lines = MenuUi.Text(hint.Box, "Lines", "", 19, Vector2.Zero, new Vector2(18, 40), new Vector2(530, 120), MenuStyle.Text, TextAlign.Left);
         hint.Box.SetActive(false);

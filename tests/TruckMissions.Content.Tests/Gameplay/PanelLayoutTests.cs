@@ -68,6 +68,20 @@ public class PanelLayoutTests
         Assert.Empty(covering);
     }
 
+    /// <summary>The hint shows while the banners pop up over the first seconds of driving; the instruction and "Parked!" hide it instead.</summary>
+    [Fact]
+    public void The_controls_hint_covers_none_of_the_pop_ups()
+    {
+        using var run = new GameplayRun(1, 1);
+        var canvas = new Vector2(1280, 720);
+        var hud = run.Scene.Roots.Single(r => r.Name == "HUD");
+        var hint = hud.Find("Controls hint/Controls_Hint")!.GetComponent<UiRect>()!.Resolve(canvas);
+        string[] popups = ["Task1", "Task2", "Coin_Image", "Coin_Image2", "Traffic_Image", "lvl9_2_Image", "lvl1_Image1", "lvl1_Image2", "lvl1_Image3", "lvl8_Image1", "lvl8_Image2"];
+
+        var covered = popups.Where(name => Cover(hint, hud.Find(name)!.GetComponent<UiRect>()!.Resolve(canvas))).ToList();
+        Assert.True(covered.Count == 0, string.Join(", ", covered));
+    }
+
     [Fact]
     public void What_a_box_shows_over_is_not_drawn_until_it_goes()
     {
