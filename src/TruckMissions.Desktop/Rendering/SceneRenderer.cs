@@ -56,13 +56,14 @@ public sealed class SceneRenderer : IDisposable
         var view = camera is null ? ViewSetup.Fallback(aspect) : ViewSetup.For(camera, aspect);
         Vector3 forward = camera?.Object.Forward ?? Vector3.Normalize(-view.Eye);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
-        sky.Paint(view, forward, width, height);
         counts = default;
-        DrawWorld(scene, view, lighting, mainView: true, forward);
+        DrawWorld(scene, view, lighting, mainView: true, forward, (sky, width, height));
         main = counts;
     }
 
-    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool mainView, Vector3 forward = default)
+    /// <param name="sky">The main view's sky and screen size; the minimap has none.</param>
+    void DrawWorld(Scene scene, ViewSetup view, in FrameLighting lighting, bool mainView, Vector3 forward = default,
+        (SkyLook Look, int Width, int Height)? sky = null)
     {
         Raylib.BeginMode3D(AnyCamera);
         try
@@ -89,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
             statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
 
             Rlgl.DisableBackfaceCulling();
+            if (sky is (var look, var width, var height)) look.Paint(view, forward, width, height);
             EffectPainter.DrawLines(scene);
             BlobShadows.Draw(scene);
             if (mainView) EffectPainter.DrawParticles(scene, view.Eye, forward);

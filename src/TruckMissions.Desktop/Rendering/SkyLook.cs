@@ -29,7 +29,11 @@ public readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon)
         return look with { Horizon = Vector3.Lerp(look.Horizon, fog, 0.3f) };
     }
 
-    /// <summary>Paints the sky above the horizon line; below it the cleared horizon colour shows wherever no ground is drawn.</summary>
+    /// <summary>
+    /// Paints the sky above the horizon line wherever nothing was drawn yet; below it the cleared horizon
+    /// colour shows wherever no ground is drawn. It goes in the 3D pass after the opaque scene, at the far
+    /// end of the depth range, so the pixels buildings cover are not painted twice. Leaves the view's matrices set.
+    /// </summary>
     public void Paint(ViewSetup view, Vector3 forward, int width, int height)
     {
         var flat = new Vector3(forward.X, 0, forward.Z);
@@ -37,6 +41,22 @@ public readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon)
         float horizon = view.ScreenY(view.Eye + flat * 800f, height) ?? height;
         horizon = Math.Clamp(horizon, -height, 2f * height);
         int h = (int)MathF.Round(horizon);
-        if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, Colors.From(Zenith), Colors.From(Horizon));
+        if (h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // At z -1 the screen's projection puts a point exactly at the cleared depth, which it passes only where nothing is in front.
+        Color top = Colors.From(Zenith), bottom = Colors.From(Horizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(0, 0, -1);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(0, h, -1);
+        Rlgl.Vertex3f(width, h, -1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(width, 0, -1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        view.Apply();
     }
 }

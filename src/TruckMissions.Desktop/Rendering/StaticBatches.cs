@@ -88,7 +88,7 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    static bool Shareable(Engine.Material m) => m.Color.W >= 0.999f && !m.Emissive;
+    internal static bool Shareable(Engine.Material m) => m.Color.W >= 0.999f && !m.Emissive;
 
     static bool SharesFine(Batch batch)
     {
@@ -170,13 +170,10 @@ internal sealed class StaticBatches : IDisposable
         foreach (var component in renderers)
         {
             if (component is not MeshRenderer { Static: true, Material: { } material } r || r.IsDestroyed) continue;
-            var toWorld = r.Object.LocalToWorld;
-            bool small = Thickness(toWorld) < SmallSize;
-            var own = Shareable(material) ? null : material;
-            var key = (own, (int)MathF.Floor(toWorld.M41 / CellSize), (int)MathF.Floor(toWorld.M43 / CellSize), small);
+            var key = BatchKey.Of(material, r.Object.LocalToWorld);
             if (!byKey.TryGetValue(key, out var batch))
             {
-                byKey[key] = batch = new Batch(own, small);
+                byKey[key] = batch = new Batch(key.Own, key.Small);
                 batches.Add(batch);
             }
             batch.Members.Add(r);
@@ -191,7 +188,7 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>The middle one of the unit shape's sides once transformed: a post or a line is thin, however long.</summary>
-    static float Thickness(in Matrix4x4 m)
+    internal static float Thickness(in Matrix4x4 m)
     {
         float x = new Vector3(m.M11, m.M12, m.M13).Length(), y = new Vector3(m.M21, m.M22, m.M23).Length(), z = new Vector3(m.M31, m.M32, m.M33).Length();
         return MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));

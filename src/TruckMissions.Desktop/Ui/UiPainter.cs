@@ -11,10 +11,13 @@ namespace TruckMissions.Desktop.Ui;
 /// corners, fill, the minimap view), labels in the game font, and the looks of buttons (lighter
 /// under the pointer or focused, a ring round the focused one, darker held, grey when not interactable).
 /// </summary>
-public sealed class UiPainter(FontSet fonts)
+public sealed class UiPainter(FontSet fonts) : IDisposable
 {
     const string MinimapTexture = "minimap";
     const float MinimapCorner = 200f;
+
+    readonly OutlinedText outlined = new();
+    readonly List<TextLine> lines = new();
 
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
     {
@@ -39,6 +42,7 @@ public sealed class UiPainter(FontSet fonts)
             float side = MinimapCorner * layout.Scale, margin = 16 * layout.Scale;
             DrawTexture(corner, new Rectangle(layout.CanvasSize.X * layout.Scale - side - margin, margin, side, side));
         }
+        outlined.EndFrame();
     }
 
     /// <summary>The colour a button's image shows in its current state.</summary>
@@ -98,25 +102,26 @@ public sealed class UiPainter(FontSet fonts)
         var color = Colors.From(label.Color);
         var shadow = new Color((byte)20, (byte)24, (byte)32, (byte)(color.A * 0.8f));
         float outline = MathF.Max(1f, px / 18f);
-        string[] lines = label.Text.Split('\n');
+        string[] texts = label.Text.Split('\n');
         float lineHeight = px * 1.15f;
-        float y = screen.Y + (screen.Height - lineHeight * lines.Length) / 2f + (lineHeight - px) / 2f;
-        foreach (string line in lines)
+        float y = screen.Y + (screen.Height - lineHeight * texts.Length) / 2f + (lineHeight - px) / 2f;
+        lines.Clear();
+        foreach (string text in texts)
         {
-            float width = Raylib.MeasureTextEx(font, line, px, 0).X;
+            float width = Raylib.MeasureTextEx(font, text, px, 0).X;
             float x = label.Align switch
             {
                 TextAlign.Left => screen.X,
                 TextAlign.Right => screen.X + screen.Width - width,
                 _ => screen.X + (screen.Width - width) / 2f,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (label.Outline)
-                for (int dx = -1; dx <= 1; dx++)
-                    for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, line, at + new Vector2(dx, dy) * outline, px, 0, shadow);
-            Raylib.DrawTextEx(font, line, at, px, 0, color);
+            lines.Add(new TextLine(text, new Vector2(MathF.Round(x), MathF.Round(y)), width));
             y += lineHeight;
         }
+        if (label.Outline) outlined.Draw(label, lines, font, px, color, shadow, outline);
+        else
+            foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.At, px, 0, color);
     }
+
+    public void Dispose() => outlined.Dispose();
 }

@@ -197,6 +197,7 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
