@@ -14,4 +14,7 @@ public static class GameScenes
         world.RegisterScene(Scenes.Gameplay, "gameplay", GameplayScene.Build);
         world.RegisterScene(DriveIndex, "drive", DriveScene.Build);
     }
+
+    /// <summary>Whether a scene is driven in: a level or the test ground, never the menu's music.</summary>
+    public static bool IsDriving(int buildIndex) => buildIndex is Scenes.Gameplay or DriveIndex;
 }

@@ -108,7 +108,7 @@ public sealed class GameSession : IDisposable
     }
 
     static bool StartsInLevel(World world, string scene) =>
-        (int.TryParse(scene, out int index) ? index : world.FindScene(scene)) is Scenes.Gameplay or GameScenes.DriveIndex;
+        (int.TryParse(scene, out int index) ? index : world.FindScene(scene)) is int found && GameScenes.IsDriving(found);
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
     public void LogStartup(string display) =>

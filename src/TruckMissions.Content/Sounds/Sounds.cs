@@ -58,7 +58,8 @@ public static partial class Sounds
         {
             var making = Task.WhenAll(musicAllowed.Task, lastMusic).ContinueWith(_ => Make(make),
                 CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-            lastMusic = making;
+            // The line holds no samples: a song let go of is not kept by the one made after it.
+            lastMusic = making.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             return making;
         }
     }
@@ -92,6 +93,12 @@ public static partial class Sounds
 
     /// <summary>Lets music held back be made, and any asked for later at once.</summary>
     public static void MakeMusic() => musicAllowed.TrySetResult();
+
+    /// <summary>
+    /// Lets the menu's song go (2 MB that a level never plays). The menu makes it again when it next asks
+    /// for it, on a worker as at the start, and hears it come in once it is made.
+    /// </summary>
+    public static void ForgetMenuMusic() => Cache.TryRemove(nameof(MenuMusic), out _);
 
     /// <summary>The tier a clip was made for.</summary>
     public static SoundTier TierOf(AudioClip clip) => Tiers[clip.Name];

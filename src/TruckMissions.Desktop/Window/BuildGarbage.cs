@@ -1,3 +1,4 @@
+using TruckMissions.Content;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Engine;
 
@@ -21,6 +22,10 @@ internal sealed class BuildGarbage
     {
         if (ReferenceEquals(scene, merged)) return;
         merged = scene;
+        // The scene shown before is let go of here, so the collection below takes it.
+        drawn = null;
+        // The menu's song goes with the rest while a level plays.
+        if (GameScenes.IsDriving(scene.BuildIndex)) Sounds.ForgetMenuMusic();
         renderer.MergeBatches(scene);
         Collect();
     }

@@ -30,7 +30,7 @@ public sealed class AudioMixer
 
     static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
-    /// <summary>Everything played since the world started (the last 512), oldest first.</summary>
+    /// <summary>Everything played since the current scene was loaded (the last 512), oldest first.</summary>
     public IReadOnlyList<Played> History => history;
 
     internal void Enqueue(AudioSource source, AudioClip clip)
@@ -45,6 +45,12 @@ public sealed class AudioMixer
     public bool TryTake(out Played played) => pending.TryDequeue(out played);
 
     public void ClearHistory() => history.Clear();
+
+    /// <summary>
+    /// A scene load starts the record afresh: an entry's source would keep the whole unloaded scene (its
+    /// objects, its music) alive through the next one. Queued one-shots are still heard.
+    /// </summary>
+    internal void SceneUnloaded() => history.Clear();
 }
 
 /// <summary>The global audio pause of the current world.</summary>

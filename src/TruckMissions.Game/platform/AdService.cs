@@ -28,14 +28,18 @@ public sealed class AdService
 
     readonly List<AdRequest> requests = new();
     int nextTip;
-    AdOverlay? overlay;
-    Scene? interstitialScene;
+    // Both held weakly: a scene long unloaded would otherwise stay alive, its music and all, through the next one.
+    WeakReference<AdOverlay>? overlay;
+    WeakReference<Scene>? interstitialScene;
+
+    AdOverlay? Overlay => overlay is not null && overlay.TryGetTarget(out var shown) ? shown : null;
 
     public IReadOnlyList<AdRequest> Requests => requests;
     public bool TopBannerShown { get; private set; }
     public bool BottomBannerShown { get; private set; }
     /// <summary>An interstitial belongs to the scene it was shown in; a scene load takes it away.</summary>
-    public bool InterstitialShown => interstitialScene is not null && World.HasCurrent && interstitialScene == World.Current.Scene;
+    public bool InterstitialShown =>
+        interstitialScene is not null && interstitialScene.TryGetTarget(out var shownIn) && World.HasCurrent && shownIn == World.Current.Scene;
     public string TopTip { get; private set; } = Tips[0];
     public string BottomTip { get; private set; } = Tips[1];
     public string InterstitialTip { get; private set; } = Tips[2];
@@ -60,9 +64,9 @@ public sealed class AdService
     {
         Record(AdRequest.ShowInterstitial);
         InterstitialTip = NextTip();
-        interstitialScene = World.HasCurrent ? World.Current.Scene : null;
+        interstitialScene = World.HasCurrent ? new WeakReference<Scene>(World.Current.Scene) : null;
         Redraw(create: true);
-        overlay?.RestartInterstitialClock();
+        Overlay?.RestartInterstitialClock();
     }
 
     public void HideTopBanner()
@@ -100,12 +104,14 @@ public sealed class AdService
     {
         if (!World.HasCurrent) return;
         Scene scene = World.Current.Scene;
-        if (!Behaviour.IsLive(overlay) || overlay.Object.Scene != scene)
+        var current = Overlay;
+        if (!Behaviour.IsLive(current) || current.Object.Scene != scene)
         {
             overlay = null;
             if (!create || scene.Unloaded) return;
-            overlay = AdOverlay.Build(scene, this);
+            current = AdOverlay.Build(scene, this);
+            overlay = new WeakReference<AdOverlay>(current);
         }
-        overlay.Apply();
+        current.Apply();
     }
 }

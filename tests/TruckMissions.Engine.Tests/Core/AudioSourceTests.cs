@@ -48,4 +48,14 @@ public class AudioSourceTests
         Assert.Equal(2, t.World.Audio.History.Count(p => p.Clip == Ping));
         Assert.NotNull(copy.GetComponent<AudioSource>());
     }
+
+    [Fact]
+    public void A_scene_load_lets_go_of_the_sources_the_old_scene_played()
+    {
+        using var t = new TestWorld();
+        t.Load(s => Source(new SceneObject("chime"), Ping, loop: false));
+        Assert.Single(t.World.Audio.History);
+        t.Load(s => new SceneObject("quiet"));
+        Assert.Empty(t.World.Audio.History);
+    }
 }
