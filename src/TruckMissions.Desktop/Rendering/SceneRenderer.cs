@@ -99,6 +99,8 @@ public sealed class SceneRenderer : IDisposable
 
             statics.Draw(shader, transparent: true, frustum, view.Eye, ref counts, coarse: !mainView);
             foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
+            // Held until the next frame, the list would keep a scene just left alive past its collection.
+            seeThrough.Clear();
         }
         finally
         {
