@@ -153,7 +153,7 @@ internal static class HudBuilder
 
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
-        Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), PanelColour)
+        Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), Quiet)
             .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
 

@@ -15,6 +15,8 @@ internal static class HudKit
     public static readonly Vector4 Go = new(0.2f, 0.7f, 0.3f, 1f);
     public static readonly Vector4 Stop = new(0.8f, 0.2f, 0.15f, 1f);
     public static readonly Vector4 Calm = new(0.2f, 0.45f, 0.85f, 1f);
+    /// <summary>A button on a panel that is neither a way on nor a way out: lighter than the panel, so it reads as a button.</summary>
+    public static readonly Vector4 Quiet = new(0.26f, 0.3f, 0.4f, 1f);
 
     public static SceneObject Canvas(string name, int sortOrder)
     {

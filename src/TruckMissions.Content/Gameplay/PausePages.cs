@@ -11,9 +11,9 @@ internal static class PausePages
     {
         var controls = ControlsPage.Build(pausePanel);
         var settings = SettingsPanel.Build(pausePanel);
-        Button(pausePanel, "Controls", "Controls", Centre, new Vector2(-125, 60), new Vector2(230, 56), PanelColour)
+        Button(pausePanel, "Controls", "Controls", Centre, new Vector2(-125, 60), new Vector2(230, 56), Quiet)
             .Bind(controls, nameof(ControlsPage.Open));
-        Button(pausePanel, "Settings", "Settings", Centre, new Vector2(125, 60), new Vector2(230, 56), PanelColour)
+        Button(pausePanel, "Settings", "Settings", Centre, new Vector2(125, 60), new Vector2(230, 56), Quiet)
             .Bind(settings, nameof(SettingsScreen.Open));
     }
 }
