@@ -131,7 +131,7 @@ public sealed class World
         pendingLoad = null;
         var (name, build) = scenes[index];
         Scene.Unload();
-        Audio.SceneUnloaded();
+        Audio.ClearHistory();
         Input.ReleasePedals();
         Prefs.Save();
         SaveSettings();

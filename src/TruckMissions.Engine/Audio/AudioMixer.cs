@@ -44,13 +44,11 @@ public sealed class AudioMixer
     /// <summary>The device takes the one-shots queued since it last asked.</summary>
     public bool TryTake(out Played played) => pending.TryDequeue(out played);
 
-    public void ClearHistory() => history.Clear();
-
     /// <summary>
-    /// A scene load starts the record afresh: an entry's source would keep the whole unloaded scene (its
-    /// objects, its music) alive through the next one. Queued one-shots are still heard.
+    /// Also called at every scene load, so the record starts afresh: an entry's source would keep the whole
+    /// unloaded scene (its objects, its music) alive through the next one. Queued one-shots are still heard.
     /// </summary>
-    internal void SceneUnloaded() => history.Clear();
+    public void ClearHistory() => history.Clear();
 }
 
 /// <summary>The global audio pause of the current world.</summary>

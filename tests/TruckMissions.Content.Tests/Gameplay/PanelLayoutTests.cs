@@ -16,16 +16,12 @@ public class PanelLayoutTests
         var root = run.Scene.Roots.Select(r => r.Find(panel)).First(found => found is not null)!;
         var canvas = new Vector2(1280, 720);
         var parts = root.Children
-            .Where(c => c.GetComponent<UiRect>() is not null && (c.GetComponent<Label>() is not null || c.GetComponent<Button>() is not null || c.GetComponent<Image>() is not null))
+            .Where(c => c.GetComponent<UiRect>() is not null && Drawable(c))
             .Select(c => (c.Name, Rect: c.GetComponent<UiRect>()!.Resolve(canvas)))
             .ToList();
         Assert.True(parts.Count >= 3, $"{panel} has {parts.Count} parts");
 
-        var covering = new List<string>();
-        for (int i = 0; i < parts.Count; i++)
-            for (int j = i + 1; j < parts.Count; j++)
-                if (Cover(parts[i].Rect, parts[j].Rect)) covering.Add($"{parts[i].Name} / {parts[j].Name}");
-        Assert.Empty(covering);
+        Assert.Empty(CoveringPairs(parts));
     }
 
     /// <summary>Pages drawn over the strip (settings, controls) cover it, not the other way round.</summary>
@@ -40,7 +36,7 @@ public class PanelLayoutTests
         int stripOrder = replay.GetComponent<Canvas>()!.SortOrder;
         var strip = new[] { replay.Find("Replay_Bar")!, replay.Find("Replay_Keys")! }.Select(o => o.GetComponent<UiRect>()!.Resolve(canvas)).ToArray();
         var under = run.Scene.Roots.Where(r => r.GetComponent<Canvas>() is { } c && c.SortOrder < stripOrder).SelectMany(Descendants)
-            .Where(o => o.GetComponent<Label>() is not null || o.GetComponent<Button>() is not null || o.GetComponent<Image>() is not null)
+            .Where(Drawable)
             .Select(o => (o.Name, Rect: o.GetComponent<UiRect>()?.Resolve(canvas)))
             .Where(p => p.Rect is { } r && r.Size.X < canvas.X && r.Size.Y < canvas.Y)
             .ToList();
@@ -61,11 +57,7 @@ public class PanelLayoutTests
         Assert.Empty(parts.Where(p => p.Rect.Min.X < min.X || p.Rect.Min.Y < min.Y
             || p.Rect.Min.X + p.Rect.Size.X > min.X + size.X || p.Rect.Min.Y + p.Rect.Size.Y > min.Y + size.Y).Select(p => p.Name));
         Assert.True(min.Y + size.Y <= canvas.Y);
-        var covering = new List<string>();
-        for (int i = 0; i < parts.Count; i++)
-            for (int j = i + 1; j < parts.Count; j++)
-                if (Cover(parts[i].Rect, parts[j].Rect)) covering.Add($"{parts[i].Name} / {parts[j].Name}");
-        Assert.Empty(covering);
+        Assert.Empty(CoveringPairs(parts));
     }
 
     /// <summary>The hint shows while the banners pop up over the first seconds of driving; the instruction and "Parked!" hide it instead.</summary>
@@ -112,6 +104,17 @@ public class PanelLayoutTests
 
     static bool Drawn(SceneObject box) =>
         box.GetComponent<Image>()!.Enabled && box.GetComponentsInChildren<Label>(includeInactive: true).All(l => l.Enabled);
+
+    static bool Drawable(SceneObject o) => o.GetComponent<Label>() is not null || o.GetComponent<Button>() is not null || o.GetComponent<Image>() is not null;
+
+    static List<string> CoveringPairs(List<(string Name, (Vector2 Min, Vector2 Size) Rect)> parts)
+    {
+        var covering = new List<string>();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                if (Cover(parts[i].Rect, parts[j].Rect)) covering.Add($"{parts[i].Name} / {parts[j].Name}");
+        return covering;
+    }
 
     static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.SelectMany(Descendants).Prepend(root);
 
