@@ -17,6 +17,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
     const float MinimapCorner = 200f;
 
     readonly OutlinedText outlined = new();
+    readonly FlatShapes shapes = new();
     readonly List<TextLine> lines = new();
 
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
@@ -42,6 +43,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             float side = MinimapCorner * layout.Scale, margin = 16 * layout.Scale;
             DrawTexture(corner, new Rectangle(layout.CanvasSize.X * layout.Scale - side - margin, margin, side, side));
         }
+        shapes.End();
         outlined.EndFrame();
     }
 
@@ -59,7 +61,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         return color;
     }
 
-    static void DrawImage(Engine.Image image, Button? button, Rectangle screen)
+    void DrawImage(Engine.Image image, Button? button, Rectangle screen)
     {
         float fill = Math.Clamp(image.Fill, 0f, 1f);
         if (fill <= 0f || screen.Width <= 0 || screen.Height <= 0) return;
@@ -69,11 +71,12 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         // Rounding is a fraction of the whole element's shorter side; raylib wants it of the drawn part's.
         float radius = Math.Clamp(image.Roundness, 0f, 0.5f) * shorter;
         float roundness = Math.Clamp(2f * radius / MathF.Max(MathF.Min(area.Width, area.Height), 1f), 0f, 1f);
+        shapes.Begin();
         if (roundness <= 0.01f) Raylib.DrawRectangleRec(area, color);
         else Raylib.DrawRectangleRounded(area, roundness, 8, color);
     }
 
-    static void DrawFocusRing(Engine.Image? image, Rectangle screen, float scale)
+    void DrawFocusRing(Engine.Image? image, Rectangle screen, float scale)
     {
         float gap = 5f * scale, width = 4f * scale;
         var ring = new Rectangle(screen.X - gap, screen.Y - gap, screen.Width + 2 * gap, screen.Height + 2 * gap);
@@ -81,16 +84,19 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         float radius = Math.Clamp(image?.Roundness ?? 0.2f, 0f, 0.5f) * MathF.Min(screen.Width, screen.Height) + gap;
         float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
         var outer = new Rectangle(ring.X - width * 0.5f, ring.Y - width * 0.5f, ring.Width + width, ring.Height + width);
+        shapes.Begin();
         // A dark edge outside the white ring keeps it visible over light buttons and bright skies.
         Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width * 0.6f, new Color(10, 14, 24, 200));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, width, Color.White);
     }
 
-    static void DrawTexture(Texture2D texture, Rectangle screen)
+    void DrawTexture(Texture2D texture, Rectangle screen)
     {
         // Render textures are stored upside down.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        shapes.End();
         Raylib.DrawTexturePro(texture, source, screen, Vector2.Zero, 0, Color.White);
+        shapes.Begin();
         Raylib.DrawRectangleLinesEx(screen, 2, new Color(255, 255, 255, 200));
     }
 
@@ -118,10 +124,15 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             lines.Add(new TextLine(text, new Vector2(MathF.Round(x), MathF.Round(y)), width));
             y += lineHeight;
         }
+        shapes.End();
         if (label.Outline) outlined.Draw(label, lines, font, px, color, shadow, outline);
         else
             foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.At, px, 0, color);
     }
 
-    public void Dispose() => outlined.Dispose();
+    public void Dispose()
+    {
+        outlined.Dispose();
+        shapes.Dispose();
+    }
 }
