@@ -43,11 +43,15 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
     int[] solidAt = [];
     bool[] lining = [];
     int[] remap = new int[64];
+    List<GroundCut.Ground> grounds = [];
+    readonly MeshVertex[] cut = new MeshVertex[4];
 
     /// <param name="shared">The batch bakes its members' colours into the vertices (it has no material of its own).</param>
-    public BatchMeshes Build(IReadOnlyList<MeshRenderer> members, bool[] shown, bool small, bool shared)
+    /// <param name="grounds">The scene's ground, which hides what lies under it.</param>
+    public BatchMeshes Build(IReadOnlyList<MeshRenderer> members, bool[] shown, bool small, bool shared, List<GroundCut.Ground> grounds)
     {
         var built = new BatchMeshes();
+        this.grounds = grounds;
         Prepare(members, shown);
         FindSiblings(members, shown);
         Merge(members, shown, small, shared, built, far: false);
@@ -141,7 +145,7 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
         Flush(into);
     }
 
-    /// <summary>Appends the member's triangles that are not buried in a sibling, with only the corners they use.</summary>
+    /// <summary>Appends the member's triangles that are not buried in a sibling, with only the corners they use; those crossing the ground cut at its top.</summary>
     void AppendVisible(MeshRenderer renderer, in Matrix4x4 toWorld, IndexedShape shape, List<HiddenSurfaces.Solid> hiders)
     {
         placed.Clear();
@@ -156,6 +160,11 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
             int a = placedIndices[t], b = placedIndices[t + 1], c = placedIndices[t + 2];
             if (slab && placed[a].Normal.Y < 0.5f) continue;
             if (hiders.Count > 0 && HiddenSurfaces.Buried(renderer, placed[a].Position, placed[b].Position, placed[c].Position, hiders)) continue;
+            if (GroundCut.Hiding(renderer, placed[a].Position, placed[b].Position, placed[c].Position, grounds) is { } ground)
+            {
+                AppendAbove(placed[a], placed[b], placed[c], ground.Top);
+                continue;
+            }
             foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
             {
                 if (remap[corner] < 0)
@@ -165,6 +174,20 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
                 }
                 scratchIndices.Add((ushort)remap[corner]);
             }
+        }
+    }
+
+    /// <summary>The part of a triangle above the ground's top, as a fan of corners of its own.</summary>
+    void AppendAbove(MeshVertex a, MeshVertex b, MeshVertex c, float top)
+    {
+        int count = GroundCut.Above(a, b, c, top, cut);
+        int first = scratch.Count;
+        for (int i = 0; i < count; i++) scratch.Add(cut[i]);
+        for (int i = 2; i < count; i++)
+        {
+            scratchIndices.Add((ushort)first);
+            scratchIndices.Add((ushort)(first + i - 1));
+            scratchIndices.Add((ushort)(first + i));
         }
     }
 

@@ -56,6 +56,7 @@ internal sealed class StaticBatches : IDisposable
     readonly List<Batch> batches = new();
     readonly List<(float Key, Batch Batch)> order = new();
     readonly HashSet<Batch> nearCells = new();
+    readonly List<GroundCut.Ground> grounds = new();
     const float FlatHeight = 1f;
     Scene? scene;
     int rendererCount = -1;
@@ -177,6 +178,7 @@ internal sealed class StaticBatches : IDisposable
                 batches.Add(batch);
             }
             batch.Members.Add(r);
+            if (Visible(r) && GroundCut.Ground.Of(r, r.Object.LocalToWorld) is { } ground) grounds.Add(ground);
         }
         foreach (var batch in batches)
         {
@@ -224,8 +226,8 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    static BatchMeshes Merge(BatchBuilder builder, Batch batch) =>
-        builder.Build(batch.Members, batch.Shown, batch.Small, shared: batch.Material is null);
+    BatchMeshes Merge(BatchBuilder builder, Batch batch) =>
+        builder.Build(batch.Members, batch.Shown, batch.Small, shared: batch.Material is null, grounds);
 
     static void Upload(Batch batch, BatchMeshes built)
     {
@@ -249,6 +251,7 @@ internal sealed class StaticBatches : IDisposable
     {
         foreach (var batch in batches) Unload(batch);
         batches.Clear();
+        grounds.Clear();
     }
 
     public void Dispose() => Clear();
