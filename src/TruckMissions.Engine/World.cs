@@ -140,6 +140,7 @@ public sealed class World
         try { build(scene); }
         catch (Exception e) { ReportError(e, $"building scene {name}"); }
         scene.Begin();
+        scene.Physics.Prepare();
         // The new scene's objects are promoted once here, in the frame that loads it, rather than by the first
         // collection in play, which paused a level's first minute for 13 ms.
         GC.Collect();
