@@ -44,10 +44,16 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(window.OpenFlags);
         // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
         if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
-        // Glyphs need no window: they are rasterised while it opens.
+        // Glyphs need no window: they are rasterised while it opens. Nor does the sound device, which a
+        // sound server may take a while to hand over.
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
+        var sound = Task.Run(AudioOutput.Open);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
+        if (!Raylib.IsWindowReady())
+        {
+            sound.GetAwaiter().GetResult().Dispose();
+            throw new WindowUnavailableException(NoWindow);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         GameIcon.SetOnWindow();
@@ -57,7 +63,7 @@ public sealed class GameWindow : IDisposable
         renderer = new SceneRenderer();
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
-        audio = AudioOutput.Open();
+        audio = sound.GetAwaiter().GetResult();
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
