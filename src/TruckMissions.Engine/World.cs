@@ -39,11 +39,12 @@ public sealed class World
 
     int savedSettingsRevision;
 
-    public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null)
+    /// <param name="settings">The settings already loaded from <paramref name="settingsFile"/>; loaded here when not given.</param>
+    public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null, GameSettings? settings = null)
     {
         Prefs = prefs ?? new PreferenceStore();
         SettingsFile = settingsFile;
-        Settings = settingsFile?.Load() ?? new GameSettings();
+        Settings = settings ?? settingsFile?.Load() ?? new GameSettings();
         savedSettingsRevision = Settings.Revision;
         ApplySettings();
         Settings.Changed += ApplySettings;
