@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckMissions.Engine;
 
@@ -125,27 +126,32 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
             if (!shown[i] || (far && lining[i])) continue;
             // Thin round things (posts, trunks, lamp globes) look the same with fewer segments at any distance.
             var shape = geometry(renderer.Shape, far || small);
-            if (scratch.Count + shape.Vertices.Length > GpuMesh.MaxVertices) Flush(into);
+            if (scratch.Count + MostCorners(shape) > GpuMesh.MaxVertices) Flush(into);
             int first = scratch.Count;
             var family = familyOf[i];
             AppendVisible(renderer, worlds[i], shape, family is null ? NoSiblings : far ? family.Far : family.All);
             if (shared && renderer.Material is { } paint)
             {
                 if (!far) built.Baked.Add((paint, paint.Color));
-                var color = Colors.From(paint.Color);
-                for (int v = first; v < scratch.Count; v++) scratchColors.Add(color);
+                int colored = scratchColors.Count;
+                CollectionsMarshal.SetCount(scratchColors, scratch.Count);
+                CollectionsMarshal.AsSpan(scratchColors)[colored..].Fill(Colors.From(paint.Color));
             }
             if (far) continue;
-            for (int v = first; v < scratch.Count; v++)
+            foreach (ref readonly var v in CollectionsMarshal.AsSpan(scratch)[first..])
             {
-                built.Min = Vector3.Min(built.Min, scratch[v].Position);
-                built.Max = Vector3.Max(built.Max, scratch[v].Position);
+                built.Min = Vector3.Min(built.Min, v.Position);
+                built.Max = Vector3.Max(built.Max, v.Position);
             }
         }
         Flush(into);
     }
 
     /// <summary>Appends the member's triangles that are not buried in a sibling, with only the corners they use; those crossing the ground cut at its top.</summary>
+    /// <remarks>
+    /// The lists are sized once and written through spans: their own per-item methods over these structs are not
+    /// in the precompiled image, and a scene's merge calls them millions of times before the runtime optimises them.
+    /// </remarks>
     void AppendVisible(MeshRenderer renderer, in Matrix4x4 toWorld, IndexedShape shape, List<HiddenSurfaces.Solid> hiders)
     {
         placed.Clear();
@@ -153,43 +159,50 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
         GpuMesh.AppendTransformed(placed, placedIndices, shape, toWorld);
         bool slab = renderer.Shape == Shape.Box && new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() < HiddenSurfaces.Slab
             && MathF.Abs(toWorld.M22) > 0.99f * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
-        if (remap.Length < placed.Count) remap = new int[placed.Count * 2];
-        Array.Fill(remap, -1, 0, placed.Count);
-        for (int t = 0; t < placedIndices.Count; t += 3)
+        var corners = CollectionsMarshal.AsSpan(placed);
+        var triangles = CollectionsMarshal.AsSpan(placedIndices);
+        if (remap.Length < corners.Length) remap = new int[corners.Length * 2];
+        Array.Fill(remap, -1, 0, corners.Length);
+        int vertexCount = scratch.Count, indexCount = scratchIndices.Count;
+        int cuts = grounds.Count > 0 ? triangles.Length / 3 : 0;
+        CollectionsMarshal.SetCount(scratch, vertexCount + MostCorners(shape));
+        CollectionsMarshal.SetCount(scratchIndices, indexCount + triangles.Length + cuts * 3);
+        var vertices = CollectionsMarshal.AsSpan(scratch);
+        var indices = CollectionsMarshal.AsSpan(scratchIndices);
+        for (int t = 0; t < triangles.Length; t += 3)
         {
-            int a = placedIndices[t], b = placedIndices[t + 1], c = placedIndices[t + 2];
-            if (slab && placed[a].Normal.Y < 0.5f) continue;
-            if (hiders.Count > 0 && HiddenSurfaces.Buried(renderer, placed[a].Position, placed[b].Position, placed[c].Position, hiders)) continue;
-            if (GroundCut.Hiding(renderer, placed[a].Position, placed[b].Position, placed[c].Position, grounds) is { } ground)
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if (slab && corners[a].Normal.Y < 0.5f) continue;
+            if (hiders.Count > 0 && HiddenSurfaces.Buried(renderer, corners[a].Position, corners[b].Position, corners[c].Position, hiders)) continue;
+            if (GroundCut.Hiding(renderer, corners[a].Position, corners[b].Position, corners[c].Position, grounds) is { } ground)
             {
-                AppendAbove(placed[a], placed[b], placed[c], ground.Top);
+                // The part above the ground is a polygon of corners of its own, drawn as a fan.
+                int count = GroundCut.Above(corners[a], corners[b], corners[c], ground.Top, cut), first = vertexCount;
+                for (int i = 0; i < count; i++) vertices[vertexCount++] = cut[i];
+                for (int i = 2; i < count; i++)
+                {
+                    indices[indexCount++] = (ushort)first;
+                    indices[indexCount++] = (ushort)(first + i - 1);
+                    indices[indexCount++] = (ushort)(first + i);
+                }
                 continue;
             }
             foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
             {
                 if (remap[corner] < 0)
                 {
-                    remap[corner] = scratch.Count;
-                    scratch.Add(placed[corner]);
+                    remap[corner] = vertexCount;
+                    vertices[vertexCount++] = corners[corner];
                 }
-                scratchIndices.Add((ushort)remap[corner]);
+                indices[indexCount++] = (ushort)remap[corner];
             }
         }
+        CollectionsMarshal.SetCount(scratch, vertexCount);
+        CollectionsMarshal.SetCount(scratchIndices, indexCount);
     }
 
-    /// <summary>The part of a triangle above the ground's top, as a fan of corners of its own.</summary>
-    void AppendAbove(MeshVertex a, MeshVertex b, MeshVertex c, float top)
-    {
-        int count = GroundCut.Above(a, b, c, top, cut);
-        int first = scratch.Count;
-        for (int i = 0; i < count; i++) scratch.Add(cut[i]);
-        for (int i = 2; i < count; i++)
-        {
-            scratchIndices.Add((ushort)first);
-            scratchIndices.Add((ushort)(first + i - 1));
-            scratchIndices.Add((ushort)(first + i));
-        }
-    }
+    /// <summary>The most corners a member of the shape adds: each triangle cut at the ground brings up to four of its own, and a triangle more.</summary>
+    int MostCorners(IndexedShape shape) => shape.Vertices.Length + (grounds.Count > 0 ? shape.Indices.Length / 3 * 4 : 0);
 
     void Flush(List<PreparedMesh> into)
     {
