@@ -145,8 +145,9 @@ public sealed class GameWindow : IDisposable
 
         garbage?.BeforeDraw(world.Scene, renderer);
         Raylib.BeginDrawing();
-        Guarded(() => renderer.Draw(world.Scene, width, height), "drawing the scene");
-        Guarded(() => ui.Draw(world.Scene, layout, renderer.MinimapTexture), "drawing the UI");
+        var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
+        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
         input.Sample();
@@ -159,10 +160,13 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static bool ReadyToDraw(Scene scene) => scene.Frame > 0;
 
-    /// <summary>A drawing fault is logged once and that part of the frame is skipped; play goes on.</summary>
-    void Guarded(Action draw, string what)
+    /// <summary>
+    /// A drawing fault is logged once and that part of the frame is skipped; play goes on. The frame is
+    /// passed in, so the drawing needs no closure made every frame.
+    /// </summary>
+    void Guarded<T>(Action<T> draw, T frame, string what)
     {
-        try { draw(); }
+        try { draw(frame); }
         catch (Exception e)
         {
             if (reported.Add($"{what}: {e.GetType().Name}: {e.Message}")) World.ReportError(e, what);
