@@ -259,5 +259,13 @@ internal sealed class StaticBatches : IDisposable
         batches.Clear();
     }
 
+    /// <summary>Lets go of the scene drawn before and its batches; the next <see cref="Sync"/> merges the scene it is given afresh.</summary>
+    public void SceneLeft()
+    {
+        Clear();
+        scene = null;
+        rendererCount = -1;
+    }
+
     public void Dispose() => Clear();
 }

@@ -135,5 +135,8 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.At, px, 0, color);
     }
 
+    /// <summary>Lets go of what was kept for the scene shown before (its labels' textures) when another one comes.</summary>
+    public void SceneLeft() => outlined.Forget();
+
     public void Dispose() => outlined.Dispose();
 }

@@ -143,7 +143,7 @@ public sealed class GameWindow : IDisposable
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
 
-        garbage?.BeforeDraw(world.Scene, renderer);
+        garbage?.BeforeDraw(world.Scene, renderer, ui);
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
