@@ -105,7 +105,7 @@ void Reference()
 Reference();
 results.Add(("bare window", Measure(GameWindow.BareFrame), default, default, "", references.Count));
 Reference();
-Scene("drive scene", GameSession.SceneIndex(world, "drive"), "drive.png");
+Scene("drive scene", GameSession.SceneIndex("drive"), "drive.png");
 Reference();
 Scene("effects yard (rain, minimap, HUD)", EffectsYard.Index, "effects-yard.png");
 Reference();

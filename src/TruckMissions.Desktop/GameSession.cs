@@ -22,24 +22,28 @@ public sealed class GameSession : IDisposable
     readonly SaveQueue saves;
     Thread? loader;
     Exception? loadFault;
+    World? world;
+    Task music = Task.CompletedTask;
 
-    public World World { get; }
+    /// <summary>The world; one being made aside is waited for.</summary>
+    public World World => world ?? AwaitWorld();
     public string DataDir { get; }
+    /// <summary>The player's settings as stored, ready before the world (the window opens by them).</summary>
+    public GameSettings Settings { get; }
     /// <summary>The music being made in the background; done at once without a window.</summary>
-    public Task Music { get; }
+    public Task Music => music;
 
-    GameSession(World world, string dataDir, IDisposable? owner, SaveQueue saves, Task music)
+    GameSession(string dataDir, IDisposable? owner, SaveQueue saves, GameSettings settings)
     {
-        World = world;
         DataDir = dataDir;
         this.owner = owner;
         this.saves = saves;
-        Music = music;
+        Settings = settings;
     }
 
     /// <param name="loadAside">
-    /// Builds the first scene on a thread of its own, so a window opens meanwhile; <see cref="AwaitFirstScene"/>
-    /// waits for it. Nothing else may touch the world until then.
+    /// Makes the world and builds the first scene on a thread of its own, so a window opens meanwhile;
+    /// <see cref="AwaitFirstScene"/> waits for it. Nothing else may touch the world until then.
     /// </param>
     public static GameSession Start(LaunchOptions options, IFileSystem? files = null, bool loadAside = false)
     {
@@ -51,24 +55,13 @@ public sealed class GameSession : IDisposable
         if (refusal is not null) Log.Write(refusal);
         // A won level's three saves (progress, record, ghost) each wait for the disk: not on the frame that won.
         var saves = SaveQueue.OnOwnThread();
-        var world = new World(new PreferenceStore(dataDir, files, readOnly: owner is null, saves: saves), new SettingsFile(dataDir, files, readOnly: owner is null)) { OpenUrlHandler = UrlOpener.Open };
-        RunRecords.Open(new RecordsFile(dataDir, files, TimeProvider.System, readOnly: owner is null, saves));
-        GhostStore.Open(dataDir, files, keepOnly: owner is null, saves);
-        GameScenes.Register(world);
-        // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
-        var sounds = Task.CompletedTask;
-        if (!options.Headless)
-        {
-            Sounds.HoldMusic();
-            sounds = Sounds.Prepare(menuMusic: !StartsInLevel(world, options.Scene));
-        }
-        SolverWarmup.Start();
-        var session = new GameSession(world, dataDir, owner, saves, sounds);
+        var settingsFile = new SettingsFile(dataDir, files, readOnly: owner is null);
+        var session = new GameSession(dataDir, owner, saves, settingsFile.Load());
         try
         {
-            int first = SceneIndex(world, options.Scene);
-            if (loadAside) session.LoadAside(first);
-            else world.LoadNow(first);
+            int first = SceneIndex(options.Scene);
+            if (loadAside) session.LoadAside(() => session.Make(options, files, settingsFile, first));
+            else session.Make(options, files, settingsFile, first);
         }
         catch
         {
@@ -78,15 +71,34 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    void LoadAside(int index)
+    /// <summary>The world with its stores and scenes, the sounds and the physics warming up, and the first scene built.</summary>
+    void Make(LaunchOptions options, IFileSystem files, SettingsFile settingsFile, int first)
     {
-        loader = new Thread(() => Load(index), LoaderStack) { Name = "first scene", IsBackground = true };
+        bool readOnly = owner is null;
+        var made = new World(new PreferenceStore(DataDir, files, readOnly, saves: saves), settingsFile, Settings) { OpenUrlHandler = UrlOpener.Open };
+        RunRecords.Open(new RecordsFile(DataDir, files, TimeProvider.System, readOnly, saves));
+        GhostStore.Open(DataDir, files, keepOnly: readOnly, saves);
+        GameScenes.Register(made);
+        // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
+        if (!options.Headless)
+        {
+            Sounds.HoldMusic();
+            music = Sounds.Prepare(menuMusic: !GameScenes.IsDriving(first));
+        }
+        SolverWarmup.Start();
+        world = made;
+        made.LoadNow(first);
+    }
+
+    void LoadAside(Action make)
+    {
+        loader = new Thread(() => Load(make), LoaderStack) { Name = "first scene", IsBackground = true };
         loader.Start();
     }
 
-    void Load(int index)
+    void Load(Action make)
     {
-        try { World.LoadNow(index); }
+        try { make(); }
         catch (Exception e) { loadFault = e; }
     }
 
@@ -99,16 +111,15 @@ public sealed class GameSession : IDisposable
         if (loadFault is { } fault) ExceptionDispatchInfo.Throw(fault);
     }
 
-    /// <summary>A build index or a registered scene's name.</summary>
-    public static int SceneIndex(World world, string scene)
+    World AwaitWorld()
     {
-        if (int.TryParse(scene, out int index))
-            return world.HasScene(index) ? index : throw new UsageException($"no scene with build index {index}");
-        return world.FindScene(scene) ?? throw new UsageException($"no scene named '{scene}'");
+        AwaitFirstScene();
+        return world ?? throw new InvalidOperationException("the world was not made");
     }
 
-    static bool StartsInLevel(World world, string scene) =>
-        (int.TryParse(scene, out int index) ? index : world.FindScene(scene)) is int found && GameScenes.IsDriving(found);
+    /// <summary>A scene's build index, given as such or by its name.</summary>
+    public static int SceneIndex(string scene) =>
+        GameScenes.Find(scene) ?? throw new UsageException(int.TryParse(scene, out int index) ? $"no scene with build index {index}" : $"no scene named '{scene}'");
 
     /// <summary>The first line a player's log shows: what runs, where, on what.</summary>
     public void LogStartup(string display) =>
@@ -121,8 +132,8 @@ public sealed class GameSession : IDisposable
         loader?.Join();
         // Music held for a first picture that never came is let go, so nothing waits on it for ever.
         Sounds.MakeMusic();
-        World.Prefs.Flush();
-        World.SaveSettings();
+        world?.Prefs.Flush();
+        world?.SaveSettings();
         // Every save asked for is on disk (or given up on, and logged) before the log closes and the directory is let go.
         saves.Dispose();
         Log.CloseFile();

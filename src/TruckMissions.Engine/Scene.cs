@@ -70,14 +70,24 @@ public sealed class Scene
     // ---- Objects and the tag index ----
 
     internal void Register(SceneObject obj) => Index(obj.Tag).Add(obj);
-    internal void Unregister(SceneObject obj) => Index(obj.Tag).Remove(obj);
+    internal void Unregister(SceneObject obj) => RemoveRecent(Index(obj.Tag), obj);
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => RemoveRecent(roots, obj);
 
     internal void Retag(SceneObject obj, string oldTag, string newTag)
     {
-        Index(oldTag).Remove(obj);
+        RemoveRecent(Index(oldTag), obj);
         Index(newTag).Add(obj);
+    }
+
+    /// <summary>
+    /// Looked for from the end: the object is mostly one just made (tagged after it was created, a stand-in
+    /// let go while building), and the untagged list runs to thousands.
+    /// </summary>
+    static void RemoveRecent(List<SceneObject> list, SceneObject obj)
+    {
+        int at = list.LastIndexOf(obj);
+        if (at >= 0) list.RemoveAt(at);
     }
 
     List<SceneObject> Index(string tag)
@@ -175,7 +185,7 @@ public sealed class Scene
         if (component is Behaviour b)
         {
             b.Serial = ++serials;
-            b.RunOrder = b.GetType().GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
+            b.RunOrder = RunOrders.GetOrAdd(b.GetType(), static type => type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0);
             behaviours.Add(b);
             behavioursSorted = false;
             if (cloning > 0) cloned.Add(b);
@@ -183,6 +193,9 @@ public sealed class Scene
         }
         Physics.ComponentAdded(component);
     }
+
+    /// <summary>Each behaviour type's run order, read once: a level's build makes thousands of behaviours.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> RunOrders = new();
 
     int cloning;
     readonly List<Behaviour> cloned = new();

@@ -39,11 +39,12 @@ public sealed class World
 
     int savedSettingsRevision;
 
-    public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null)
+    /// <param name="settings">The settings already loaded from <paramref name="settingsFile"/>; loaded here when not given.</param>
+    public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null, GameSettings? settings = null)
     {
         Prefs = prefs ?? new PreferenceStore();
         SettingsFile = settingsFile;
-        Settings = settingsFile?.Load() ?? new GameSettings();
+        Settings = settings ?? settingsFile?.Load() ?? new GameSettings();
         savedSettingsRevision = Settings.Revision;
         ApplySettings();
         Settings.Changed += ApplySettings;
@@ -140,6 +141,7 @@ public sealed class World
         try { build(scene); }
         catch (Exception e) { ReportError(e, $"building scene {name}"); }
         scene.Begin();
+        scene.Physics.Prepare();
         // The new scene's objects are promoted once here, in the frame that loads it, rather than by the first
         // collection in play, which paused a level's first minute for 13 ms.
         GC.Collect();

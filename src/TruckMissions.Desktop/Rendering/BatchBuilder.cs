@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckMissions.Engine;
 
@@ -133,20 +134,25 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
             if (shared && renderer.Material is { } paint)
             {
                 if (!far) built.Baked.Add((paint, paint.Color));
-                var color = Colors.From(paint.Color);
-                for (int v = first; v < scratch.Count; v++) scratchColors.Add(color);
+                int colored = scratchColors.Count;
+                CollectionsMarshal.SetCount(scratchColors, scratch.Count);
+                CollectionsMarshal.AsSpan(scratchColors)[colored..].Fill(Colors.From(paint.Color));
             }
             if (far) continue;
-            for (int v = first; v < scratch.Count; v++)
+            foreach (ref readonly var v in CollectionsMarshal.AsSpan(scratch)[first..])
             {
-                built.Min = Vector3.Min(built.Min, scratch[v].Position);
-                built.Max = Vector3.Max(built.Max, scratch[v].Position);
+                built.Min = Vector3.Min(built.Min, v.Position);
+                built.Max = Vector3.Max(built.Max, v.Position);
             }
         }
         Flush(into);
     }
 
     /// <summary>Appends the member's triangles that are not buried in a sibling, with only the corners they use.</summary>
+    /// <remarks>
+    /// The lists are sized once and written through spans: their own per-item methods over these structs are not
+    /// in the precompiled image, and a scene's merge calls them millions of times before the runtime optimises them.
+    /// </remarks>
     void AppendVisible(MeshRenderer renderer, in Matrix4x4 toWorld, IndexedShape shape, List<HiddenSurfaces.Solid> hiders)
     {
         placed.Clear();
@@ -154,23 +160,32 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
         GpuMesh.AppendTransformed(placed, placedIndices, shape, toWorld);
         bool slab = renderer.Shape == Shape.Box && new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length() < HiddenSurfaces.Slab
             && MathF.Abs(toWorld.M22) > 0.99f * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
-        if (remap.Length < placed.Count) remap = new int[placed.Count * 2];
-        Array.Fill(remap, -1, 0, placed.Count);
-        for (int t = 0; t < placedIndices.Count; t += 3)
+        var corners = CollectionsMarshal.AsSpan(placed);
+        var triangles = CollectionsMarshal.AsSpan(placedIndices);
+        if (remap.Length < corners.Length) remap = new int[corners.Length * 2];
+        Array.Fill(remap, -1, 0, corners.Length);
+        int vertexCount = scratch.Count, indexCount = scratchIndices.Count;
+        CollectionsMarshal.SetCount(scratch, vertexCount + corners.Length);
+        CollectionsMarshal.SetCount(scratchIndices, indexCount + triangles.Length);
+        var vertices = CollectionsMarshal.AsSpan(scratch);
+        var indices = CollectionsMarshal.AsSpan(scratchIndices);
+        for (int t = 0; t < triangles.Length; t += 3)
         {
-            int a = placedIndices[t], b = placedIndices[t + 1], c = placedIndices[t + 2];
-            if (slab && placed[a].Normal.Y < 0.5f) continue;
-            if (hiders.Count > 0 && HiddenSurfaces.Buried(renderer, placed[a].Position, placed[b].Position, placed[c].Position, hiders)) continue;
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if (slab && corners[a].Normal.Y < 0.5f) continue;
+            if (hiders.Count > 0 && HiddenSurfaces.Buried(renderer, corners[a].Position, corners[b].Position, corners[c].Position, hiders)) continue;
             foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
             {
                 if (remap[corner] < 0)
                 {
-                    remap[corner] = scratch.Count;
-                    scratch.Add(placed[corner]);
+                    remap[corner] = vertexCount;
+                    vertices[vertexCount++] = corners[corner];
                 }
-                scratchIndices.Add((ushort)remap[corner]);
+                indices[indexCount++] = (ushort)remap[corner];
             }
         }
+        CollectionsMarshal.SetCount(scratch, vertexCount);
+        CollectionsMarshal.SetCount(scratchIndices, indexCount);
     }
 
     void Flush(List<PreparedMesh> into)

@@ -161,15 +161,20 @@ internal static unsafe class GpuMesh
     /// <summary>Appends a shape moved into the world by a transform, its indices shifted past what is there.</summary>
     public static void AppendTransformed(List<MeshVertex> vertices, List<ushort> indices, IndexedShape shape, Matrix4x4 toWorld)
     {
-        int first = vertices.Count;
+        int first = vertices.Count, firstIndex = indices.Count;
         Matrix4x4.Invert(toWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        foreach (var v in shape.Vertices)
+        // Written through spans: the lists' own per-item methods over these structs are not precompiled.
+        CollectionsMarshal.SetCount(vertices, first + shape.Vertices.Length);
+        var placed = CollectionsMarshal.AsSpan(vertices)[first..];
+        for (int v = 0; v < placed.Length; v++)
         {
-            var n = Vector3.TransformNormal(v.Normal, normalMatrix);
+            var n = Vector3.TransformNormal(shape.Vertices[v].Normal, normalMatrix);
             float length = n.Length();
-            vertices.Add(new MeshVertex(Vector3.Transform(v.Position, toWorld), length > 1e-8f ? n / length : Vector3.UnitY));
+            placed[v] = new MeshVertex(Vector3.Transform(shape.Vertices[v].Position, toWorld), length > 1e-8f ? n / length : Vector3.UnitY);
         }
-        foreach (ushort i in shape.Indices) indices.Add((ushort)(first + i));
+        CollectionsMarshal.SetCount(indices, firstIndex + shape.Indices.Length);
+        var shifted = CollectionsMarshal.AsSpan(indices)[firstIndex..];
+        for (int i = 0; i < shifted.Length; i++) shifted[i] = (ushort)(first + shape.Indices[i]);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Rendering;
@@ -66,12 +67,14 @@ public static class HiddenSurfaces
     public static bool LinesFromAfar(MeshRenderer member, in Matrix4x4 m, List<Solid> siblings) =>
         Lines(member, m, siblings, Lining, 1f) || Lines(member, m, siblings, FarLining, FarShare);
 
+    // The siblings are walked as spans: a list's own enumerator over this struct is not in the precompiled
+    // image, and a scene's merge calls it millions of times before the runtime optimises it.
     static bool Lines(MeshRenderer member, in Matrix4x4 m, List<Solid> siblings, float within, float share)
     {
         // A slab (a lawn on its lot, a marking) is the very surface seen from above, the minimap's too.
         if (new Vector3(m.M21, m.M22, m.M23).Length() < Slab) return false;
         float volume = MathF.Abs(m.GetDeterminant());
-        foreach (var solid in siblings)
+        foreach (ref readonly var solid in CollectionsMarshal.AsSpan(siblings))
         {
             if (ReferenceEquals(solid.Renderer, member) || solid.Volume * share <= volume) continue;
             bool all = true;
@@ -89,7 +92,7 @@ public static class HiddenSurfaces
     public static bool Buried(MeshRenderer member, Vector3 a, Vector3 b, Vector3 c, List<Solid> siblings)
     {
         var centre = (a + b + c) / 3f;
-        foreach (var solid in siblings)
+        foreach (ref readonly var solid in CollectionsMarshal.AsSpan(siblings))
             if (solid.Around(centre) && !ReferenceEquals(solid.Renderer, member) && solid.Holds(centre, Depth)
                 && solid.Holds(a, -Lining) && solid.Holds(b, -Lining) && solid.Holds(c, -Lining))
                 return true;

@@ -52,7 +52,11 @@ public sealed class SceneRenderer : IDisposable
         var sky = SkyLook.For(scene.Sky, scene.Settings);
         var lighting = Lighting(scene, sky);
 
-        DrawMinimap(scene, lighting, sky);
+        // A new scene's first picture goes without the map, which comes a frame later: the first view drawn
+        // pays the rasteriser's first use of every state, and the map's coarse whole-city view on top of it
+        // delayed the first picture of a level by 15-25 ms.
+        if (scene.Frame > 1) DrawMinimap(scene, lighting, sky);
+        else MinimapTexture = null;
 
         float aspect = width / (float)Math.Max(height, 1);
         var camera = Engine.Camera.ScreenCamera(scene);

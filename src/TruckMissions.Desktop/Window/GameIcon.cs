@@ -44,9 +44,12 @@ public static class GameIcon
         return image;
     }
 
-    public static void SetOnWindow()
+    /// <summary>The window's size of it, drawn on a worker (plain memory) while the window opens.</summary>
+    public static Task<Image> DrawForWindow() => Task.Run(() => Draw(64));
+
+    /// <summary>Shows the icon on the open window and lets go of the image.</summary>
+    public static void SetOnWindow(Image icon)
     {
-        var icon = Draw(64);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }

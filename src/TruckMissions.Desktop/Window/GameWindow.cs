@@ -44,20 +44,28 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(window.OpenFlags);
         // raylib carries on into GL calls when the platform fails, so a missing display is caught first.
         if (!DisplayAvailable()) throw new WindowUnavailableException(NoWindow);
-        // Glyphs need no window: they are rasterised while it opens.
+        // Glyphs and the icon need no window: they are drawn while it opens. Nor does the sound device,
+        // which a sound server may take a while to hand over.
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
+        var sound = Task.Run(AudioOutput.Open);
+        var icon = GameIcon.DrawForWindow();
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException(NoWindow);
+        if (!Raylib.IsWindowReady())
+        {
+            sound.GetAwaiter().GetResult().Dispose();
+            Raylib.UnloadImage(icon.GetAwaiter().GetResult());
+            throw new WindowUnavailableException(NoWindow);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        GameIcon.SetOnWindow();
+        GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
-        audio = AudioOutput.Open();
+        audio = sound.GetAwaiter().GetResult();
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -82,9 +90,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
-        var world = session.World;
-        using var window = Open(world.Settings);
+        using var window = Open(session.Settings);
         session.AwaitFirstScene();
+        var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.

@@ -176,6 +176,15 @@ public sealed class PhysicsWorld
             if (entry.ShapesDirty) RebuildShapes(entry);
     }
 
+    /// <summary>
+    /// Makes the simulation as the scene is built rather than at its first step: a level's first frame,
+    /// before its first picture, spent 7-12 ms making it. Bodies and colliders still join at the first step.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (!disposed && world is null && (bodies.Count > 0 || colliders.Count > 0)) CreateWorld();
+    }
+
     void CreateWorld()
     {
         world = new JWorld
