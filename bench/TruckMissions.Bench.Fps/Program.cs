@@ -31,8 +31,14 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 const int WarmUp = 60;
+// The C heap set as the game sets it, before anything allocates: its bars change what a frame's allocations cost.
+NativeHeap.Configure();
 
-string data = Path.Combine(Path.GetTempPath(), "truckmissions-fps-bench");
+// A data directory of the run's own: every run starts from no progress (the same coin count in every
+// picture), and two runs side by side do not contend for one directory's lock.
+string data = Path.Combine(Path.GetTempPath(), $"truckmissions-fps-bench-{Environment.ProcessId}");
+if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(data, recursive: true);
 Log.ToConsole = false;
 string loadBefore = File.ReadAllText("/proc/loadavg").Trim();
 using var session = GameSession.Start(new LaunchOptions { Scene = "drive", DataDir = data });

@@ -25,8 +25,15 @@ public sealed class GameSession : IDisposable
     World? world;
     Task music = Task.CompletedTask;
 
-    /// <summary>The world; one being made aside is waited for.</summary>
-    public World World => world ?? AwaitWorld();
+    /// <summary>The world; one being made aside is waited for, with its first scene.</summary>
+    public World World
+    {
+        get
+        {
+            AwaitFirstScene();
+            return world ?? throw new InvalidOperationException("the world was not made");
+        }
+    }
     public string DataDir { get; }
     /// <summary>The player's settings as stored, ready before the world (the window opens by them).</summary>
     public GameSettings Settings { get; }
@@ -109,12 +116,6 @@ public sealed class GameSession : IDisposable
         loader.Join();
         loader = null;
         if (loadFault is { } fault) ExceptionDispatchInfo.Throw(fault);
-    }
-
-    World AwaitWorld()
-    {
-        AwaitFirstScene();
-        return world ?? throw new InvalidOperationException("the world was not made");
     }
 
     /// <summary>A scene's build index, given as such or by its name.</summary>

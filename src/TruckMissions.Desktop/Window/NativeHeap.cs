@@ -6,7 +6,7 @@ namespace TruckMissions.Desktop.Window;
 /// The C heap keeps what the threads that merged the scenery and uploaded it have freed, in arenas of
 /// their own; after a scene is built it is handed back to the system, as the collected heap is.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     const int TrimThreshold = -1, MmapThreshold = -3;
 
