@@ -44,15 +44,20 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
     int[] solidAt = [];
     bool[] lining = [];
     int[] remap = new int[64];
+    MeshArrays? arrays;
 
     /// <param name="shared">The batch bakes its members' colours into the vertices (it has no material of its own).</param>
-    public BatchMeshes Build(IReadOnlyList<MeshRenderer> members, bool[] shown, bool small, bool shared)
+    /// <param name="from">Where the meshes' packing arrays come from; without, each mesh has new ones.</param>
+    public BatchMeshes Build(IReadOnlyList<MeshRenderer> members, bool[] shown, bool small, bool shared, MeshArrays? from = null)
     {
+        arrays = from;
         var built = new BatchMeshes();
         Prepare(members, shown);
         FindSiblings(members, shown);
         Merge(members, shown, small, shared, built, far: false);
         Merge(members, shown, small, shared, built, far: true);
+        // The builder outlives the merge; its arrays must not.
+        arrays = null;
         return built;
     }
 
@@ -186,6 +191,6 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
     void Flush(List<PreparedMesh> into)
     {
         if (scratch.Count == 0) return;
-        into.Add(GpuMesh.PrepareAndClear(scratch, scratchIndices, scratchColors));
+        into.Add(GpuMesh.PrepareAndClear(scratch, scratchIndices, scratchColors, arrays));
     }
 }
