@@ -124,8 +124,7 @@ public sealed class Scene
     public SceneObject? FindByName(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
 
     /// <summary>Every component of exactly this type (including inactive and destroyed ones until cleanup), in creation order.</summary>
-    public IReadOnlyList<Component> ComponentsOfType(Type type) =>
-        byType.TryGetValue(type, out var list) ? list : Array.Empty<Component>();
+    public ComponentList ComponentsOfType(Type type) => new(byType.GetValueOrDefault(type));
 
     /// <summary>
     /// Components of type T on objects active in the hierarchy, or on all live ones: of a sealed type in
@@ -145,7 +144,7 @@ public sealed class Scene
         return Walk<T>(includeInactive);
     }
 
-    static IEnumerable<T> Live<T>(IReadOnlyList<Component> ofType, bool includeInactive) where T : class
+    static IEnumerable<T> Live<T>(ComponentList ofType, bool includeInactive) where T : class
     {
         foreach (var c in ofType)
             if (!c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) yield return (T)(object)c;

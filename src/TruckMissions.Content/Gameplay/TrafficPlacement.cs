@@ -81,7 +81,7 @@ internal static class TrafficPlacement
     /// </summary>
     static List<(int X0, int Z0, int X1, int Z1)> CarLoops(RouteStreets layout)
     {
-        var candidates = new List<(int X0, int Z0, int X1, int Z1)>();
+        var candidates = new List<Candidate>();
         int e = CityGrid.Extent;
         for (int w = 1; w <= 2; w++)
             for (int h = 1; h <= 2; h++)
@@ -91,15 +91,16 @@ internal static class TrafficPlacement
                         var rect = (x0, z0, x0 + w, z0 + h);
                         if (Perimeter(rect).Any(layout.IsRouteStreet)) continue;
                         if (layout.Scenes.Any(s => DistanceToLoop(rect, s) < CarsClearOfScenes)) continue;
-                        candidates.Add(rect);
+                        candidates.Add(new(rect, Nearest(rect, layout.SignCrossings), Nearest(rect, layout.RoutePoints)));
                     }
-        var ranked = candidates
-            .OrderBy(r => layout.SignCrossings.Select(c => DistanceToLoop(r, c)).DefaultIfEmpty(float.MaxValue).Min())
-            .ThenBy(r => layout.RoutePoints.Min(p => DistanceToLoop(r, p)))
-            .ThenBy(r => r.X0).ThenBy(r => r.Z0).ThenBy(r => r.X1).ThenBy(r => r.Z1);
+        // Every candidate is a different rectangle, so the order is total and any sort gives it.
+        candidates.Sort(static (a, b) =>
+            a.ToSigns != b.ToSigns ? a.ToSigns.CompareTo(b.ToSigns)
+            : a.ToRoute != b.ToRoute ? a.ToRoute.CompareTo(b.ToRoute)
+            : (a.Rect.X0, a.Rect.Z0, a.Rect.X1, a.Rect.Z1).CompareTo((b.Rect.X0, b.Rect.Z0, b.Rect.X1, b.Rect.Z1)));
         var chosen = new List<(int X0, int Z0, int X1, int Z1)>();
         var used = new HashSet<(int, int)>();
-        foreach (var rect in ranked)
+        foreach (var (rect, _, _) in candidates)
         {
             var crossings = Crossings(rect).ToList();
             if (crossings.Any(used.Contains)) continue;
@@ -108,6 +109,20 @@ internal static class TrafficPlacement
             if (chosen.Count >= 6) break;
         }
         return chosen;
+    }
+
+    /// <summary>A loop that could take cars, with how near it comes to the sign crossings and to the route.</summary>
+    readonly record struct Candidate((int X0, int Z0, int X1, int Z1) Rect, float ToSigns, float ToRoute);
+
+    /// <summary>
+    /// The nearest of the points to the loop, or the largest float without points. A plain loop: the
+    /// general queries over every candidate and route point ran unoptimised in a level's build.
+    /// </summary>
+    static float Nearest((int X0, int Z0, int X1, int Z1) r, Vector3[] points)
+    {
+        float nearest = float.MaxValue;
+        foreach (var p in points) nearest = MathF.Min(nearest, DistanceToLoop(r, p));
+        return nearest;
     }
 
     /// <summary>The street stretches round a rectangle, each named by its line and the crossing it starts at.</summary>
@@ -170,8 +185,7 @@ internal static class TrafficPlacement
                 Walker(group, system, network, corners[i % corners.Count], ref random, n++);
         }
         var city = Walks(layout, AllBlocks());
-        var near = Enumerable.Range(0, city.Count)
-            .Where(i => layout.RoutePoints.Min(p => TrafficGeometry.FlatDistanceSquared(p, city[i])) < 110f * 110f).ToList();
+        var near = Enumerable.Range(0, city.Count).Where(i => NearRoute(layout.RoutePoints, city[i])).ToList();
         for (int i = 0; i < WalkersPerLevel && near.Count > 0; i++)
         {
             int pick = random.Next(near.Count);
@@ -206,6 +220,14 @@ internal static class TrafficPlacement
     /// The corners of the given blocks' pavements, joined round each block and across the streets between
     /// corners that face each other over an arm of a crossing; corners near a scene are left out.
     /// </summary>
+    /// <summary>Within 110 m of a point of the route.</summary>
+    static bool NearRoute(Vector3[] route, Vector3 at)
+    {
+        foreach (var p in route)
+            if (TrafficGeometry.FlatDistanceSquared(p, at) < 110f * 110f) return true;
+        return false;
+    }
+
     static WalkNetwork Walks(RouteStreets layout, IEnumerable<(int X, int Z)> blocks)
     {
         var network = new WalkNetwork();

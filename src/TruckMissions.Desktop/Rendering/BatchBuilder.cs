@@ -44,19 +44,24 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
     int[] solidAt = [];
     bool[] lining = [];
     int[] remap = new int[64];
+    MeshArrays? arrays;
     List<GroundCut.Ground> grounds = [];
     readonly MeshVertex[] cut = new MeshVertex[4];
 
     /// <param name="shared">The batch bakes its members' colours into the vertices (it has no material of its own).</param>
     /// <param name="grounds">The scene's ground, which hides what lies under it.</param>
-    public BatchMeshes Build(IReadOnlyList<MeshRenderer> members, bool[] shown, bool small, bool shared, List<GroundCut.Ground> grounds)
+    /// <param name="from">Where the meshes' packing arrays come from; without, each mesh has new ones.</param>
+    public BatchMeshes Build(IReadOnlyList<MeshRenderer> members, bool[] shown, bool small, bool shared, List<GroundCut.Ground> grounds, MeshArrays? from = null)
     {
+        arrays = from;
         var built = new BatchMeshes();
         this.grounds = grounds;
         Prepare(members, shown);
         FindSiblings(members, shown);
         Merge(members, shown, small, shared, built, far: false);
         Merge(members, shown, small, shared, built, far: true);
+        // The builder outlives the merge; its arrays must not.
+        arrays = null;
         return built;
     }
 
@@ -207,6 +212,6 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
     void Flush(List<PreparedMesh> into)
     {
         if (scratch.Count == 0) return;
-        into.Add(GpuMesh.PrepareAndClear(scratch, scratchIndices, scratchColors));
+        into.Add(GpuMesh.PrepareAndClear(scratch, scratchIndices, scratchColors, arrays));
     }
 }

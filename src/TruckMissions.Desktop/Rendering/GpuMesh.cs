@@ -26,11 +26,17 @@ public sealed record IndexedShape(MeshVertex[] Vertices, ushort[] Indices)
     }
 }
 
-/// <summary>A mesh made on any thread (packed vertices and indices, plain managed arrays) for the window's thread to upload.</summary>
-internal sealed class PreparedMesh(GpuMesh.Packed[] vertices, ushort[] indices)
+/// <summary>
+/// A mesh made on any thread (packed vertices and indices, plain managed arrays, maybe longer than the mesh)
+/// for the window's thread to upload.
+/// </summary>
+internal sealed class PreparedMesh(GpuMesh.Packed[] vertices, int vertexCount, ushort[] indices, int indexCount, MeshArrays? from)
 {
-    public readonly GpuMesh.Packed[] Vertices = vertices;
-    public readonly ushort[] Indices = indices;
+    public ReadOnlySpan<GpuMesh.Packed> Vertices => vertices.AsSpan(0, vertexCount);
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, indexCount);
+
+    /// <summary>Once uploaded, the arrays serve the next mesh of the merge they came from.</summary>
+    public void Release() => from?.Return(vertices, indices);
 }
 
 /// <summary>
@@ -80,11 +86,14 @@ internal static unsafe class GpuMesh
     /// A mesh packed on any thread, not yet on the GPU. Managed arrays rather than native buffers: the
     /// collector hands them back once uploaded, where a worker thread's malloc arena would keep the pages.
     /// </summary>
-    public static PreparedMesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    public static PreparedMesh Prepare(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default,
+        MeshArrays? arrays = null)
     {
-        var packed = new Packed[vertices.Length];
+        var packed = arrays?.Vertices(vertices.Length) ?? new Packed[vertices.Length];
+        var list = arrays?.Indices(indices.Length) ?? new ushort[indices.Length];
         Pack(vertices, colors, packed);
-        return new PreparedMesh(packed, indices.ToArray());
+        indices.CopyTo(list);
+        return new PreparedMesh(packed, vertices.Length, list, indices.Length, arrays);
     }
 
     /// <summary>Hands a prepared mesh to the GPU (the window's thread only).</summary>
@@ -135,9 +144,9 @@ internal static unsafe class GpuMesh
     }
 
     /// <summary>Prepares a mesh from lists being filled for a merged one, and empties them for the next.</summary>
-    public static PreparedMesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors)
+    public static PreparedMesh PrepareAndClear(List<MeshVertex> vertices, List<ushort> indices, List<Color> colors, MeshArrays? arrays)
     {
-        var mesh = Prepare(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors));
+        var mesh = Prepare(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices), CollectionsMarshal.AsSpan(colors), arrays);
         Clear(vertices, indices, colors);
         return mesh;
     }

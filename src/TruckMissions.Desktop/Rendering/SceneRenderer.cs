@@ -43,6 +43,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Brings the static batches in line with the scene ahead of its drawing (a new scene's are merged here).</summary>
     public void MergeBatches(Scene scene) => statics.Sync(scene);
 
+    /// <summary>Lets go of the scene drawn before (its batches) ahead of a new scene's merge.</summary>
+    public void SceneLeft() => statics.SceneLeft();
+
     public void Draw(Scene scene, int width, int height)
     {
         statics.Sync(scene);

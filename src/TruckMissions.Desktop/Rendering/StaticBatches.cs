@@ -155,7 +155,8 @@ internal sealed class StaticBatches : IDisposable
     void MergeAndUpload(List<Batch> which)
     {
         var builders = Builders();
-        InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i]), (i, built) => Upload(which[i], built),
+        var arrays = new MeshArrays();
+        InOrder.Run(which.Count, Workers, (worker, i) => Merge(builders[worker], which[i], arrays), (i, built) => Upload(which[i], built),
             // Meshes merged but never uploaded are managed arrays: nothing to let go of by hand.
             _ => { });
     }
@@ -226,8 +227,8 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    BatchMeshes Merge(BatchBuilder builder, Batch batch) =>
-        builder.Build(batch.Members, batch.Shown, batch.Small, shared: batch.Material is null, grounds);
+    BatchMeshes Merge(BatchBuilder builder, Batch batch, MeshArrays? arrays = null) =>
+        builder.Build(batch.Members, batch.Shown, batch.Small, shared: batch.Material is null, grounds, arrays);
 
     static void Upload(Batch batch, BatchMeshes built)
     {
@@ -235,8 +236,15 @@ internal sealed class StaticBatches : IDisposable
         foreach (var (material, color) in built.Baked) batch.Baked[material] = color;
         batch.Min = built.Min;
         batch.Max = built.Max;
-        foreach (var mesh in built.Near) batch.Meshes.Add(GpuMesh.Upload(mesh));
-        foreach (var mesh in built.Far) batch.FarMeshes.Add(GpuMesh.Upload(mesh));
+        foreach (var mesh in built.Near) batch.Meshes.Add(Upload(mesh));
+        foreach (var mesh in built.Far) batch.FarMeshes.Add(Upload(mesh));
+    }
+
+    static Mesh Upload(PreparedMesh prepared)
+    {
+        var mesh = GpuMesh.Upload(prepared);
+        prepared.Release();
+        return mesh;
     }
 
     static void Unload(Batch batch)
@@ -252,6 +260,14 @@ internal sealed class StaticBatches : IDisposable
         foreach (var batch in batches) Unload(batch);
         batches.Clear();
         grounds.Clear();
+    }
+
+    /// <summary>Lets go of the scene drawn before and its batches; the next <see cref="Sync"/> merges the scene it is given afresh.</summary>
+    public void SceneLeft()
+    {
+        Clear();
+        scene = null;
+        rendererCount = -1;
     }
 
     public void Dispose() => Clear();

@@ -164,9 +164,13 @@ internal sealed class OutlinedText : IDisposable
         entry.HasTexture = false;
     }
 
-    public void Dispose()
+    /// <summary>Lets go of every label's texture, and of the labels: a scene left is not kept alive by them.</summary>
+    public void Forget()
     {
         foreach (var entry in kept.Values) Release(entry);
         kept.Clear();
+        gone.Clear();
     }
+
+    public void Dispose() => Forget();
 }

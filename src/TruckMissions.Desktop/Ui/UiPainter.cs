@@ -22,8 +22,11 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
 
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
     {
-        foreach (var obj in UiSystem.DrawOrder(scene))
+        // Index loops: enumerating the read-only views would allocate every frame.
+        var order = UiSystem.DrawOrder(scene);
+        for (int i = 0; i < order.Count; i++)
         {
+            var obj = order[i];
             var rect = obj.GetComponent<UiRect>();
             if (rect is null) continue;
             var (min, size) = rect.Resolve(layout.CanvasSize);
@@ -38,13 +41,20 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
                 DrawLabel(label, screen, layout.Scale);
         }
         // A HUD with its own place for the map decides when it shows; only without one the map takes the corner.
-        if (minimap is Texture2D corner && !scene.FindAll<Engine.Image>(includeInactive: true).Any(i => i.Texture == MinimapTexture))
+        if (minimap is Texture2D corner && !HasMinimapImage(scene))
         {
             float side = MinimapCorner * layout.Scale, margin = 16 * layout.Scale;
             DrawTexture(corner, new Rectangle(layout.CanvasSize.X * layout.Scale - side - margin, margin, side, side));
         }
         shapes.End();
         outlined.EndFrame();
+    }
+
+    static bool HasMinimapImage(Scene scene)
+    {
+        foreach (var component in scene.ComponentsOfType(typeof(Engine.Image)))
+            if (!component.IsDestroyed && ((Engine.Image)component).Texture == MinimapTexture) return true;
+        return false;
     }
 
     /// <summary>The colour a button's image shows in its current state.</summary>
@@ -108,12 +118,14 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         var color = Colors.From(label.Color);
         var shadow = new Color((byte)20, (byte)24, (byte)32, (byte)(color.A * 0.8f));
         float outline = MathF.Max(1f, px / 18f);
-        string[] texts = label.Text.Split('\n');
+        // Most labels are one line: splitting those would allocate every frame.
+        int count = label.Text.AsSpan().Count('\n') + 1;
         float lineHeight = px * 1.15f;
-        float y = screen.Y + (screen.Height - lineHeight * texts.Length) / 2f + (lineHeight - px) / 2f;
+        float y = screen.Y + (screen.Height - lineHeight * count) / 2f + (lineHeight - px) / 2f;
         lines.Clear();
-        foreach (string text in texts)
+        foreach (var range in label.Text.AsSpan().Split('\n'))
         {
+            string text = count == 1 ? label.Text : label.Text[range];
             float width = Raylib.MeasureTextEx(font, text, px, 0).X;
             float x = label.Align switch
             {
@@ -129,6 +141,9 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         else
             foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.At, px, 0, color);
     }
+
+    /// <summary>Lets go of what was kept for the scene shown before (its labels' textures) when another one comes.</summary>
+    public void SceneLeft() => outlined.Forget();
 
     public void Dispose()
     {

@@ -151,10 +151,11 @@ public sealed class GameWindow : IDisposable
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
 
-        garbage?.BeforeDraw(world.Scene, renderer);
+        garbage?.BeforeDraw(world.Scene, renderer, ui);
         Raylib.BeginDrawing();
-        Guarded(() => renderer.Draw(world.Scene, width, height), "drawing the scene");
-        Guarded(() => ui.Draw(world.Scene, layout, renderer.MinimapTexture), "drawing the UI");
+        var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
+        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
         input.Sample();
@@ -167,10 +168,13 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static bool ReadyToDraw(Scene scene) => scene.Frame > 0;
 
-    /// <summary>A drawing fault is logged once and that part of the frame is skipped; play goes on.</summary>
-    void Guarded(Action draw, string what)
+    /// <summary>
+    /// A drawing fault is logged once and that part of the frame is skipped; play goes on. The frame is
+    /// passed in, so the drawing needs no closure made every frame.
+    /// </summary>
+    void Guarded<T>(Action<T> draw, T frame, string what)
     {
-        try { draw(); }
+        try { draw(frame); }
         catch (Exception e)
         {
             if (reported.Add($"{what}: {e.GetType().Name}: {e.Message}")) World.ReportError(e, what);
