@@ -27,8 +27,16 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
 
     public RecordBook Load()
     {
-        // The first save, at a won level's last frame, finds its code ready.
-        Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(Snapshot(new RecordBook()), StoredJson.Default.Stored));
+        // The first win finds its code ready: a book of one run is ranked and written aside. With an empty
+        // book only the serializer was, and the ranking's code was compiled in the frame that won.
+        Task.Run(() =>
+        {
+            var warm = new RecordBook();
+            warm.Submit(1, 1, default);
+            warm.Submit(1, 1, default);
+            warm.BestOfLevel(1);
+            JsonSerializer.SerializeToUtf8Bytes(Snapshot(warm), StoredJson.Default.Stored);
+        });
         var book = new RecordBook();
         try
         {
