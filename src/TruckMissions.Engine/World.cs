@@ -60,16 +60,6 @@ public sealed class World
 
     public void RegisterScene(int buildIndex, string name, Action<Scene> build) => scenes[buildIndex] = (name, build);
 
-    public bool HasScene(int buildIndex) => scenes.ContainsKey(buildIndex);
-
-    /// <summary>The build index of a registered scene by name, or null.</summary>
-    public int? FindScene(string name)
-    {
-        foreach (var (index, entry) in scenes)
-            if (string.Equals(entry.Name, name, StringComparison.OrdinalIgnoreCase)) return index;
-        return null;
-    }
-
     /// <summary>Asks for a scene; it replaces the current one at the end of the current frame.</summary>
     public void RequestLoad(int buildIndex)
     {

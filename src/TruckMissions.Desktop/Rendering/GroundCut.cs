@@ -33,18 +33,16 @@ public static class GroundCut
             return new Ground(r, m.M42 + half.Y, centre - new Vector2(half.X - Edge, half.Z - Edge), centre + new Vector2(half.X - Edge, half.Z - Edge));
         }
 
+        /// <summary>Over the footprint, less its edge.</summary>
         public bool Over(Vector3 p) => p.X >= Low.X && p.Z >= Low.Y && p.X <= High.X && p.Z <= High.Y;
-
-        /// <summary>Under the top and over the footprint.</summary>
-        public bool Hides(Vector3 p) => p.Y < Top - Touch && Over(p);
     }
 
     /// <summary>The ground that hides some of the triangle, when one does: the triangle lies over its footprint, a corner under its top.</summary>
     public static Ground? Hiding(MeshRenderer member, Vector3 a, Vector3 b, Vector3 c, List<Ground> grounds)
     {
         foreach (var ground in grounds)
-            if (!ReferenceEquals(ground.Renderer, member) && (ground.Hides(a) || ground.Hides(b) || ground.Hides(c))
-                && ground.Over(a) && ground.Over(b) && ground.Over(c))
+            if (!ReferenceEquals(ground.Renderer, member) && ground.Over(a) && ground.Over(b) && ground.Over(c)
+                && MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) < ground.Top - Touch)
                 return ground;
         return null;
     }

@@ -54,10 +54,11 @@ public static class SolverWarmup
     static void PrepareAll(Type? type)
     {
         if (type is null) return;
+        RuntimeTypeHandle[]? arguments = type.IsGenericType ? [.. type.GetGenericArguments().Select(t => t.TypeHandle)] : null;
         foreach (var method in type.GetMethods(Declared))
             if (!method.ContainsGenericParameters && !method.IsAbstract)
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, type.IsGenericType ? [.. type.GetGenericArguments().Select(t => t.TypeHandle)] : null);
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
         foreach (var constructor in type.GetConstructors(Declared).Where(c => !c.IsStatic))
-            RuntimeHelpers.PrepareMethod(constructor.MethodHandle, type.IsGenericType ? [.. type.GetGenericArguments().Select(t => t.TypeHandle)] : null);
+            RuntimeHelpers.PrepareMethod(constructor.MethodHandle, arguments);
     }
 }
