@@ -153,12 +153,29 @@ public sealed class SceneRenderer : IDisposable
             minimapLoaded = true;
         }
         MinimapTexture = minimap.Texture;
-        if (!redraw) return;
+        if (!redraw)
+        {
+            KeepRasteriserSteady();
+            return;
+        }
         Raylib.BeginTextureMode(minimap);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         counts = default;
         DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, mainView: false);
         map = counts;
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// A frame that keeps last frame's map still clears the map's depth, which nothing reads. Frames that
+    /// alternate between one pass and two break up the rasteriser's C heap: a level driven for 30 s held
+    /// 6 MB more of it, free but never handed back, than when every frame made the same passes.
+    /// </summary>
+    unsafe void KeepRasteriserSteady()
+    {
+        if (GlEntryPoints.Clear == null) return;
+        Raylib.BeginTextureMode(minimap);
+        GlEntryPoints.Clear(GlEntryPoints.DepthBufferBit);
         Raylib.EndTextureMode();
     }
 

@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using TruckMissions.Desktop.Rendering;
 
 namespace TruckMissions.Desktop.Ui;
 
@@ -14,8 +14,6 @@ internal static unsafe class FontAtlas
     // The GL names for the swizzle of a texture.
     const int Texture2D = 0x0DE1, SwizzleRed = 0x8E42, One = 1, Red = 0x1903;
 
-    static readonly delegate* unmanaged<int, int, int, void> TexParameter = FindTexParameter();
-
     /// <summary>Lets go of the glyph images and turns raylib's atlas into coverage bytes; plain memory, so any thread may.</summary>
     public static Image Compact(GlyphInfo* glyphs, int count, Image grayAlpha)
     {
@@ -24,7 +22,7 @@ internal static unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        if (TexParameter == null) return grayAlpha;
+        if (GlEntryPoints.TexParameter == null) return grayAlpha;
         int pixels = grayAlpha.Width * grayAlpha.Height;
         var coverage = new Image
         {
@@ -46,20 +44,11 @@ internal static unsafe class FontAtlas
         var texture = Raylib.LoadTextureFromImage(atlas);
         if (atlas.Format != PixelFormat.UncompressedGrayscale || texture.Id == 0) return texture;
         Rlgl.EnableTexture(texture.Id);
-        TexParameter(Texture2D, SwizzleRed, One);
-        TexParameter(Texture2D, SwizzleRed + 1, One);
-        TexParameter(Texture2D, SwizzleRed + 2, One);
-        TexParameter(Texture2D, SwizzleRed + 3, Red);
+        GlEntryPoints.TexParameter(Texture2D, SwizzleRed, One);
+        GlEntryPoints.TexParameter(Texture2D, SwizzleRed + 1, One);
+        GlEntryPoints.TexParameter(Texture2D, SwizzleRed + 2, One);
+        GlEntryPoints.TexParameter(Texture2D, SwizzleRed + 3, Red);
         Rlgl.DisableTexture();
         return texture;
-    }
-
-    static delegate* unmanaged<int, int, int, void> FindTexParameter()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glTexParameteri", out var address)
-            ? (delegate* unmanaged<int, int, int, void>)address
-            : null;
     }
 }
