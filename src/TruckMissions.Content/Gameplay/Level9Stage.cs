@@ -37,7 +37,8 @@ internal static class Level9Stage
         inside.IsTrigger = true;
         inside.Size = new Vector3(4f, 2.5f, 6f);
         inside.Center = new Vector3(0, 1.25f, 0);
-        var shutter = Models.Shutter(5f, 4f, dock);
+        // The dock is a body, so its frame moves with it: as fixed scenery it would be merged again every frame.
+        var shutter = Models.Shutter(5f, 4f, dock, fixedFrame: false);
         var opens = dock.AddComponent<Animator>();
         opens.AddClip(ModelClips.ShutterOpen(shutter)).When("Idle");
         dock.AddComponent<lvl9>();

@@ -101,12 +101,13 @@ public static partial class Models
     }
 
     /// <summary>A roller shutter in a frame: "Door" rolls up from its top edge (scale its Y towards 0 to open).</summary>
-    public static SceneObject Shutter(float width = 5f, float height = 4f, SceneObject? parent = null)
+    /// <param name="fixedFrame">False when the shutter rides something that moves, such as a body.</param>
+    public static SceneObject Shutter(float width = 5f, float height = 4f, SceneObject? parent = null, bool fixedFrame = true)
     {
         var root = Group(parent, "Shutter");
-        Box(root, "Frame_L", Palette.DarkSteel, new(-width / 2 - 0.1f, height / 2, 0), new(0.2f, height, 0.3f), isStatic: true);
-        Box(root, "Frame_R", Palette.DarkSteel, new(width / 2 + 0.1f, height / 2, 0), new(0.2f, height, 0.3f), isStatic: true);
-        Box(root, "Housing", Palette.DarkSteel, new(0, height + 0.2f, 0), new(width + 0.4f, 0.4f, 0.5f), isStatic: true);
+        Box(root, "Frame_L", Palette.DarkSteel, new(-width / 2 - 0.1f, height / 2, 0), new(0.2f, height, 0.3f), isStatic: fixedFrame);
+        Box(root, "Frame_R", Palette.DarkSteel, new(width / 2 + 0.1f, height / 2, 0), new(0.2f, height, 0.3f), isStatic: fixedFrame);
+        Box(root, "Housing", Palette.DarkSteel, new(0, height + 0.2f, 0), new(width + 0.4f, 0.4f, 0.5f), isStatic: fixedFrame);
         var door = Group(root, "Door", new(0, height, 0));
         Box(door, "Panel", Palette.Steel, new(0, -0.5f, 0), new(width, 1f, 0.06f));
         for (int i = 1; i < 5; i++)

@@ -73,6 +73,18 @@ public class LevelLoadTests
         Assert.Equal(10, run.Scene.FindAll<Lr_Testing>().Single().points.Length);
     }
 
+    /// <summary>Fixed scenery is merged once; a member that rides a body would have its batch merged again every frame.</summary>
+    [Fact]
+    public void No_fixed_scenery_rides_a_physics_body()
+    {
+        using var run = new GameplayRun(1, 1);
+        static bool Rides(SceneObject o) => o.Parent is { } p && (p.GetComponent<Body>() is not null || Rides(p));
+        var riding = run.Scene.FindAll<MeshRenderer>(includeInactive: true)
+            .Where(r => r.Static && (r.Object.GetComponent<Body>() is not null || Rides(r.Object)))
+            .Select(r => $"{r.Object.Parent?.Name}/{r.Object.Name}");
+        Assert.Empty(riding);
+    }
+
     /// <summary>Stage scripts and the components their rules need, element by element.</summary>
     [Theory]
     [InlineData(8, typeof(Car))]
