@@ -10,13 +10,16 @@ namespace TruckMissions.Desktop.Window;
 /// arrays; play then allocates next to nothing, so no collection would come and the memory would stay
 /// taken for good. The world collects once a scene is built; the window collects again, handing the
 /// memory back, when a scene follows another (once the renderer and the UI have let the one left go, so
-/// the merge does not pile its garbage on top of it), once a new scene's batches are merged (before its
-/// first picture compiles its shaders on top of that garbage), and as soon as the sounds are made. What
-/// the shader compiler freed in the C heap goes back after the first picture.
+/// the merge does not pile its garbage on top of it), once that scene's batches are merged (before its
+/// first picture compiles its shaders on top of that garbage), and as soon as the sounds are made. The
+/// process's first scene has nothing left before it, and its merge's garbage sets no peak: it is
+/// collected just after the first picture, which it held back 10-20 ms. What the shader compiler freed
+/// in the C heap goes back after each scene's first picture.
 /// </summary>
 internal sealed class BuildGarbage
 {
     Scene? merged, drawn;
+    bool collectAfterPicture;
 
     public BuildGarbage(Task music) => music.ContinueWith(_ => Collect(), TaskScheduler.Default);
 
@@ -37,14 +40,17 @@ internal sealed class BuildGarbage
             Collect();
         }
         renderer.MergeBatches(scene);
-        Collect();
+        if (left) Collect();
+        else collectAfterPicture = true;
     }
 
     public void AfterFrame(Scene shown)
     {
         if (ReferenceEquals(shown, drawn) || !GameWindow.ReadyToDraw(shown)) return;
         drawn = shown;
-        NativeHeap.Trim();
+        if (collectAfterPicture) Collect();
+        else NativeHeap.Trim();
+        collectAfterPicture = false;
     }
 
     static void Collect()
