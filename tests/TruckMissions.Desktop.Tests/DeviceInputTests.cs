@@ -1,5 +1,7 @@
+using System.Numerics;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
 using TruckMissions.Engine;
 using TruckMissions.Game;
@@ -59,6 +61,26 @@ public sealed class DeviceInputTests : IDisposable
         devices.Down.Add(key);
         Run(seconds);
         devices.Down.Remove(key);
+    }
+
+    /// <summary>The window does this every frame: reading the devices, finding the screen camera, culling to its view.</summary>
+    [Fact]
+    public void A_frames_input_camera_and_culling_allocate_nothing()
+    {
+        var scene = test.World.Scene;
+        long Allocated()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            devices.Pressed = Key.Escape;
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
+            var view = ViewSetup.For(Camera.ScreenCamera(scene)!, 16f / 9f);
+            Frustum.From(view.ModelView, view.Projection).Intersects(Vector3.Zero, 1f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        devices.Down.Add(Key.W);
+        for (int warm = 0; warm < 3; warm++) Allocated();
+        Assert.Equal(0, Allocated());
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public sealed class DeviceInput(IDevices devices)
             steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
             throttle = Held(keys, InputAction.Accelerate) - Held(keys, InputAction.Reverse);
             brake = keys.IsDown(InputAction.Brake, keyDown);
-            pause = keys.IsDown(InputAction.Pause, presses.Keys.Contains);
-            horn = keys.IsDown(InputAction.Horn, presses.Keys.Contains);
+            pause = keys.IsDown(InputAction.Pause, presses.WasPressed);
+            horn = keys.IsDown(InputAction.Horn, presses.WasPressed);
             foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
         foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);

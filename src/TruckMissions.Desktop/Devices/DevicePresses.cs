@@ -16,6 +16,10 @@ public sealed class DevicePresses
     /// <summary>F11 or Alt+Enter.</summary>
     public bool Fullscreen;
 
+    /// <summary>Whether a key is among those pressed; made once, as a method group handed over is a new delegate each time.</summary>
+    public Func<Key, bool> WasPressed => wasPressed ??= Keys.Contains;
+    Func<Key, bool>? wasPressed;
+
     public void Clear()
     {
         Keys.Clear();

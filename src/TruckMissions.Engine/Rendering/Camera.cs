@@ -17,8 +17,10 @@ public sealed class Camera : Component
     public static Camera? ScreenCamera(Scene scene)
     {
         Camera? best = null;
-        foreach (var cam in scene.FindAll<Camera>())
-            if (cam.Target == CameraTarget.Screen && (best is null || cam.Priority >= best.Priority))
+        // Read every frame: the typed list, not an enumerator made each time.
+        foreach (var component in scene.ComponentsOfType(typeof(Camera)))
+            if (component is Camera { Target: CameraTarget.Screen } cam && !cam.IsDestroyed && cam.Object.ActiveInHierarchy
+                && (best is null || cam.Priority >= best.Priority))
                 best = cam;
         return best;
     }
