@@ -93,7 +93,8 @@ public sealed class FontSet : IDisposable
                     return new Rasterised(path, null);
                 }
                 Rectangle* recs = null;
-                var atlas = FontAtlas.Compact(info, codepoints.Length, Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0));
+                var packed = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0);
+                var atlas = FontAtlas.Compact(info, recs, codepoints.Length, GlyphPadding, packed);
                 sizes.Add(new Glyphs(size, codepoints.Length, info, recs, atlas));
             }
         return new Rasterised(path, sizes);
