@@ -99,11 +99,13 @@ public sealed class GameWindow : IDisposable
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
         float dt = GameSession.FixedFrame;
+        int frames = 0;
         while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
             garbage.AfterFrame(world.Scene);
+            if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
             window.WaitAndPoll(frameStart + window.framePeriod);
