@@ -134,7 +134,7 @@ public sealed class GameWindow : IDisposable
     void Shown(Scene scene)
     {
         if (!shownScenes.Add(scene.Name)) return;
-        Log.Write($"first frame of scene {scene.Name} shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the start");
+        Log.Write($"first frame of scene {scene.Name} shown {ProcessAge.Now().TotalSeconds:0.000} s after the start");
         Sounds.MakeMusic();
     }
 
