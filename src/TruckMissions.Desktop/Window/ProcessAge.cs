@@ -40,15 +40,16 @@ public static partial class ProcessAge
     [MethodImpl(MethodImplOptions.NoInlining)]
     static TimeSpan FromProcessClass() => DateTime.Now - Process.GetCurrentProcess().StartTime;
 
+    // Both fields are C longs: the width of a pointer on Linux.
     [StructLayout(LayoutKind.Sequential)]
     struct TimeSpec
     {
-        public long Seconds, Nanoseconds;
+        public nint Seconds, Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     [LibraryImport("libc", EntryPoint = "sysconf")]
-    private static partial long SysConf(int name);
+    private static partial nint SysConf(int name);
 }
