@@ -62,7 +62,9 @@ public sealed class GameSession : IDisposable
         if (refusal is not null) Log.Write(refusal);
         // A won level's three saves (progress, record, ghost) each wait for the disk: not on the frame that won.
         var saves = SaveQueue.OnOwnThread();
-        var settingsFile = new SettingsFile(dataDir, files, readOnly: owner is null);
+        // Settings kept in the data directory by earlier versions are read from there until they are saved in their own place.
+        string settingsDir = DataDirectory.ResolveSettingsForThisProcess(options.DataDir);
+        var settingsFile = new SettingsFile(settingsDir, files, readOnly: owner is null, formerDirectory: settingsDir == dataDir ? null : dataDir);
         var session = new GameSession(dataDir, owner, saves, settingsFile.Load());
         try
         {

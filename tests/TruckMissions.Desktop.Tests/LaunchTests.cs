@@ -109,6 +109,19 @@ public class LaunchTests
         Assert.Equal(expected, DataDirectory.Resolve(argument, name => vars.GetValueOrDefault(name), "/home/u"));
     }
 
+    // A chosen data directory keeps the settings too; otherwise they go where the desktop keeps settings.
+    [Theory]
+    [InlineData("/arg", "/env", "/cfg", "/arg")]
+    [InlineData(null, "/env", "/cfg", "/env")]
+    [InlineData(null, null, "/cfg", "/cfg/truckmissions")]
+    [InlineData(null, "", "relative/cfg", "/home/u/.config/truckmissions")]
+    [InlineData(null, null, null, "/home/u/.config/truckmissions")]
+    public void Settings_live_beside_a_chosen_data_directory_else_in_the_config_home(string argument, string env, string config, string expected)
+    {
+        var vars = new Dictionary<string, string> { ["TRUCKMISSIONS_DATA"] = env, ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = "/data" };
+        Assert.Equal(expected, DataDirectory.ResolveSettings(argument, name => vars.GetValueOrDefault(name), "/home/u"));
+    }
+
     [Fact]
     public void Addresses_go_to_the_opener_as_one_argument_without_a_shell()
     {

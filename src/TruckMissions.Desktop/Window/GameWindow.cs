@@ -111,6 +111,8 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
+        window.audio.ReportState();
+        Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
@@ -131,6 +133,11 @@ public sealed class GameWindow : IDisposable
             if (dt <= 0f) dt = GameSession.FixedFrame;
             frameStart = now;
         }
+        // A signal has said so already.
+        if (!ShutdownSignals.Requested)
+            Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
+                : world.QuitRequested ? "the game quit; saving and closing"
+                : $"played the {options.Seconds} s asked for; saving and closing");
     }
 
     /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
@@ -166,7 +173,9 @@ public sealed class GameWindow : IDisposable
         world.Input.CanvasSize = layout.CanvasSize;
         input.Read(world.Input, layout, world.Settings.Bindings);
         autopilot?.Drive(world);
+        bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
+        if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
