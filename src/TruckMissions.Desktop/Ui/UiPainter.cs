@@ -86,6 +86,23 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         return hash.ToHashCode();
     }
 
+    /// <summary>
+    /// A line for the player over everything, just under the top bar (the menu's tip, a level's clock), where no
+    /// button is: the window's own word, not the scene's.
+    /// </summary>
+    public void DrawNotice(string text, CanvasLayout layout)
+    {
+        float px = 20f * layout.Scale, pad = 8f * layout.Scale;
+        var font = fonts.For(px);
+        float width = Raylib.MeasureTextEx(font, text, px, 0).X;
+        float screenWidth = layout.CanvasSize.X * layout.Scale;
+        var box = new Rectangle((screenWidth - width) / 2f - pad, 62f * layout.Scale, width + 2 * pad, px + 2 * pad);
+        shapes.Begin();
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(20, 24, 36, 230));
+        shapes.End();
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(box.X + pad), MathF.Round(box.Y + pad)), px, 0, new Color(255, 200, 80, 255));
+    }
+
     static bool HasMinimapImage(Scene scene)
     {
         foreach (var component in scene.ComponentsOfType(typeof(Engine.Image)))

@@ -47,6 +47,10 @@ public sealed class GameWindow : IDisposable
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
+    /// <summary>A word for the player shown for the first seconds of play (a run that cannot save says so).</summary>
+    string? notice;
+    const double NoticeSeconds = 8;
+    bool NoticeShown => notice is not null && clock.Elapsed.TotalSeconds < NoticeSeconds;
 
     GameWindow(int targetFps, GameSettings settings)
     {
@@ -111,6 +115,7 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
+        window.notice = session.SavingNotice;
         window.audio.ReportState();
         Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
@@ -196,6 +201,7 @@ public sealed class GameWindow : IDisposable
         if (keep) Guarded(static f => f.Window.kept.Show(f.Window.renderer, f.Scene, f.Width, f.Height), frame, "drawing the scene");
         else Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
+        if (NoticeShown) Guarded(static f => f.Window.ui.DrawNotice(f.Window.notice!, f.Layout), frame, "drawing the notice");
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();
         Raylib.EndDrawing();
@@ -209,7 +215,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
     {
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding);
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding, NoticeShown);
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
