@@ -34,6 +34,8 @@ public sealed class AudioOutput : IDisposable
     readonly LoopPlayer loops = new();
     readonly Dictionary<LoopVoice, AudioStream> streams = new();
     readonly float[] buffer = new float[StreamFrames];
+    /// <summary>One-shots asked for, in order, waiting for their clip's samples (most are there at once).</summary>
+    readonly List<AudioMixer.Played> unmade = new();
     bool paused;
 
     AudioOutput(bool ready) => this.ready = ready;
@@ -70,8 +72,16 @@ public sealed class AudioOutput : IDisposable
         if (mixer.Paused != paused) SetPaused(mixer.Paused);
 
         while (mixer.TryTake(out var played))
+            if (!paused) unmade.Add(played);
+        // A clip still being made is played once it is there: the frame never waits for it.
+        for (int i = 0; i < unmade.Count; i++)
         {
-            if (paused || SoundFor(played.Clip) is not Voices voices) continue;
+            var played = unmade[i];
+            // One whose scene has gone is dropped with it.
+            if (!played.Clip.IsReady && !played.Source.IsDestroyed) continue;
+            unmade.RemoveAt(i--);
+            if (played.Source.IsDestroyed) continue;
+            if (SoundFor(played.Clip) is not Voices voices) continue;
             var sound = voices.Next();
             Raylib.SetSoundVolume(sound, mixer.GainOf(played.Source, played.Clip));
             Raylib.PlaySound(sound);

@@ -20,7 +20,8 @@ public static class CommandLine
           --seconds S             stop after S seconds of game time
           --data-dir DIR          keep progress, settings and the log in DIR
                                   (default: $TRUCKMISSIONS_DATA, else $XDG_DATA_HOME/truckmissions,
-                                  else ~/.local/share/truckmissions)
+                                  else ~/.local/share/truckmissions; settings in
+                                  $XDG_CONFIG_HOME/truckmissions, else ~/.config/truckmissions)
           --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
           --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
           --autopilot             drive the truck along the route by itself

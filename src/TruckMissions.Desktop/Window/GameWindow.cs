@@ -42,8 +42,7 @@ public sealed class GameWindow : IDisposable
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     readonly double framePeriod;
     readonly WindowSettings window;
-    readonly KeptPicture kept = new();
-    readonly StillView still = new();
+    readonly StillView stillView = new();
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
@@ -184,11 +183,12 @@ public sealed class GameWindow : IDisposable
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
-        bool unseen = Unseen, keep = still.Holds(world, clock.Elapsed.TotalSeconds);
-        if (!keep || unseen) kept.Release();
-        if (screenshot is null && colours is null && (unseen || (keep && Unchanged(world.Scene, layout, width, height))))
+        bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
+        if (!still) lastLook = 0;
+        if (screenshot is null && colours is null && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
-            // Nothing to show: minimised or hidden, or the kept picture with the UI as it was. The poll a drawn frame makes still runs.
+            // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
+            // stays in the window. The poll a drawn frame makes still runs.
             Raylib.PollInputEvents();
             input.Sample();
             return;
@@ -198,8 +198,7 @@ public sealed class GameWindow : IDisposable
         garbage?.BeforeDraw(world.Scene, renderer, ui);
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
-        if (keep) Guarded(static f => f.Window.kept.Show(f.Window.renderer, f.Scene, f.Width, f.Height), frame, "drawing the scene");
-        else Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         if (NoticeShown) Guarded(static f => f.Window.ui.DrawNotice(f.Window.notice!, f.Layout), frame, "drawing the notice");
         if (screenshot is not null) Save(screenshot);
@@ -210,12 +209,14 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Over a kept picture, whether the frame would show what the window shows already. A picture a second
+    /// Over a still scene, whether the frame would show what the window shows already. A picture a second
     /// is drawn anyway, in case the window manager has drawn over the window.
     /// </summary>
     bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
     {
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding, NoticeShown);
+        // The view too: a camera that moves under a still scene (looking round) shows something new.
+        var camera = Engine.Camera.ScreenCamera(scene)?.Object;
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, NoticeShown, camera?.Position, camera?.Forward);
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
@@ -268,7 +269,6 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
-        kept.Dispose();
         ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();
