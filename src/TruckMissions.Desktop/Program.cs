@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         NativeHeap.Configure();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {

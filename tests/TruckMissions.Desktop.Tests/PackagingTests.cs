@@ -13,9 +13,9 @@ public class PackagingTests
     {
         string fresh = Temp.Dir();
         Assert.Equal(0, Program.Run(["--export-icons", fresh], new StringWriter(), new StringWriter()));
-        foreach (int size in GameIcon.PackagedSizes)
+        string[] containers = [GameIcon.Name + ".ico", GameIcon.Name + ".icns"];
+        foreach (string file in GameIcon.PackagedSizes.Select(size => Path.Combine($"{size}x{size}", "apps", GameIcon.Name + ".png")).Concat(containers))
         {
-            string file = Path.Combine($"{size}x{size}", "apps", GameIcon.Name + ".png");
             Assert.True(File.ReadAllBytes(Path.Combine(fresh, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Packaging, "icons", file))),
                 $"{file} differs from the drawing; rewrite the icons with --export-icons packaging/icons");
         }

@@ -20,12 +20,13 @@ public static class CommandLine
           --seconds S             stop after S seconds of game time
           --data-dir DIR          keep progress, settings and the log in DIR
                                   (default: $TRUCKMISSIONS_DATA, else $XDG_DATA_HOME/truckmissions,
-                                  else ~/.local/share/truckmissions)
+                                  else ~/.local/share/truckmissions; %APPDATA%\Truck Missions on Windows,
+                                  ~/Library/Application Support/Truck Missions on macOS)
           --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
           --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
           --autopilot             drive the truck along the route by itself
           --check-screenshot F    check that a saved screenshot shows a real frame, then exit
-          --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png), then exit
+          --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png, .ico, .icns), then exit
           --help                  print this help and exit
           --version               print the version and exit
 
