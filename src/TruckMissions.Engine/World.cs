@@ -140,7 +140,7 @@ public sealed class World
     /// <summary>Writes the settings to their file if they changed since the last save.</summary>
     public void SaveSettings()
     {
-        if (SettingsFile is null || Settings.Revision == savedSettingsRevision) return;
+        if (SettingsFile is null || (Settings.Revision == savedSettingsRevision && !SettingsFile.Moving)) return;
         if (SettingsFile.Save(Settings)) savedSettingsRevision = Settings.Revision;
     }
 

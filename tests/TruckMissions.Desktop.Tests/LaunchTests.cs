@@ -119,6 +119,21 @@ public class LaunchTests
         var vars = new Dictionary<string, string> { ["APPDATA"] = appData, ["XDG_DATA_HOME"] = "/xdg" };
         Assert.Equal(expected, DataDirectory.Resolve(null, name => vars.GetValueOrDefault(name), "/home/u", system));
         Assert.Equal("/env", DataDirectory.Resolve(null, name => name == "TRUCKMISSIONS_DATA" ? "/env" : null, "/home/u", system));
+        // Settings stay with the data there.
+        Assert.Equal(expected, DataDirectory.ResolveSettings(null, name => vars.GetValueOrDefault(name), "/home/u", system));
+    }
+
+    // A chosen data directory keeps the settings too; otherwise they go where the desktop keeps settings.
+    [Theory]
+    [InlineData("/arg", "/env", "/cfg", "/arg")]
+    [InlineData(null, "/env", "/cfg", "/env")]
+    [InlineData(null, null, "/cfg", "/cfg/truckmissions")]
+    [InlineData(null, "", "relative/cfg", "/home/u/.config/truckmissions")]
+    [InlineData(null, null, null, "/home/u/.config/truckmissions")]
+    public void Settings_live_beside_a_chosen_data_directory_else_in_the_config_home(string argument, string env, string config, string expected)
+    {
+        var vars = new Dictionary<string, string> { ["TRUCKMISSIONS_DATA"] = env, ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = "/data" };
+        Assert.Equal(expected, DataDirectory.ResolveSettings(argument, name => vars.GetValueOrDefault(name), "/home/u"));
     }
 
     [Fact]

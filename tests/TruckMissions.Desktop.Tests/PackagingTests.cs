@@ -28,6 +28,8 @@ public class PackagingTests
             .Where(l => l.Contains('=')).ToDictionary(l => l[..l.IndexOf('=')], l => l[(l.IndexOf('=') + 1)..]);
         Assert.Equal(Game.GameInfo.Title, entry["Name"]);
         Assert.Equal(GameIcon.Name, entry["Icon"]);
+        // The window library names the window's class after its title; the launcher ties itself to the window by it.
+        Assert.Equal(Game.GameInfo.Title, entry["StartupWMClass"]);
 
         var component = XDocument.Load(Path.Combine(Packaging, GameIcon.Name + ".metainfo.xml")).Root;
         Assert.Equal(GameIcon.Name, component.Element("id").Value);

@@ -37,6 +37,8 @@ internal static class HudBuilder
         ("Fetch the car at the harbour and", "beat the storm to the market hall."),
     ];
 
+    const float SwapPanelShade = 0.9f, SwapPanelFade = 0.4f;
+
     public static Hud Build(Behaviour manager)
     {
         var hud = new Hud();
@@ -46,7 +48,10 @@ internal static class HudBuilder
         Popups(screen, hud);
         Instructions(screen, hud);
         var hint = ControlsHint.Build(screen);
-        hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
+        // The swap panel hides the cut as it happens and then lifts: held black for its whole time (a second
+        // and more), it left the whole window one colour.
+        hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, SwapPanelShade), active: false);
+        hud.BlackPanel.GetComponent<Image>()!.FadesOver = SwapPanelFade;
         Panels(Canvas("Panels", 10), hud, manager);
         SceneObject[] panels = [hud.WinPanel, hud.FailedPanel, hud.PausePanel];
         foreach (var instruction in hud.Instructions) HiddenUnder.Watch(screen, instruction, panels);

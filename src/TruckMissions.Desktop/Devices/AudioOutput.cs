@@ -50,8 +50,13 @@ public sealed class AudioOutput : IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
             return new AudioOutput(true);
         }
-        Log.Write("no audio device could be opened; the game runs silent");
         return new AudioOutput(false);
+    }
+
+    /// <summary>Says in the log when the game runs silent; called after the start-up line, which the device opens beside.</summary>
+    public void ReportState()
+    {
+        if (!ready) Log.Write("no audio device could be opened; the game runs silent");
     }
 
     public void Update(World world)

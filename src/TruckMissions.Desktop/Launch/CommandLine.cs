@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: TruckMissions.Desktop [--headless] [--seconds S] [--data-dir DIR] [--scene N|name] " +
-        "[--screenshot FILE.png] [--autopilot] | --check-screenshot FILE.png | --export-icons DIR | --help | --version";
+        "[--screenshot FILE.png] [--autopilot] [--frame-colours FILE] | --check-screenshot FILE.png | --export-icons DIR | --help | --version";
 
     public const string Help = Usage + """
 
@@ -25,6 +25,7 @@ public static class CommandLine
           --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
           --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
           --autopilot             drive the truck along the route by itself
+          --frame-colours FILE    write how many colours each tenth of a second's picture shows
           --check-screenshot F    check that a saved screenshot shows a real frame, then exit
           --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png, .ico, .icns), then exit
           --help                  print this help and exit
@@ -47,6 +48,7 @@ public static class CommandLine
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--frame-colours" => options with { FrameColours = Value(args, ref i) },
                 "--check-screenshot" => options with { CheckScreenshot = Value(args, ref i) },
                 "--export-icons" => options with { ExportIcons = Value(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
@@ -58,6 +60,8 @@ public static class CommandLine
             throw new UsageException("--screenshot needs --seconds to say when to take it");
         if (options.Screenshot is not null && options.Headless)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless");
+        if (options.FrameColours is not null && options.Headless)
+            throw new UsageException("--frame-colours needs a window; it cannot be combined with --headless");
         return options;
     }
 

@@ -1,6 +1,6 @@
 namespace TruckMissions.Desktop.Launch;
 
-/// <summary>Where the preferences and the log live.</summary>
+/// <summary>Where the preferences and the log live, and the player's settings.</summary>
 public static class DataDirectory
 {
     public const string EnvironmentVariable = "TRUCKMISSIONS_DATA";
@@ -28,6 +28,21 @@ public static class DataDirectory
 
     public static string ResolveForThisProcess(string? argument) =>
         Resolve(argument, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DesktopSystems.Current);
+
+    /// <summary>
+    /// Where settings.json lives: beside the data when --data-dir or TRUCKMISSIONS_DATA chose it (a test's or a
+    /// portable copy's directory holds everything), else $XDG_CONFIG_HOME/truckmissions, else ~/.config/truckmissions
+    /// on Linux; Windows and macOS keep settings in the application's data folder with the rest.
+    /// </summary>
+    public static string ResolveSettings(string? argument, Func<string, string?> environment, string home, DesktopSystem system = DesktopSystem.Linux)
+    {
+        if (!string.IsNullOrEmpty(argument) || environment(EnvironmentVariable) is { Length: > 0 } || system != DesktopSystem.Linux)
+            return Resolve(argument, environment, home, system);
+        return Path.Combine(Rooted(environment("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config"), "truckmissions");
+    }
+
+    public static string ResolveSettingsForThisProcess(string? argument) =>
+        ResolveSettings(argument, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DesktopSystems.Current);
 
     static string? Rooted(string? path) => path is { Length: > 0 } && Path.IsPathRooted(path) ? path : null;
 }
