@@ -22,7 +22,7 @@ public static class Playback
     static RunTape? tape, starting;
     static int frame, step, demosPlayed, menuLevelBefore;
     static float owed, demoTime, afterOutcome;
-    static bool restoring, pointerWasDown, swallowing;
+    static bool restoring, swallowing;
 
     static PlaybackMode mode;
 
@@ -72,7 +72,6 @@ public static class Playback
         Speed = 1f;
         Paused = false;
         Orbit = mode == PlaybackMode.Demo;
-        pointerWasDown = world.Input.PointerDown;
         driven = world;
         starting = run;
         // Asked for in the middle of a frame: the scene of that frame ends it with the stored progress,
@@ -133,9 +132,10 @@ public static class Playback
 
     static bool Pressed(InputState live)
     {
-        bool released = pointerWasDown && !live.PointerDown;
-        pointerWasDown = live.PointerDown;
-        return released;
+        // Every release counts, a press and release between two frames too.
+        foreach (var edge in live.PointerEdges)
+            if (!edge.Down) return true;
+        return false;
     }
 
     static void PlayTaped(World world, float seconds)
@@ -160,9 +160,7 @@ public static class Playback
         world.StepFrame(seconds);
     }
 
-    static void Neutral(World world, float seconds) =>
-        new TapeFrame(seconds, 0, 0, false, false, false, false, false, false, default, false, false, false, Key.None,
-            world.Input.CanvasSize, new(-1, -1), false).ApplyTo(world.Input);
+    static void Neutral(World world, float seconds) => TapeFrame.Idle(seconds, world.Input.CanvasSize).ApplyTo(world.Input);
 
     /// <summary>The input that ended a demo works nothing in the menu: the menu runs without it until it is let go.</summary>
     static void Swallow(World world, float seconds)
