@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
@@ -22,6 +23,8 @@ public static class Playback
     static RunTape? tape, starting;
     static int frame, step, demosPlayed, menuLevelBefore;
     static float owed, demoTime, afterOutcome;
+    /// <summary>Where the player's pointer was as the demo began: moving it ends the demo.</summary>
+    static Vector2 livePointer;
     static bool restoring, swallowing;
 
     static PlaybackMode mode;
@@ -104,6 +107,7 @@ public static class Playback
         if (starting is { } run)
         {
             starting = null;
+            livePointer = live.Pointer;
             Prepare(world, run);
             world.LoadNow(Scenes.Gameplay);
             return;
@@ -115,7 +119,9 @@ public static class Playback
         }
         if (Mode == PlaybackMode.Demo)
         {
-            if (AnyInput(live) || DemoOver(world, seconds)) { EndDemo(world); return; }
+            // Between frames the pointer rests where the last played frame left it, which is no move of the player's.
+            bool moved = live.Pointer != livePointer && live.Pointer != TapeFrame.NoPointer;
+            if (AnyInput(live) || moved || DemoOver(world, seconds)) { EndDemo(world); return; }
         }
         else if (ReplayControls.Apply(world, live, Pressed(live)) == ReplayCommand.Leave)
         {
@@ -234,9 +240,9 @@ public static class Playback
         RunRecords.Replayed = null;
     }
 
-    /// <summary>A key, a click or a button of any device.</summary>
+    /// <summary>A key, a click or a button of any device, a pad's menu buttons too.</summary>
     public static bool AnyInput(InputState s) =>
-        s.KeyPressed != Key.None || s.PointerDown || s.PausePressed || s.HornPressed || s.Looking
+        s.KeyPressed != Key.None || s.PointerDown || s.PointerEdges.Count > 0 || s.Commands.Count > 0 || s.PausePressed || s.HornPressed || s.Looking
         || MathF.Abs(s.DriveThrottle) > 0.01f || MathF.Abs(s.DriveSteer) > 0.01f || s.DriveBrake;
 
     /// <summary>Drops any playback (tests, a new world).</summary>

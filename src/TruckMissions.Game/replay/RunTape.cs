@@ -19,9 +19,12 @@ public readonly record struct TapeFrame(
         // Most frames have neither: they share the empty arrays and make no garbage.
         s.PointerEdges.Count == 0 ? [] : [.. s.PointerEdges], s.Commands.Count == 0 ? [] : [.. s.Commands]);
 
+    /// <summary>Where an idle frame leaves the pointer: off the canvas.</summary>
+    public static readonly Vector2 NoPointer = new(-1, -1);
+
     /// <summary>A frame of the given length in which the player does nothing.</summary>
     public static TapeFrame Idle(float seconds, Vector2 canvas) =>
-        new(seconds, 0, 0, false, false, false, false, false, false, default, false, false, false, Key.None, canvas, new(-1, -1), false, [], []);
+        new(seconds, 0, 0, false, false, false, false, false, false, default, false, false, false, Key.None, canvas, NoPointer, false, [], []);
 
     public void ApplyTo(InputState s)
     {
