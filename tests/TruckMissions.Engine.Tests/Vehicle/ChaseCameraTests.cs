@@ -45,4 +45,40 @@ public class ChaseCameraTests
         t.Run(1f);
         Assert.Equal(held, chase.Object.Position);
     }
+
+    /// <summary>Seen from behind, the road ahead on screen is where the vehicle points, during a full-lock turn too.</summary>
+    [Fact]
+    public void In_a_full_lock_turn_the_camera_stays_square_behind_the_vehicle()
+    {
+        using var t = new TestWorld();
+        VehicleController truck = null;
+        ChaseCamera chase = null;
+        t.Load(s =>
+        {
+            Ground();
+            truck = Build(Truck, Vector3.Zero);
+            chase = new SceneObject("camera").AddComponent<ChaseCamera>();
+        });
+        chase.Distance = 10f;
+        chase.Height = 5f;
+        t.Run(1f);
+        t.Input.Throttle = 1f;
+        t.Run(3f);
+        t.Input.Steer = 1f;
+        t.Run(1.5f);
+        float worst = 0f, turned = 0f;
+        var before = Flat(truck.Object.Forward);
+        for (int i = 0; i < 120; i++)
+        {
+            t.Step();
+            worst = MathF.Max(worst, Degrees(Flat(chase.Object.Forward), Flat(truck.Object.Forward)));
+        }
+        turned = Degrees(before, Flat(truck.Object.Forward));
+        Assert.True(turned > 30f, $"the truck turned only {turned:0}°");
+        Assert.True(worst < 6f, $"the view was {worst:0.0}° off the truck's heading");
+    }
+
+    static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
+
+    static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI;
 }
