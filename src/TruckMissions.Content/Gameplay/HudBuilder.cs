@@ -158,8 +158,9 @@ internal static class HudBuilder
 
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
+        // Its own card over the pause panel: the level's instruction overlay would wait for Resume.
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), Quiet)
-            .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
+            .Bind(HowToPlayCard.Build(hud.PausePanel), nameof(HowToPlayCard.Open)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
 
         // Keyboard and gamepad: back from the pause panel resumes; a result panel has nothing to go back to.

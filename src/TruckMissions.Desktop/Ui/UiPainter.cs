@@ -24,7 +24,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
     {
         // Index loops: enumerating the read-only views would allocate every frame.
-        var order = UiSystem.DrawOrder(scene);
+        var order = UiSystem.DrawOrder(scene, seenOnly: true);
         fades.BeginFrame();
         for (int i = 0; i < order.Count; i++)
         {

@@ -4,4 +4,7 @@ namespace TruckMissions.Engine;
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>Not drawn, though it still takes the pointer as before: a replay shows its own strip over the picture and nothing else.</summary>
+    public bool Unseen { get; set; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
@@ -22,7 +23,9 @@ public static class Playback
     static RunTape? tape, starting;
     static int frame, step, demosPlayed, menuLevelBefore;
     static float owed, demoTime, afterOutcome;
-    static bool restoring, pointerWasDown, swallowing;
+    /// <summary>Where the player's pointer was as the demo began: moving it ends the demo.</summary>
+    static Vector2 livePointer;
+    static bool restoring, swallowing;
 
     static PlaybackMode mode;
 
@@ -72,7 +75,6 @@ public static class Playback
         Speed = 1f;
         Paused = false;
         Orbit = mode == PlaybackMode.Demo;
-        pointerWasDown = world.Input.PointerDown;
         driven = world;
         starting = run;
         // Asked for in the middle of a frame: the scene of that frame ends it with the stored progress,
@@ -105,6 +107,7 @@ public static class Playback
         if (starting is { } run)
         {
             starting = null;
+            livePointer = live.Pointer;
             Prepare(world, run);
             world.LoadNow(Scenes.Gameplay);
             return;
@@ -116,7 +119,9 @@ public static class Playback
         }
         if (Mode == PlaybackMode.Demo)
         {
-            if (AnyInput(live) || DemoOver(world, seconds)) { EndDemo(world); return; }
+            // Between frames the pointer rests where the last played frame left it, which is no move of the player's.
+            bool moved = live.Pointer != livePointer && live.Pointer != TapeFrame.NoPointer;
+            if (AnyInput(live) || moved || DemoOver(world, seconds)) { EndDemo(world); return; }
         }
         else if (ReplayControls.Apply(world, live, Pressed(live)) == ReplayCommand.Leave)
         {
@@ -133,9 +138,10 @@ public static class Playback
 
     static bool Pressed(InputState live)
     {
-        bool released = pointerWasDown && !live.PointerDown;
-        pointerWasDown = live.PointerDown;
-        return released;
+        // Every release counts, a press and release between two frames too.
+        foreach (var edge in live.PointerEdges)
+            if (!edge.Down) return true;
+        return false;
     }
 
     static void PlayTaped(World world, float seconds)
@@ -160,9 +166,7 @@ public static class Playback
         world.StepFrame(seconds);
     }
 
-    static void Neutral(World world, float seconds) =>
-        new TapeFrame(seconds, 0, 0, false, false, false, false, false, false, default, false, false, false, Key.None,
-            world.Input.CanvasSize, new(-1, -1), false).ApplyTo(world.Input);
+    static void Neutral(World world, float seconds) => TapeFrame.Idle(seconds, world.Input.CanvasSize).ApplyTo(world.Input);
 
     /// <summary>The input that ended a demo works nothing in the menu: the menu runs without it until it is let go.</summary>
     static void Swallow(World world, float seconds)
@@ -236,9 +240,9 @@ public static class Playback
         RunRecords.Replayed = null;
     }
 
-    /// <summary>A key, a click or a button of any device.</summary>
+    /// <summary>A key, a click or a button of any device, a pad's menu buttons too.</summary>
     public static bool AnyInput(InputState s) =>
-        s.KeyPressed != Key.None || s.PointerDown || s.PausePressed || s.HornPressed || s.Looking
+        s.KeyPressed != Key.None || s.PointerDown || s.PointerEdges.Count > 0 || s.Commands.Count > 0 || s.PausePressed || s.HornPressed || s.Looking
         || MathF.Abs(s.DriveThrottle) > 0.01f || MathF.Abs(s.DriveSteer) > 0.01f || s.DriveBrake;
 
     /// <summary>Drops any playback (tests, a new world).</summary>
