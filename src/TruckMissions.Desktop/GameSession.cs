@@ -63,7 +63,9 @@ public sealed class GameSession : IDisposable
         // A won level's three saves (progress, record, ghost) each wait for the disk: not on the frame that won.
         var saves = SaveQueue.OnOwnThread();
         var settingsFile = new SettingsFile(dataDir, files, readOnly: owner is null);
-        var session = new GameSession(dataDir, owner, saves, settingsFile.Load());
+        var settings = settingsFile.Load();
+        settings.Locale = SystemLocale.FromEnvironment();
+        var session = new GameSession(dataDir, owner, saves, settings);
         try
         {
             int first = SceneIndex(options.Scene);

@@ -86,6 +86,9 @@ internal static class HudBuilder
         hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30));
         SteeringPads.AddTo(hud.Control1, manager, new Vector2(200, -30));
         SteeringPads.AddTo(hud.Control2, manager, new Vector2(30, -30));
+        // Over the layout switch, between the pedals of either layout.
+        var speed = Box(hud.Dashboard, "Speedometer", Bottom, new Vector2(0, -84), new Vector2(220, 56), PanelColour);
+        Caption(speed, "0 km/h", 32f).Object.AddComponent<Speedometer>();
         hud.Control2.SetActive(false);
         hud.Dashboard.SetActive(false);
     }

@@ -31,6 +31,9 @@ public sealed class DeviceInput(IDevices devices)
     /// <summary>F11 or Alt+Enter since the last frame; read it before <see cref="Read"/>.</summary>
     public bool FullscreenPressed => presses.Fullscreen;
 
+    /// <summary>The screenshot key was pressed in the frame <see cref="Read"/> last handed over.</summary>
+    public bool ScreenshotPressed { get; private set; }
+
     /// <summary>Gathers what the last poll of the devices saw pressed; call once after every poll.</summary>
     public void Sample() => devices.TakePresses(presses);
 
@@ -39,7 +42,7 @@ public sealed class DeviceInput(IDevices devices)
         state.KeyPressed = presses.Keys.Count > 0 ? presses.Keys[0] : Key.None;
         bool useKeys = !state.CapturingKey;
         float steer = 0, throttle = 0;
-        bool brake = false, pause = false, horn = false;
+        bool brake = false, pause = false, horn = false, screenshot = false;
         if (useKeys)
         {
             steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
@@ -47,6 +50,7 @@ public sealed class DeviceInput(IDevices devices)
             brake = keys.IsDown(InputAction.Brake, keyDown);
             pause = keys.IsDown(InputAction.Pause, presses.WasPressed);
             horn = keys.IsDown(InputAction.Horn, presses.WasPressed);
+            screenshot = keys.IsDown(InputAction.Screenshot, presses.WasPressed);
             foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
         foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
@@ -79,6 +83,7 @@ public sealed class DeviceInput(IDevices devices)
         focusedLastFrame = focused;
 
         if (horn) state.HornPressed = true;
+        ScreenshotPressed = screenshot;
         // Any edge the samples missed is queued here from the button's state now.
         state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
         presses.Clear();

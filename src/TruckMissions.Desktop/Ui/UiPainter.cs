@@ -142,6 +142,19 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.At, px, 0, color);
     }
 
+    /// <summary>A one-line notice at the bottom left of the window, over everything, on a dark box.</summary>
+    public void DrawNotice(string text, CanvasLayout layout)
+    {
+        float px = 20f * layout.Scale, pad = 10f * layout.Scale;
+        var font = fonts.For(px);
+        float width = Raylib.MeasureTextEx(font, text, px, 0).X;
+        var box = new Rectangle(16 * layout.Scale, layout.CanvasSize.Y * layout.Scale - px - 2 * pad - 16 * layout.Scale, width + 2 * pad, px + 2 * pad);
+        shapes.Begin();
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, new Color(10, 14, 24, 220));
+        shapes.End();
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(box.X + pad), MathF.Round(box.Y + pad)), px, 0, Color.White);
+    }
+
     /// <summary>Lets go of what was kept for the scene shown before (its labels' textures) when another one comes.</summary>
     public void SceneLeft() => outlined.Forget();
 

@@ -19,7 +19,7 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const int MinimumWidth = 640, MinimumHeight = 360;
     const float LongestFrame = 0.1f;
 
@@ -33,11 +33,15 @@ public sealed class GameWindow : IDisposable
     readonly HashSet<string> reported = new();
     readonly HashSet<string> shownScenes = new();
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    readonly double framePeriod;
+    readonly int? fixedTarget;
+    readonly GameSettings settings;
     readonly WindowSettings window;
+    readonly PictureNotice notice = new();
 
-    GameWindow(int targetFps, GameSettings settings)
+    GameWindow(int? targetFps, GameSettings settings)
     {
+        this.settings = settings;
+        fixedTarget = targetFps;
         window = new WindowSettings(settings);
         input = new DeviceInput(devices);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,10 +62,21 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (!settings.WindowSizeSet && !settings.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var (fitWidth, fitHeight) = GameSettings.SizeForDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fitWidth != window.OpenWidth)
+            {
+                settings.SetWindowSize(fitWidth, fitHeight);
+                Raylib.SetWindowSize(fitWidth, fitHeight);
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X + (Raylib.GetMonitorWidth(monitor) - fitWidth) / 2, (int)corner.Y + (Raylib.GetMonitorHeight(monitor) - fitHeight) / 2);
+            }
+        }
         GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
-        framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
@@ -77,9 +92,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window as the settings say; a target of 0 leaves the frame rate uncapped (benchmarks,
-    /// which pass settings with vsync off and the default size).
+    /// which pass settings with vsync off and the default size). Without one the frames keep to the player's cap.
     /// </summary>
-    public static GameWindow Open(GameSettings settings, int targetFps = TargetFps) => new(targetFps, settings);
+    public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
+
+    /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
+    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
@@ -108,7 +126,7 @@ public sealed class GameWindow : IDisposable
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + window.framePeriod);
+            window.WaitAndPoll(frameStart + window.FramePeriod);
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -147,6 +165,7 @@ public sealed class GameWindow : IDisposable
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
         input.Read(world.Input, layout, world.Settings.Bindings);
+        if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         world.Step(seconds);
         audio.Update(world);
@@ -159,6 +178,8 @@ public sealed class GameWindow : IDisposable
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         if (screenshot is not null) Save(screenshot);
+        if (world.TakePictureRequest()) TakePicture();
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         Raylib.EndDrawing();
         input.Sample();
         Shown(world.Scene);
@@ -197,14 +218,22 @@ public sealed class GameWindow : IDisposable
         return $"{Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
     }
 
-    static void Save(string path)
+    /// <summary>The screenshot key's picture, in the pictures folder, named on screen for a moment (not in the picture).</summary>
+    void TakePicture()
     {
-        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return;
+        string path = Path.Combine(PictureFolder.ForThisUser(), PictureFolder.FileName(DateTime.Now));
+        notice.Show(Save(path) ? $"Saved {path}" : "Could not save the picture (see the log)", clock.Elapsed.TotalSeconds);
+    }
+
+    static bool Save(string path)
+    {
+        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return false;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}; the game goes on without it");
+        return saved;
     }
 
     public void Dispose()
