@@ -41,13 +41,16 @@ internal static class HudBuilder
     {
         var hud = new Hud();
         var screen = Canvas("HUD", 0);
+        screen.AddComponent<FollowUiScale>();
         TopBar(screen, hud, manager);
         Controls(screen, hud, manager);
         Popups(screen, hud);
         Instructions(screen, hud);
         var hint = ControlsHint.Build(screen);
         hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
-        Panels(Canvas("Panels", 10), hud, manager);
+        var panelCanvas = Canvas("Panels", 10);
+        panelCanvas.AddComponent<FollowUiScale>();
+        Panels(panelCanvas, hud, manager);
         SceneObject[] panels = [hud.WinPanel, hud.FailedPanel, hud.PausePanel];
         foreach (var instruction in hud.Instructions) HiddenUnder.Watch(screen, instruction, panels);
         HiddenUnder.Watch(screen, hint, [.. panels, .. hud.Instructions, hud.ParkingImage]);

@@ -4,4 +4,7 @@ namespace TruckMissions.Engine;
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>Grows (or shrinks) everything on the canvas about its anchors; the HUD follows the player's UI scale with it.</summary>
+    public float Zoom { get; set; } = 1f;
 }
