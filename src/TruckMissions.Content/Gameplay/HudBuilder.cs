@@ -85,6 +85,7 @@ internal static class HudBuilder
     {
         hud.Dashboard = new SceneObject("Dashboard", screen);
         UiRect.Fill(hud.Dashboard);
+        var palette = hud.Dashboard.AddComponent<FollowPalette>();
         hud.Control1 = Layout(hud.Dashboard, "Control1", manager, brakeAnchor: BottomLeft, brakeOffset: new Vector2(30, -30), gasOffset: new Vector2(-30, -30));
         hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30));
         SteeringPads.AddTo(hud.Control1, manager, new Vector2(200, -30));
@@ -92,6 +93,11 @@ internal static class HudBuilder
         // Over the layout switch, between the pedals of either layout.
         var speed = Box(hud.Dashboard, "Speedometer", Bottom, new Vector2(0, -84), new Vector2(220, 56), PanelColour);
         Caption(speed, "0 km/h", 32f).Object.AddComponent<Speedometer>();
+        foreach (var layout in (SceneObject[])[hud.Control1, hud.Control2])
+        {
+            palette.Images.Add((layout.Find("Brake")!.GetComponent<Image>()!, Signal.Brake));
+            palette.Images.Add((layout.Find("Accelerator")!.GetComponent<Image>()!, Signal.Gas));
+        }
         hud.Control2.SetActive(false);
         hud.Dashboard.SetActive(false);
     }
