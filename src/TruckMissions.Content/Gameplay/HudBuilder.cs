@@ -61,6 +61,9 @@ internal static class HudBuilder
     {
         var clock = Box(screen, "Clock", Top, new Vector2(0, 12), new Vector2(220, 56), PanelColour);
         hud.Clock = Caption(clock, "0 0 : 0 0", 36f);
+        var tag = Box(screen, "Practice", Top, new Vector2(0, 72), new Vector2(160, 30), Calm, active: false);
+        Caption(tag, "PRACTICE", 20f);
+        screen.AddComponent<PracticeTag>().Badge = tag;
 
         var coins = Box(screen, "Coins", TopLeft, new Vector2(16, 12), new Vector2(200, 50), PanelColour);
         Box(coins, "Coin icon", Left, new Vector2(8, 0), new Vector2(34, 34), Accent).GetComponent<Image>()!.Roundness = 0.5f;

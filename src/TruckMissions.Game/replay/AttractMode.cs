@@ -12,7 +12,7 @@ public class AttractMode : Behaviour
     protected override void OnFrame()
     {
         var input = Input.State;
-        idle = Playback.AnyInput(input) || input.CapturingKey ? 0f : idle + Time.UnscaledDelta;
+        idle = Playback.AnyInput(input) || input.CapturingKey || Practice.Active ? 0f : idle + Time.UnscaledDelta;
         if (idle < IdleSeconds || Playback.Playing) return;
         idle = 0f;
         Playback.Demo(World.Current);
