@@ -16,6 +16,8 @@ public static class RunOrders
     public const int Tape = -190;
     /// <summary>Passes key edges on as pedal presses before the level controller reads the pedals.</summary>
     public const int PedalBridge = -150;
+    /// <summary>Photo mode takes the back and pause presses before the pause key would resume the level.</summary>
+    public const int PhotoMode = -120;
     /// <summary>The level controller's scene start runs before every other gameplay script's.</summary>
     public const int LevelController = -100;
     /// <summary>The guide line draws after the waypoint feeder has handed over this frame's points.</summary>

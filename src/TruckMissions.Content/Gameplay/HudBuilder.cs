@@ -51,6 +51,7 @@ internal static class HudBuilder
         var panelCanvas = Canvas("Panels", 10);
         panelCanvas.AddComponent<FollowUiScale>();
         Panels(panelCanvas, hud, manager);
+        PhotoMode.AddTo(hud.PausePanel, [screen, panelCanvas]);
         SceneObject[] panels = [hud.WinPanel, hud.FailedPanel, hud.PausePanel];
         foreach (var instruction in hud.Instructions) HiddenUnder.Watch(screen, instruction, panels);
         HiddenUnder.Watch(screen, hint, [.. panels, .. hud.Instructions, hud.ParkingImage]);
