@@ -38,6 +38,18 @@ public sealed class World
     public Action VibrateHandler { get; set; } = () => { };
 
     int savedSettingsRevision;
+    bool pictureRequested;
+
+    /// <summary>Asks the host for a picture of the next frame drawn (the screenshot key, photo mode's shutter).</summary>
+    public void RequestPicture() => pictureRequested = true;
+
+    /// <summary>Whether a picture was asked for since the last call; the host takes it once.</summary>
+    public bool TakePictureRequest()
+    {
+        bool asked = pictureRequested;
+        pictureRequested = false;
+        return asked;
+    }
 
     /// <param name="settings">The settings already loaded from <paramref name="settingsFile"/>; loaded here when not given.</param>
     public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null, GameSettings? settings = null)

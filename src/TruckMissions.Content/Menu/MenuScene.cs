@@ -45,6 +45,7 @@ public static partial class MenuScene
         BuildNotices(canvas, menu);
         BuildLoadingPanel(canvas, menu);
         BuildExitPanel(canvas, menu);
+        BuildPracticeSwitch(menu);
     }
 
     static void BuildCoinLabel(SceneObject canvas, MenuScript menu)

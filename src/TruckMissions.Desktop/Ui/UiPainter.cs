@@ -40,7 +40,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             }
             if (obj.GetComponent<Button>() is { Focused: true }) DrawFocusRing(obj.GetComponent<Engine.Image>(), screen, layout.Scale);
             if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
-                DrawLabel(label, screen, layout.Scale);
+                DrawLabel(label, screen, layout.Scale * rect.Zoom);
         }
         // A HUD with its own place for the map decides when it shows; only without one the map takes the corner.
         if (minimap is Texture2D corner && !HasMinimapImage(scene))
