@@ -22,8 +22,28 @@ public sealed class AudioOutput : IDisposable
     readonly bool ready;
     readonly StereoMixer mixer = new();
     AudioStream stream;
+    StreamWriter? trace;
 
     AudioOutput(bool ready) => this.ready = ready;
+
+    /// <summary>
+    /// With TRUCKMISSIONS_SOUND_TRACE set to a file, a line for each one-shot as it joins the mix (the
+    /// output's clock in seconds, the clip, its gain in dB), to line a recording up with what was played.
+    /// </summary>
+    void TraceTo(string? file)
+    {
+        if (string.IsNullOrEmpty(file)) return;
+        try
+        {
+            var writer = trace = new StreamWriter(file) { AutoFlush = true };
+            mixer.Started = (clock, played, gain) => writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{clock:0.000} {played.Clip.Name} {20 * MathF.Log10(MathF.Max(gain, 1e-6f)):0.0}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"the sound trace {file} could not be written: {e.Message}");
+        }
+    }
 
     /// <summary>The mix the device plays (the most engine notes at once is read from it at exit).</summary>
     public StereoMixer Mixer => mixer;
@@ -38,6 +58,7 @@ public sealed class AudioOutput : IDisposable
         if (Raylib.IsAudioDeviceReady())
         {
             var output = new AudioOutput(true);
+            output.TraceTo(Environment.GetEnvironmentVariable("TRUCKMISSIONS_SOUND_TRACE"));
             if (output.Start()) return output;
             output.Dispose();
             Log.Write("the audio stream could not be opened; the game runs silent");
@@ -97,5 +118,6 @@ public sealed class AudioOutput : IDisposable
             Raylib.UnloadAudioStream(stream);
         }
         Raylib.CloseAudioDevice();
+        trace?.Dispose();
     }
 }

@@ -22,6 +22,12 @@ public sealed class StereoMixer
     float[] mono = new float[1024];
     bool timeStopped, paused;
     Listener? listener;
+    long rendered;
+
+    /// <summary>Seconds of sound rendered so far: the output's own clock.</summary>
+    public double Clock { get { lock (sync) return rendered / (double)OutputRate; } }
+    /// <summary>Told of each one-shot as it joins the mix, with the output's clock and its gain (a trace for tools).</summary>
+    public Action<double, AudioMixer.Played, float>? Started { get; set; }
 
     public IReadOnlyList<LoopVoice> Loops => loops.Voices;
     public int MostEngineVoices { get { lock (sync) return loops.MostEngineVoices; } }
@@ -39,7 +45,9 @@ public sealed class StereoMixer
             while (mixer.TryTake(out var played))
             {
                 if (shots.Count == MostOneShots) shots.RemoveAt(0);
-                shots.Add(new OneShotVoice(played, mixer.GainOf(played.Source, played.Clip) * played.Volume, Placement.Of(listener, played.At)));
+                float gain = mixer.GainOf(played.Source, played.Clip) * played.Volume;
+                shots.Add(new OneShotVoice(played, gain, Placement.Of(listener, played.At)));
+                Started?.Invoke(rendered / (double)OutputRate, played, gain);
             }
             loops.Update(world.Scene, mixer, timeStopped);
             foreach (var voice in loops.TakeFinished())
@@ -62,6 +70,7 @@ public sealed class StereoMixer
         lock (sync)
         {
             int frames = stereo.Length / 2;
+            rendered += frames;
             if (mono.Length < frames) mono = new float[frames];
             var buffer = mono.AsSpan(0, frames);
             foreach (var voice in loops.Voices) MixLoop(voice, buffer, stereo);
