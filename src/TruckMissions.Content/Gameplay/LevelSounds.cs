@@ -57,7 +57,8 @@ public sealed class LevelSounds : Behaviour
         bool pressed = level.Break || Input.State.DriveBrake;
         bool pressedNow = Rises(ref braking, pressed);
         sincePressure += Time.Delta;
-        if (truck is null || truck.Object.GetComponent<Game_Player_Script>() is null || truck.Object.GetComponent<Body>() is not { IsKinematic: false })
+        // A truck held still by the level (parked at the finish, in a cut-scene) counts as standing.
+        if (truck is null || truck.Object.GetComponent<Game_Player_Script>() is null)
         {
             standing = 0f;
             return;

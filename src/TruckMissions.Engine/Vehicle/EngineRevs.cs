@@ -12,7 +12,7 @@ public sealed class EngineRevs(EngineCharacter character)
     /// <summary>Seconds a shift takes, the load cut meanwhile.</summary>
     public const float ShiftSeconds = 0.3f;
     /// <summary>How fast the revs follow, in revolutions a minute a second (up, down).</summary>
-    const float RevUpRate = 4500f, RevDownRate = 3000f, LoadRate = 5f;
+    const float RevUpRate = 4500f, RevDownRate = 3000f, LoadRate = 5f, LoadCutRate = 12f;
     /// <summary>Below this share of top speed the vehicle counts as standing: the engine idles or revs free.</summary>
     const float Standing = 0.02f;
 
@@ -56,7 +56,7 @@ public sealed class EngineRevs(EngineCharacter character)
         Limiting = target >= Character.RedlineRpm && pedal > 0.1f;
         target = MathF.Min(target, Character.RedlineRpm);
         Rpm = Approach.MoveTowards(Rpm, target, (target > Rpm ? RevUpRate : RevDownRate) * dt);
-        Load = Approach.MoveTowards(Load, Shifting ? 0f : pedal, LoadRate * dt);
+        Load = Approach.MoveTowards(Load, Shifting ? 0f : pedal, (Shifting ? LoadCutRate : LoadRate) * dt);
         EngineBraking = !standing && pedal < 0.05f && Rpm > Character.IdleRpm * 1.2f;
     }
 
