@@ -108,6 +108,8 @@ public sealed class GameSession : IDisposable
 
     void LoadAside(Action make)
     {
+        // The thread shares this run's values (the world it makes among them) because the log, opened
+        // above, gave the run its values before the thread starts.
         loader = new Thread(() => Load(make), LoaderStack) { Name = "first scene", IsBackground = true };
         loader.Start();
     }
