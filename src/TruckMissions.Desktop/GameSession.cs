@@ -67,7 +67,9 @@ public sealed class GameSession : IDisposable
         // Settings kept in the data directory by earlier versions are read from there until they are saved in their own place.
         string settingsDir = DataDirectory.ResolveSettingsForThisProcess(options.DataDir);
         var settingsFile = new SettingsFile(settingsDir, files, readOnly: owner is null, formerDirectory: settingsDir == dataDir ? null : dataDir);
-        var session = new GameSession(dataDir, owner, saves, settingsFile.Load())
+        var settings = settingsFile.Load();
+        settings.Locale = SystemLocale.FromEnvironment();
+        var session = new GameSession(dataDir, owner, saves, settings)
         {
             SavingNotice = owner is null ? NoticeFor(refusal) : null,
         };
@@ -106,6 +108,8 @@ public sealed class GameSession : IDisposable
 
     void LoadAside(Action make)
     {
+        // The thread shares this run's values (the world it makes among them) because the log, opened
+        // above, gave the run its values before the thread starts.
         loader = new Thread(() => Load(make), LoaderStack) { Name = "first scene", IsBackground = true };
         loader.Start();
     }

@@ -109,6 +109,20 @@ public class LaunchTests
         Assert.Equal(expected, DataDirectory.Resolve(argument, name => vars.GetValueOrDefault(name), "/home/u"));
     }
 
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "/roaming", "/roaming/Truck Missions")]
+    [InlineData(DesktopSystem.Windows, null, "/home/u/AppData/Roaming/Truck Missions")]
+    [InlineData(DesktopSystem.MacOS, null, "/home/u/Library/Application Support/Truck Missions")]
+    public void Windows_and_macos_keep_the_data_in_their_own_application_folders(DesktopSystem system, string appData, string expected)
+    {
+        // XDG_DATA_HOME is a Linux convention: the other systems never read it.
+        var vars = new Dictionary<string, string> { ["APPDATA"] = appData, ["XDG_DATA_HOME"] = "/xdg" };
+        Assert.Equal(expected, DataDirectory.Resolve(null, name => vars.GetValueOrDefault(name), "/home/u", system));
+        Assert.Equal("/env", DataDirectory.Resolve(null, name => name == "TRUCKMISSIONS_DATA" ? "/env" : null, "/home/u", system));
+        // Settings stay with the data there.
+        Assert.Equal(expected, DataDirectory.ResolveSettings(null, name => vars.GetValueOrDefault(name), "/home/u", system));
+    }
+
     // A chosen data directory keeps the settings too; otherwise they go where the desktop keeps settings.
     [Theory]
     [InlineData("/arg", "/env", "/cfg", "/arg")]

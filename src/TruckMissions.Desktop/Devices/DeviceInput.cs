@@ -37,6 +37,9 @@ public sealed class DeviceInput(IDevices devices)
     /// <summary>A close request at any poll so far; it stands until the game ends.</summary>
     public bool CloseRequested { get; private set; }
 
+    /// <summary>The screenshot key was pressed in the frame <see cref="Read"/> last handed over.</summary>
+    public bool ScreenshotPressed { get; private set; }
+
     /// <summary>
     /// Gathers what the last poll of the devices saw; call once after every poll. The window's own events
     /// (close, resize, losing the focus) last only until the next poll, so each is kept here until the frame reads it.
@@ -61,7 +64,7 @@ public sealed class DeviceInput(IDevices devices)
         state.KeyPressed = presses.Keys.Count > 0 ? presses.Keys[0] : Key.None;
         bool useKeys = !state.CapturingKey;
         float steer = 0, throttle = 0;
-        bool brake = false, pause = false, horn = false;
+        bool brake = false, pause = false, horn = false, screenshot = false;
         if (useKeys)
         {
             steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
@@ -69,6 +72,7 @@ public sealed class DeviceInput(IDevices devices)
             brake = keys.IsDown(InputAction.Brake, keyDown);
             pause = keys.IsDown(InputAction.Pause, presses.WasPressed);
             horn = keys.IsDown(InputAction.Horn, presses.WasPressed);
+            screenshot = keys.IsDown(InputAction.Screenshot, presses.WasPressed);
             foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
         foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
@@ -99,6 +103,7 @@ public sealed class DeviceInput(IDevices devices)
         if (presses.FocusLost) state.FocusLost = true;
 
         if (horn) state.HornPressed = true;
+        ScreenshotPressed = screenshot;
         // Any edge the samples missed is queued here from the button's state now.
         state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
         presses.Clear();

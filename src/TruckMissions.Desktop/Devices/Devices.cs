@@ -137,6 +137,9 @@ public static class RaylibKeys
             (Key.KeypadMultiply, KeyboardKey.KpMultiply), (Key.KeypadDivide, KeyboardKey.KpDivide), (Key.KeypadDecimal, KeyboardKey.KpDecimal),
         ];
         foreach (var (key, code) in named) map[(int)key] = code;
+        // F11 stays the fullscreen key, so it is not bindable.
+        for (Key k = Key.F1; k <= Key.F10; k++) map[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        map[(int)Key.F12] = KeyboardKey.F12;
         return map;
     }
 }

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public string? FrameColours { get; init; }
     /// <summary>Tool mode: checks that a saved screenshot shows a real frame, then exits.</summary>
     public string? CheckScreenshot { get; init; }
+    /// <summary>Tool mode: measures a recording of the game's sound (a WAV file), then exits.</summary>
+    public string? CheckRecording { get; init; }
     /// <summary>Tool mode: writes the packaged icons into a directory, then exits.</summary>
     public string? ExportIcons { get; init; }
     public bool Help { get; init; }

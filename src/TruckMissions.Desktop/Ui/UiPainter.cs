@@ -24,7 +24,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
     {
         // Index loops: enumerating the read-only views would allocate every frame.
-        var order = UiSystem.DrawOrder(scene);
+        var order = UiSystem.DrawOrder(scene, seenOnly: true);
         fades.BeginFrame();
         for (int i = 0; i < order.Count; i++)
         {
@@ -40,7 +40,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             }
             if (obj.GetComponent<Button>() is { Focused: true }) DrawFocusRing(obj.GetComponent<Engine.Image>(), screen, layout.Scale);
             if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
-                DrawLabel(label, screen, layout.Scale);
+                DrawLabel(label, screen, layout.Scale * rect.Zoom);
         }
         // A HUD with its own place for the map decides when it shows; only without one the map takes the corner.
         if (minimap is Texture2D corner && !HasMinimapImage(scene))
@@ -54,7 +54,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
 
     /// <summary>
     /// What the UI would draw now, as one number: every element's place, colours, texts and button looks.
-    /// Over a kept picture a frame whose number is the last one's needs no drawing.
+    /// Over a still scene a frame whose number is the last one's needs no drawing.
     /// </summary>
     public int Fingerprint(Scene scene, CanvasLayout layout)
     {

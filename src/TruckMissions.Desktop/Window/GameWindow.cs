@@ -19,7 +19,7 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const int MinimumWidth = 640, MinimumHeight = 360;
     const float LongestFrame = 0.1f;
     /// <summary>
@@ -40,19 +40,21 @@ public sealed class GameWindow : IDisposable
     readonly HashSet<string> reported = new();
     readonly HashSet<string> shownScenes = new();
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    readonly double framePeriod;
+    readonly int? fixedTarget;
+    readonly GameSettings settings;
     readonly WindowSettings window;
     readonly StillView stillView = new();
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
-    /// <summary>A word for the player shown for the first seconds of play (a run that cannot save says so).</summary>
-    string? notice;
-    const double NoticeSeconds = 8;
-    bool NoticeShown => notice is not null && clock.Elapsed.TotalSeconds < NoticeSeconds;
+    /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
+    readonly PictureNotice notice = new();
+    const double SavingNoticeSeconds = 8;
 
-    GameWindow(int targetFps, GameSettings settings)
+    GameWindow(int? targetFps, GameSettings settings)
     {
+        this.settings = settings;
+        fixedTarget = targetFps;
         window = new WindowSettings(settings);
         input = new DeviceInput(devices);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,10 +75,21 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (!settings.WindowSizeSet && !settings.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var (fitWidth, fitHeight) = GameSettings.SizeForDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fitWidth != window.OpenWidth)
+            {
+                settings.SetWindowSize(fitWidth, fitHeight);
+                Raylib.SetWindowSize(fitWidth, fitHeight);
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X + (Raylib.GetMonitorWidth(monitor) - fitWidth) / 2, (int)corner.Y + (Raylib.GetMonitorHeight(monitor) - fitHeight) / 2);
+            }
+        }
         GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
-        framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
@@ -92,9 +105,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window as the settings say; a target of 0 leaves the frame rate uncapped (benchmarks,
-    /// which pass settings with vsync off and the default size).
+    /// which pass settings with vsync off and the default size). Without one the frames keep to the player's cap.
     /// </summary>
-    public static GameWindow Open(GameSettings settings, int targetFps = TargetFps) => new(targetFps, settings);
+    public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
+
+    /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
+    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
@@ -114,7 +130,7 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
-        window.notice = session.SavingNotice;
+        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         window.audio.ReportState();
         Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
@@ -131,7 +147,7 @@ public sealed class GameWindow : IDisposable
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.framePeriod));
+            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.FramePeriod));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -176,6 +192,7 @@ public sealed class GameWindow : IDisposable
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
         input.Read(world.Input, layout, world.Settings.Bindings);
+        if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
@@ -185,7 +202,7 @@ public sealed class GameWindow : IDisposable
         if (!ReadyToDraw(world.Scene)) return;
         bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
         if (!still) lastLook = 0;
-        if (screenshot is null && colours is null && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
+        if (screenshot is null && colours is null && !world.PictureRequested && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
             // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
             // stays in the window. The poll a drawn frame makes still runs.
@@ -200,7 +217,9 @@ public sealed class GameWindow : IDisposable
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
-        if (NoticeShown) Guarded(static f => f.Window.ui.DrawNotice(f.Window.notice!, f.Layout), frame, "drawing the notice");
+        // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
+        if (world.TakePictureRequest()) TakePicture();
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();
         Raylib.EndDrawing();
@@ -216,7 +235,7 @@ public sealed class GameWindow : IDisposable
     {
         // The view too: a camera that moves under a still scene (looking round) shows something new.
         var camera = Engine.Camera.ScreenCamera(scene)?.Object;
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, NoticeShown, camera?.Position, camera?.Forward);
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds), camera?.Position, camera?.Forward);
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
@@ -255,14 +274,22 @@ public sealed class GameWindow : IDisposable
         return $"{Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
     }
 
-    static void Save(string path)
+    /// <summary>The screenshot key's picture, in the pictures folder, named on screen for a moment (not in the picture).</summary>
+    void TakePicture()
     {
-        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return;
+        string path = Path.Combine(PictureFolder.ForThisUser(), PictureFolder.FileName(DateTime.Now));
+        notice.Show(Save(path) ? $"Saved {path}" : "Could not save the picture (see the log)", clock.Elapsed.TotalSeconds);
+    }
+
+    static bool Save(string path)
+    {
+        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return false;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}; the game goes on without it");
+        return saved;
     }
 
     public void Dispose()

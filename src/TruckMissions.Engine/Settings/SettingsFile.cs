@@ -122,6 +122,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         public bool? Ghost { get; set; }
+        public string? SpeedUnit { get; set; }
+        public string? Language { get; set; }
+        public int? UiScale { get; set; }
+        public int? FrameCap { get; set; }
+        public string? Palette { get; set; }
+        public bool? SteerAssist { get; set; }
+        public bool? BrakeAssist { get; set; }
+        public bool? AutoReverse { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -139,6 +147,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 MasterVolume = s.MasterVolume, MusicVolume = s.MusicVolume, EffectsVolume = s.EffectsVolume,
                 LookSensitivity = s.LookSensitivity, Fullscreen = s.Fullscreen, VSync = s.VSync,
                 WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
+                SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
+                Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
                 Keys = keys,
             };
         }
@@ -155,6 +165,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             if (WindowHeight is int height) s.WindowHeight = height;
             if (ControlsHintSeen is bool seen) s.ControlsHintSeen = seen;
             if (Ghost is bool ghost) s.Ghost = ghost;
+            s.SpeedUnit = Choice(SpeedUnit, s.SpeedUnit);
+            s.Language = Choice(Language, s.Language);
+            s.Palette = Choice(Palette, s.Palette);
+            if (UiScale is int scale) s.UiScale = scale;
+            if (FrameCap is int cap) s.FrameCap = cap;
+            if (SteerAssist is bool steer) s.SteerAssist = steer;
+            if (BrakeAssist is bool brake) s.BrakeAssist = brake;
+            if (AutoReverse is bool reverse) s.AutoReverse = reverse;
             if (Keys is null) return;
             foreach (var action in InputActions.All)
             {
@@ -164,6 +182,10 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                     s.Bindings.Set(action, slot, slot < names.Length ? ParseKey(names[slot]) : Key.None);
             }
         }
+
+        /// <summary>A stored choice by name; an unknown name keeps the current one, so one odd value costs nothing else.</summary>
+        static T Choice<T>(string? name, T current) where T : struct, Enum =>
+            name is not null && !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T value) && Enum.IsDefined(value) ? value : current;
 
         static Key ParseKey(string? name) =>
             name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
