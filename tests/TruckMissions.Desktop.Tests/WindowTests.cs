@@ -79,6 +79,16 @@ public class WindowTests
         next.WaitFor(log, "first frame of scene menu shown");
         Assert.Contains("Geometry: 1600x900", desk.Tool("xdotool", "getwindowgeometry", reopened));
         Assert.Contains("window 1600x900", File.ReadAllText(log));
+
+        // A quick Alt+Enter, all four edges at once, toggles fullscreen; leaving it returns to the stored size.
+        desk.Tool("xdotool", "windowactivate", "--sync", reopened);
+        desk.Tool("xdotool", "key", "alt+Return");
+        Thread.Sleep(1500);
+        desk.Tool("wmctrl", "-i", "-c", reopened);
+        Assert.Equal(0, next.Exit());
+        saved = Json(dir, "settings.json");
+        Assert.True(saved.GetProperty("Fullscreen").GetBoolean());
+        Assert.Equal(1600, saved.GetProperty("WindowWidth").GetInt32());
     }
 
     [Fact]
