@@ -47,6 +47,10 @@ public sealed class GameWindow : IDisposable
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
+    /// <summary>The last frame drew a picture (it was not left out as unseen or unchanged).</summary>
+    bool drewLast;
+    /// <summary>The game's own loop leaves out pictures nobody would see; a benchmark's frames are all drawn.</summary>
+    bool leavesOutUnneeded;
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
@@ -129,6 +133,7 @@ public sealed class GameWindow : IDisposable
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
+        window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
         if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         window.audio.ReportState();
@@ -147,7 +152,7 @@ public sealed class GameWindow : IDisposable
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.FramePeriod));
+            window.WaitAndPoll(frameStart + window.PeriodAfter(fixedStep));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -158,6 +163,17 @@ public sealed class GameWindow : IDisposable
             Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
                 : world.QuitRequested ? "the game quit; saving and closing"
                 : $"played the {options.Seconds} s asked for; saving and closing");
+    }
+
+    /// <summary>
+    /// Seconds from this frame's start to the next one's: the player's cap, or slower while nothing is drawn
+    /// (minimised; or a still scene, which without a cap would otherwise step as fast as the processor allows).
+    /// </summary>
+    double PeriodAfter(bool fixedStep)
+    {
+        if (fixedStep) return FramePeriod;
+        if (Unseen) return UnseenFramePeriod;
+        return drewLast ? FramePeriod : Math.Max(FramePeriod, 1.0 / GameSettings.DefaultFrameCap);
     }
 
     /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
@@ -202,14 +218,17 @@ public sealed class GameWindow : IDisposable
         if (!ReadyToDraw(world.Scene)) return;
         bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
         if (!still) lastLook = 0;
-        if (screenshot is null && colours is null && !world.PictureRequested && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
+        if (leavesOutUnneeded && screenshot is null && colours is null && !world.PictureRequested
+            && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
             // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
             // stays in the window. The poll a drawn frame makes still runs.
             Raylib.PollInputEvents();
             input.Sample();
+            drewLast = false;
             return;
         }
+        drewLast = true;
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
