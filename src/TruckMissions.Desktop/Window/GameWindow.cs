@@ -217,7 +217,8 @@ public sealed class GameWindow : IDisposable
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
         bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
-        if (!still) lastLook = 0;
+        // Coming back from minimised, the window's content is gone: the next frame seen is drawn.
+        if (!still || unseen) lastLook = 0;
         if (leavesOutUnneeded && screenshot is null && colours is null && !world.PictureRequested
             && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
@@ -254,7 +255,9 @@ public sealed class GameWindow : IDisposable
     {
         // The view too: a camera that moves under a still scene (looking round) shows something new.
         var camera = Engine.Camera.ScreenCamera(scene)?.Object;
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds), camera?.Position, camera?.Forward);
+        // A window given the focus was most likely raised from under another: drawn again.
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds),
+            camera?.Position, camera?.Forward, Raylib.IsWindowFocused());
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
