@@ -29,7 +29,8 @@ public sealed class ChaseCamera : Behaviour
     const float MinReach = 0.3f;
     const float MinElevation = 5f, MaxElevation = 80f;
 
-    public static ChaseCamera? Instance;
+    static readonly RunLocal<ChaseCamera?> Claimed = new();
+    public static ChaseCamera? Instance { get => Claimed.Value; set => Claimed.Value = value; }
 
     public float Distance = 12f;
     public float Height = 5f;

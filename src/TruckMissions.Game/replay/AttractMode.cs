@@ -20,7 +20,7 @@ public class AttractMode : Behaviour
         var input = Input.State;
         bool moved = input.Pointer != pointer;
         pointer = input.Pointer;
-        bool waiting = !moved && !Playback.AnyInput(input) && !input.CapturingKey && OnlyMainPanelUp();
+        bool waiting = !moved && !Playback.AnyInput(input) && !input.CapturingKey && !Practice.Active && OnlyMainPanelUp();
         idle = waiting ? idle + Time.UnscaledDelta : 0f;
         if (idle < IdleSeconds || Playback.Playing) return;
         idle = 0f;

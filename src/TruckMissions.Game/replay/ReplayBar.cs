@@ -12,7 +12,8 @@ public class ReplayBar : Behaviour
     public Label Status;
     public SceneObject Slow, Normal, Fast, Pause, Camera, Back;
 
-    public static ReplayBar Current { get; private set; }
+    static readonly RunLocal<ReplayBar> ThisRun = new();
+    public static ReplayBar Current { get => ThisRun.Value; private set => ThisRun.Value = value; }
 
     /// <summary>At load, so the first picture of a replay already shows the strip alone.</summary>
     protected override void OnLoad()

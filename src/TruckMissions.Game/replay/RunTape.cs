@@ -55,6 +55,8 @@ public sealed class RunTape(KeyValuePair<string, int>[] start, int menuLevel, fl
     public bool Sealed { get; private set; }
     /// <summary>What the records said of the run, so the win panel says it again.</summary>
     public RecordChange? Change { get; set; }
+    /// <summary>The driving assists the run used; a replay shows them again.</summary>
+    public Assists Assists { get; set; }
     public LevelOutcome Outcome { get; set; }
 
     public float Duration { get; private set; }
