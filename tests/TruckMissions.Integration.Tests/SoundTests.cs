@@ -3,6 +3,7 @@ using TruckMissions.Content;
 using TruckMissions.Content.Gameplay;
 using TruckMissions.Engine;
 using TruckMissions.Game;
+using Xunit.Abstractions;
 
 namespace TruckMissions.Integration.Tests;
 
@@ -10,7 +11,7 @@ namespace TruckMissions.Integration.Tests;
 /// What a player hears in the gameplay scene, read from the one-shots the mixer records and from the
 /// samples the loop voices hand the device.
 /// </summary>
-public class SoundTests
+public class SoundTests(ITestOutputHelper output)
 {
     const int SamplesPerFrame = 368;
 
@@ -20,22 +21,36 @@ public class SoundTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void An_autopilot_run_hears_the_brake_the_rain_and_the_win(int level)
+    public void An_autopilot_run_hears_the_brake_once_a_stop_the_rain_and_the_win(int level)
     {
         using var run = GameRun.Gameplay(level);
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
         var loops = new LoopPlayer();
         var controller = GameManager._ins;
-        bool rained = false;
+        bool rained = false, rolling = false;
         var music = controller.Game_Play_Sound.GetComponent<AudioSource>();
         float quietestMusic = music.Volume;
+        int stops = 0, airBrakes = 0, chuffs = 0;
+        long scanned = run.World.FrameCount;
 
         for (int frame = 0; frame < 180 * 60 && !controller.Win_Panel.ActiveSelf && !controller.Failed_Panel.ActiveSelf; frame++)
         {
             run.Test.Step();
             loops.Update(run.Scene, run.World.Audio);
+            Assert.True(loops.EngineVoices <= 1, $"{loops.EngineVoices} engine notes at once");
             quietestMusic = MathF.Min(quietestMusic, music.Volume);
+            // A stop: the truck slowing from driving to a standstill, however briefly it stands.
+            float speed = MathF.Abs(Game_Player_Script._ins.Object.GetComponent<VehicleController>().ForwardSpeed);
+            if (speed > 3f) rolling = true;
+            else if (speed < 0.3f && rolling) (rolling, stops) = (false, stops + 1);
+            var history = run.World.Audio.History;
+            for (int i = history.Count - 1; i >= 0 && history[i].Frame > scanned; i--)
+            {
+                airBrakes += history[i].Clip == Sounds.AirBrake ? 1 : 0;
+                chuffs += history[i].Clip == Sounds.BrakePressure ? 1 : 0;
+            }
+            scanned = run.World.FrameCount;
             if (!controller.Rain.ActiveSelf) continue;
             rained = true;
             Assert.Contains(loops.Voices, v => v.Clip == Sounds.Rain && v.TargetGain > 0f);
@@ -43,7 +58,11 @@ public class SoundTests
 
         Assert.True(controller.Win_Panel.ActiveSelf);
         var played = Played(run);
-        Assert.Contains("AirBrake", played);
+        // The air is let go once a stop has settled, never at every press of the brake; the valve's short
+        // chuff on a hard press at speed is rare enough that all air sounds of a run stay under a dozen.
+        output.WriteLine($"level {level}: {stops} stops, {airBrakes} air brake releases, {chuffs} hard presses");
+        Assert.InRange(airBrakes, 1, stops);
+        Assert.True(airBrakes + chuffs < 12, $"{airBrakes} releases and {chuffs} chuffs of air");
         Assert.Single(played, n => n == "Win");
         Assert.DoesNotContain("Fail", played);
         if (rained) Assert.Contains("Thunder", played);
