@@ -30,7 +30,7 @@ public class SoundTests(ITestOutputHelper output)
         var controller = GameManager._ins;
         bool rained = false, rolling = false;
         var music = controller.Game_Play_Sound.GetComponent<AudioSource>();
-        float quietestMusic = music.Volume;
+        float musicLevel = music.Volume, quietestMusic = musicLevel;
         int stops = 0, airBrakes = 0, chuffs = 0;
         long scanned = run.World.FrameCount;
 
@@ -66,9 +66,10 @@ public class SoundTests(ITestOutputHelper output)
         Assert.Single(played, n => n == "Win");
         Assert.DoesNotContain("Fail", played);
         if (rained) Assert.Contains("Thunder", played);
-        // Level 5 ends with a dance, under which the gameplay music steps back.
+        // Level 5 ends with a dance, under which the gameplay music steps back further than under the win's sting.
         Assert.Equal(level == 5, played.Contains("DanceMusic"));
-        Assert.Equal(level == 5, quietestMusic < 0.25f);
+        Assert.Equal(level == 5, quietestMusic < 0.25f * musicLevel);
+        Assert.True(quietestMusic < 0.4f * musicLevel, $"the music ducks under the win: {quietestMusic / musicLevel:0.00}");
         Assert.Empty(run.Errors);
     }
 
@@ -192,5 +193,39 @@ public class SoundTests(ITestOutputHelper output)
         Assert.InRange(sounding, (int)(0.02f * 22050), SamplesPerFrame * 3);
         Assert.True(ClipMeter.LargestStep(released.ToArray()) <= ClipMeter.LargestStep(held.ToArray()) * 1.1f);
         Assert.DoesNotContain(loops.Voices, v => v.Source == pedal);
+    }
+
+    [Fact]
+    public async Task The_rewards_stand_six_dB_over_the_driving_bed_of_engine_road_and_music()
+    {
+        await Sounds.GameplayMusic.Made;
+        using var run = GameRun.Gameplay(3);
+        run.Test.Step();
+        var body = Game_Player_Script._ins.Object.GetComponent<Body>();
+        run.Test.RunUntil(() => !body.IsKinematic && GameManager._ins.Game_Play_Sound.ActiveSelf, 30f);
+        RouteAutopilot.Attach(run.Scene);
+        var mixer = new StereoMixer();
+        var bed = new List<float>();
+        var frame = new float[2 * StereoMixer.OutputRate / 60];
+        for (int i = 0; i < 30 * 60; i++)
+        {
+            run.Test.Step();
+            // The bed alone: every loop, none of the one-shots.
+            while (run.World.Audio.TryTake(out _)) { }
+            mixer.Update(run.World);
+            mixer.Render(frame);
+            for (int k = 0; k < frame.Length; k += 2) bed.Add(frame[k]);
+        }
+
+        float driving = ClipMeter.Loudness(bed.ToArray(), StereoMixer.OutputRate);
+        Assert.True(driving > -30f, $"the bed is there: {driving:0.0} dB");
+        foreach (var cue in new[] { Sounds.Coin, Sounds.CheckPoint, Sounds.TaskReward })
+        {
+            float heard = ClipMeter.Loudness(cue.Samples, cue.SampleRate);
+            Assert.True(heard >= driving + 6f, $"{cue.Name} at {heard:0.0} dB over a bed of {driving:0.0} dB");
+        }
+        float thunder = ClipMeter.Loudness(Sounds.Thunder.Samples, Sounds.Thunder.SampleRate);
+        Assert.True(thunder >= driving + 6f, $"thunder at {thunder:0.0} dB over a bed of {driving:0.0} dB");
+        output.WriteLine($"driving bed {driving:0.0} dB, coin {ClipMeter.Loudness(Sounds.Coin.Samples, 22050):0.0} dB, thunder {thunder:0.0} dB");
     }
 }

@@ -16,8 +16,8 @@ public sealed class EngineSound : Behaviour
     float limiterPhase;
 
     public EngineCharacter Character { get; set; } = EngineCharacter.Diesel;
-    public float IdleVolume { get; set; } = 0.45f;
-    public float FullVolume { get; set; } = 1f;
+    public float IdleVolume { get; set; } = 0.3f;
+    public float FullVolume { get; set; } = 0.65f;
     /// <summary>The engine as it turns now; made on the first frame from <see cref="Character"/>.</summary>
     public EngineRevs? Revs { get; private set; }
     /// <summary>The gear engaged (−1 reversing), for a gauge; 1 before the engine has run.</summary>
