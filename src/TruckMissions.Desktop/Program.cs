@@ -11,7 +11,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         NativeHeap.Configure();
+        // One run of the game per process: a signal's handler or a fault on a runtime thread logs to its log file.
+        RunSlots.HostProcess();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception fault) World.ReportError(fault, "a background task");

@@ -124,6 +124,10 @@ public static class GameplayScene
         var ribbon = line.AddComponent<LineRenderer>();
         ribbon.Width = 2.4f;
         ribbon.Material = new Material("GuideLine", 0.2f, 0.85f, 1f, 0.75f) { Emissive = true };
+        var palette = line.AddComponent<FollowPalette>();
+        palette.Materials.Add((ribbon.Material, Signal.GuideLine));
+        palette.Materials.Add((Palette.ArchGlow, Signal.Checkpoint));
+        palette.Materials.Add((RouteBuilder.MarkerGlow, Signal.MissionMarker));
         var guide = line.AddComponent<Line_Controll>();
         guide.points = [];
         var feeder = new SceneObject("Guide line feeder").AddComponent<Lr_Testing>();

@@ -46,6 +46,7 @@ public static partial class MenuScene
         BuildNotices(canvas, menu);
         BuildLoadingPanel(canvas, menu);
         BuildExitPanel(canvas, menu);
+        BuildPracticeSwitch(menu);
     }
 
     static void BuildCoinLabel(SceneObject canvas, MenuScript menu)

@@ -64,8 +64,13 @@ public sealed class AudioOutput : IDisposable
             Log.Write("the audio stream could not be opened; the game runs silent");
             return new AudioOutput(false);
         }
-        Log.Write("no audio device could be opened; the game runs silent");
         return new AudioOutput(false);
+    }
+
+    /// <summary>Says in the log when the game runs silent; called after the start-up line, which the device opens beside.</summary>
+    public void ReportState()
+    {
+        if (!ready) Log.Write("no audio device could be opened; the game runs silent");
     }
 
     unsafe bool Start()
