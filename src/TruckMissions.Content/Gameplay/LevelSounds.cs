@@ -12,7 +12,7 @@ namespace TruckMissions.Content.Gameplay;
 /// </summary>
 public sealed class LevelSounds : Behaviour
 {
-    const float DanceLevel = 0.2f, StingLevel = 0.35f, PanelLevel = 0.5f;
+    const float DanceLevel = 0.2f, StingLevel = 0.35f, PanelLevel = 0.6f;
     /// <summary>Share of the music's volume it moves a second when ducking or coming back.</summary>
     const float DuckRate = 1.6f;
     /// <summary>A truck counts as moving above this speed, m/s, and as stopped below the second.</summary>
