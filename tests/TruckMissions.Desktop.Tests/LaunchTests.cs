@@ -1,7 +1,9 @@
 using TruckMissions.Desktop.Launch;
+using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;
 
+[Collection(SideBySideFramework.ProcessWide)]
 public class LaunchTests
 {
     [Fact]
