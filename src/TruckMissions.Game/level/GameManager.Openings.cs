@@ -26,9 +26,9 @@ public partial class GameManager
     {
         yield return Wait.Seconds(0.5f);
         TruckBody.IsKinematic = true;
-        Level_Instruction[SavedProgress.LevelSelection - 1].SetActive(true);
+        Level_Instruction[SavedProgress.Level.Index].SetActive(true);
         yield return Wait.Seconds(3.5f);
-        Level_Instruction[SavedProgress.LevelSelection - 1].SetActive(false);
+        Level_Instruction[SavedProgress.Level.Index].SetActive(false);
         TruckBody.IsKinematic = false;
         yield return Wait.Seconds(0.5f);
         Dashboard.SetActive(true);

@@ -40,13 +40,13 @@ public partial class GameManager
     {
         if (!Decide(LevelOutcome.Won)) return;
         // The level after the one played, also when it was entered without a tile (level 1 on a first run).
-        int played = levelnum + 1;
-        int next = played + 1;
-        Log.Write(next.ToString(CultureInfo.InvariantCulture));
-        if (SavedProgress.GetUnlockedLevel(next) == 0)
+        var played = Level;
+        var next = played.Next;
+        Log.Write(next.ToString());
+        if (SavedProgress.GetUnlockedLevel(next.Number) == 0)
         {
-            SavedProgress.SetUnlockedLevel(next, 1);
-            Log.Write(SavedProgress.GetUnlockedLevel(next).ToString(CultureInfo.InvariantCulture));
+            SavedProgress.SetUnlockedLevel(next.Number, 1);
+            Log.Write(SavedProgress.GetUnlockedLevel(next.Number).ToString(CultureInfo.InvariantCulture));
         }
         StartSequence(Finish_ParticlesFun());
         setScore_TextFun();

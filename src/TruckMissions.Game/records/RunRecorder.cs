@@ -30,7 +30,7 @@ public class RunRecorder : Behaviour
         if (recorded || !IsLive(level) || level.Outcome != LevelOutcome.Won) return;
         recorded = true;
         var run = new RunResult(fullTime - level.TimeLeft, level.TimeLeft, SavedProgress.Point - level.PointAtStart, Game_Player_Script._ins.Count).Rounded();
-        int played = level.levelnum + 1;
+        int played = level.Level.Number;
         Result = run;
         Change = RunRecords.Submit(played, SavedProgress.TruckSelection, run);
         Medal medal = Medals.For(played, run.TimeLeft);
