@@ -105,11 +105,11 @@ public partial class GameManager
                 break;
             case "Menu":
                 // The menu puts the time scale back when it starts.
-                Scenes.Load(1);
+                Scenes.Load(Scenes.Menu);
                 break;
             case "Restart":
                 Time.Scale = 1f;
-                Scenes.Load(2);
+                Scenes.Load(Scenes.Gameplay);
                 break;
             case "Resume":
                 Pause_Panel.SetActive(false);
@@ -117,7 +117,7 @@ public partial class GameManager
                 break;
             case "Next":
                 // The load waits for the end of the frame, so the request is stored before the menu starts.
-                Scenes.Load(1);
+                Scenes.Load(Scenes.Menu);
                 SavedProgress.IsNext = 1;
                 Prefs.Save();
                 break;
