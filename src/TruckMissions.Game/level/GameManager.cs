@@ -133,7 +133,7 @@ public partial class GameManager : Behaviour
     void KeepTrailerVisible()
     {
         if (levelnum is not (2 or 3 or 5 or 9)) return;
-        Game_Player_Script._ins.Trailer[1].SetActive(true);
+        LevelCast.Truck.Trailers[1].SetActive(true);
         if (levelnum == 3) Trailer1 = true;
     }
 
