@@ -39,6 +39,18 @@ public sealed class World
     public Action VibrateHandler { get; set; } = () => { };
 
     int savedSettingsRevision;
+    bool pictureRequested;
+
+    /// <summary>Asks the host for a picture of the next frame drawn (the screenshot key, photo mode's shutter).</summary>
+    public void RequestPicture() => pictureRequested = true;
+
+    /// <summary>Whether a picture was asked for since the last call; the host takes it once.</summary>
+    public bool TakePictureRequest()
+    {
+        bool asked = pictureRequested;
+        pictureRequested = false;
+        return asked;
+    }
 
     /// <param name="settings">The settings already loaded from <paramref name="settingsFile"/>; loaded here when not given.</param>
     public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null, GameSettings? settings = null)
@@ -142,7 +154,7 @@ public sealed class World
     /// <summary>Writes the settings to their file if they changed since the last save.</summary>
     public void SaveSettings()
     {
-        if (SettingsFile is null || Settings.Revision == savedSettingsRevision) return;
+        if (SettingsFile is null || (Settings.Revision == savedSettingsRevision && !SettingsFile.Moving)) return;
         if (SettingsFile.Save(Settings)) savedSettingsRevision = Settings.Revision;
     }
 

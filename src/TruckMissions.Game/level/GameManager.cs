@@ -65,6 +65,8 @@ public partial class GameManager : Behaviour
     /// <summary>The stored truck, 1-based, read again at each use.</summary>
     static int TruckNumber => SavedProgress.TruckSelection;
 
+    protected override void OnLoad() => Practice.Keep(World.Current);
+
     protected override void OnStart()
     {
         // A first run through the free mode comes here with no level chosen; the accessors then give
@@ -149,6 +151,8 @@ public partial class GameManager : Behaviour
             return;
         }
         m_timerLabel.Text = "0 0 : 0 0";
+        // Practice shows the clock but lets the run go on at zero.
+        if (Practice.Active) return;
         m_startTimer = false;
         DecideFailure(LevelOutcome.TimeRanOut);
         SetFailed();

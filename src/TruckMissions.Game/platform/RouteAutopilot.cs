@@ -48,12 +48,20 @@ public class RouteAutopilot : Behaviour
     public static RouteAutopilot Attach(Scene scene)
     {
         if (Attached.Value is { } attached && IsLive(attached) && attached.Object.Scene == scene) return attached;
-        return Attached.Value = scene.FindAll<RouteAutopilot>().FirstOrDefault() ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
+        return Attached.Value = scene.FindAll<RouteAutopilot>().FirstOrDefault(a => !a.Advising) ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
     }
+
+    /// <summary>Drives nothing by itself: the driving assists ask it what it would do (<see cref="Drive"/>) and take parts of that.</summary>
+    public bool Advising { get; set; }
 
     protected override void OnPhysicsStep(float step)
     {
-        InputState input = Input.State;
+        if (!Advising) Drive(Input.State, step);
+    }
+
+    /// <summary>Writes what the autopilot would do this step into the input given.</summary>
+    public void Drive(InputState input, float step)
+    {
         VehicleController? vehicle = VehicleController.Current;
         Body? body = vehicle?.Object.GetComponent<Body>();
         if (vehicle == null || body == null || body.IsKinematic)

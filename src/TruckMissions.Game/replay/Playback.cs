@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
@@ -25,7 +26,9 @@ public static class Playback
         public RunTape? Tape, Starting;
         public int Frame, Step, DemosPlayed, MenuLevelBefore;
         public float Owed, DemoTime, AfterOutcome;
-        public bool Restoring, PointerWasDown, Swallowing;
+        /// <summary>Where the player's pointer was as the demo began: moving it ends the demo.</summary>
+        public Vector2 LivePointer;
+        public bool Restoring, Swallowing;
         public PlaybackMode Mode;
         public World? Driven;
         public float Speed = 1f;
@@ -80,7 +83,6 @@ public static class Playback
         Speed = 1f;
         Paused = false;
         Orbit = mode == PlaybackMode.Demo;
-        Run.PointerWasDown = world.Input.PointerDown;
         Run.Driven = world;
         Run.Starting = run;
         // Asked for in the middle of a frame: the scene of that frame ends it with the stored progress,
@@ -113,6 +115,7 @@ public static class Playback
         if (Run.Starting is { } run)
         {
             Run.Starting = null;
+            Run.LivePointer = live.Pointer;
             Prepare(world, run);
             world.LoadNow(Scenes.Gameplay);
             return;
@@ -124,7 +127,9 @@ public static class Playback
         }
         if (Mode == PlaybackMode.Demo)
         {
-            if (AnyInput(live) || DemoOver(world, seconds)) { EndDemo(world); return; }
+            // Between frames the pointer rests where the last played frame left it, which is no move of the player's.
+            bool moved = live.Pointer != Run.LivePointer && live.Pointer != TapeFrame.NoPointer;
+            if (AnyInput(live) || moved || DemoOver(world, seconds)) { EndDemo(world); return; }
         }
         else if (ReplayControls.Apply(world, live, Pressed(live)) == ReplayCommand.Leave)
         {
@@ -141,9 +146,10 @@ public static class Playback
 
     static bool Pressed(InputState live)
     {
-        bool released = Run.PointerWasDown && !live.PointerDown;
-        Run.PointerWasDown = live.PointerDown;
-        return released;
+        // Every release counts, a press and release between two frames too.
+        foreach (var edge in live.PointerEdges)
+            if (!edge.Down) return true;
+        return false;
     }
 
     static void PlayTaped(World world, float seconds)
@@ -168,9 +174,7 @@ public static class Playback
         world.StepFrame(seconds);
     }
 
-    static void Neutral(World world, float seconds) =>
-        new TapeFrame(seconds, 0, 0, false, false, false, false, false, false, default, false, false, false, Key.None,
-            world.Input.CanvasSize, new(-1, -1), false).ApplyTo(world.Input);
+    static void Neutral(World world, float seconds) => TapeFrame.Idle(seconds, world.Input.CanvasSize).ApplyTo(world.Input);
 
     /// <summary>The input that ended a demo works nothing in the menu: the menu runs without it until it is let go.</summary>
     static void Swallow(World world, float seconds)
@@ -244,9 +248,9 @@ public static class Playback
         RunRecords.Replayed = null;
     }
 
-    /// <summary>A key, a click or a button of any device.</summary>
+    /// <summary>A key, a click or a button of any device, a pad's menu buttons too.</summary>
     public static bool AnyInput(InputState s) =>
-        s.KeyPressed != Key.None || s.PointerDown || s.PausePressed || s.HornPressed || s.Looking
+        s.KeyPressed != Key.None || s.PointerDown || s.PointerEdges.Count > 0 || s.Commands.Count > 0 || s.PausePressed || s.HornPressed || s.Looking
         || MathF.Abs(s.DriveThrottle) > 0.01f || MathF.Abs(s.DriveSteer) > 0.01f || s.DriveBrake;
 
     /// <summary>Drops any playback (tests, a new world).</summary>

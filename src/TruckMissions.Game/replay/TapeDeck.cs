@@ -57,5 +57,6 @@ public class TapeDeck : Behaviour
         if (tape is null || tape.Sealed) return;
         tape.Outcome = GameManager._ins.Outcome;
         tape.Change ??= Object.GetComponent<RunRecorder>()?.Change;
+        tape.Assists |= Object.GetComponent<DrivingAssists>()?.Used ?? Assists.None;
     }
 }
