@@ -37,6 +37,7 @@ public sealed class FaultyFileSystem(FileOp failing, FaultKind kind) : IFileSyst
 
     public bool FileExists(string path) => disk.FileExists(path);
     public bool DirectoryExists(string path) => disk.DirectoryExists(path);
+    public bool IsLink(string path) => disk.IsLink(path);
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
     public byte[] ReadAllBytes(string path)

@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     BuildGarbage? garbage;
     readonly FontSet fonts;
     readonly UiPainter ui;
+    readonly NoticeBanner notices;
     readonly RaylibDevices devices = new();
     readonly DeviceInput input;
     readonly AudioOutput audio;
@@ -49,6 +50,7 @@ public sealed class GameWindow : IDisposable
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         var sound = Task.Run(AudioOutput.Open);
         var icon = GameIcon.DrawForWindow();
+        FitToDisplay(settings);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -65,7 +67,17 @@ public sealed class GameWindow : IDisposable
         renderer = new SceneRenderer();
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
+        notices = new NoticeBanner(fonts);
         audio = sound.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A stored window larger than every screen opens at the largest screen's size instead.</summary>
+    static void FitToDisplay(GameSettings settings)
+    {
+        if (DisplayBounds.Largest() is not var (width, height)) return;
+        var stored = (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FitWindowWithin(width, height))
+            Log.Write($"the stored window size {stored.WindowWidth}x{stored.WindowHeight} is larger than the display ({width}x{height}); the window opens at {settings.WindowWidth}x{settings.WindowHeight}");
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -158,6 +170,8 @@ public sealed class GameWindow : IDisposable
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
+        notices.Advance(seconds);
+        Guarded(static f => f.Window.notices.Draw(f.Width, f.Height, f.Layout.Scale), frame, "drawing a notice");
         if (screenshot is not null) Save(screenshot);
         Raylib.EndDrawing();
         input.Sample();

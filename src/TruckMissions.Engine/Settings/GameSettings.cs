@@ -9,6 +9,8 @@ public sealed class GameSettings
 {
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f;
     public const int MinWindowWidth = 640, MinWindowHeight = 360;
+    /// <summary>No display is wider or taller; a larger stored size is a damaged one.</summary>
+    public const int MaxWindowSide = 16384;
 
     /// <summary>The window sizes the settings panel steps through.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -41,8 +43,8 @@ public sealed class GameSettings
     public bool VSync { get => vsync; set => Store(ref vsync, value); }
 
     /// <summary>The windowed size, kept while fullscreen so leaving it goes back to this size.</summary>
-    public int WindowWidth { get => windowWidth; set => Store(ref windowWidth, Math.Max(MinWindowWidth, value)); }
-    public int WindowHeight { get => windowHeight; set => Store(ref windowHeight, Math.Max(MinWindowHeight, value)); }
+    public int WindowWidth { get => windowWidth; set => Store(ref windowWidth, Math.Clamp(value, MinWindowWidth, MaxWindowSide)); }
+    public int WindowHeight { get => windowHeight; set => Store(ref windowHeight, Math.Clamp(value, MinWindowHeight, MaxWindowSide)); }
 
     /// <summary>The translucent rig of the level's best run drives beside the player.</summary>
     public bool Ghost { get => ghost; set => Store(ref ghost, value); }
@@ -66,6 +68,16 @@ public sealed class GameSettings
                 if ((long)WindowSizes[i].Width * WindowSizes[i].Height < area) pick = WindowSizes[i];
         }
         SetWindowSize(pick.Width, pick.Height);
+    }
+
+    /// <summary>Brings the windowed size within the display's; true when it had to shrink.</summary>
+    public bool FitWindowWithin(int displayWidth, int displayHeight)
+    {
+        int width = Math.Min(windowWidth, Math.Max(MinWindowWidth, displayWidth));
+        int height = Math.Min(windowHeight, Math.Max(MinWindowHeight, displayHeight));
+        if (width == windowWidth && height == windowHeight) return false;
+        SetWindowSize(width, height);
+        return true;
     }
 
     public void SetWindowSize(int width, int height)
