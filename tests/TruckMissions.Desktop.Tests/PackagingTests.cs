@@ -36,7 +36,7 @@ public class PackagingTests
         Assert.Equal(Game.GameInfo.Version, component.Element("releases").Elements("release").First().Attribute("version").Value);
     }
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "TruckMissions.slnx"))) return dir.FullName;

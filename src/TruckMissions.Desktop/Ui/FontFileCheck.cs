@@ -48,7 +48,7 @@ public static class FontFileCheck
                          Table(font, tables, "hhea"), Table(font, tables, "hmtx"), longOffsets, U16(head, 18))
                ?? FontGlyphCheck.Problem(head, Table(font, tables, "maxp"), Table(font, tables, "loca"), Table(font, tables, "glyf"),
                                          Table(font, tables, "hhea"), Table(font, tables, "hmtx"), longOffsets)
-               ?? CharacterMap(Table(font, tables, "cmap"));
+               ?? CharacterMap(Table(font, tables, "cmap"), U16(Table(font, tables, "maxp"), 4));
     }
 
     static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, Dictionary<string, (int Offset, int Length)> tables, string tag) =>
@@ -100,7 +100,7 @@ public static class FontFileCheck
         return ascender - descender >= em / 4 && ascender - descender <= 4 * em ? null : "its 'hhea' table has an impossible line height";
     }
 
-    static string? CharacterMap(ReadOnlySpan<byte> cmap)
+    static string? CharacterMap(ReadOnlySpan<byte> cmap, int glyphs)
     {
         if (cmap.Length < 4) return "its 'cmap' table is cut short";
         int count = U16(cmap, 2);
@@ -117,7 +117,7 @@ public static class FontFileCheck
             long length = format is 8 or 10 or 12 or 13 ? (sub.Length >= 8 ? U32(sub, 4) : long.MaxValue) : U16(sub, 2);
             if (length > sub.Length) return "a character map in its 'cmap' table runs past the table";
             var map = sub[..(int)length];
-            if ((format == 4 ? Format4Problem(map) : OtherMapProblem(map, format)) is string problem) return problem;
+            if ((format == 4 ? Format4Problem(map, glyphs) : OtherMapProblem(map, format, glyphs)) is string problem) return problem;
             // The rasteriser reads Unicode maps only: Unicode platform, or Windows BMP / full repertoire.
             if ((platform == 0 || (platform == 3 && encoding is 1 or 10)) && format is 0 or 4 or 6 or 12 or 13) usable = true;
         }
@@ -128,7 +128,7 @@ public static class FontFileCheck
     /// A segment map as the rasteriser searches it: it trusts the search fields to halve its way through
     /// the segments, and each segment's range offset to point at a glyph number inside the map.
     /// </summary>
-    static string? Format4Problem(ReadOnlySpan<byte> sub)
+    static string? Format4Problem(ReadOnlySpan<byte> sub, int glyphs)
     {
         const string cut = "a character map in its 'cmap' table is cut short";
         if (sub.Length < 14) return cut;
@@ -146,12 +146,22 @@ public static class FontFileCheck
             if (start > end || end <= previousEnd) return "a character map in its 'cmap' table has segments out of order";
             previousEnd = end;
             if (range != 0 && rangeAt + range + 2 * (end - start) + 2 > sub.Length) return "a character map in its 'cmap' table points outside itself";
+            int delta = U16(sub, 16 + 2 * segmentsTimesTwo + 2 * i);
+            // The last segment maps 0xFFFF alone, to glyph 0 by convention, whatever its delta says.
+            for (int c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph = range == 0 ? c : U16(sub, rangeAt + range + 2 * (c - start));
+                if (range != 0 && glyph == 0) continue;
+                if (((glyph + delta) & 0xFFFF) >= glyphs) return UnknownGlyph;
+            }
         }
         return previousEnd == 0xFFFF ? null : "a character map in its 'cmap' table does not end its segments";
     }
 
-    /// <summary>The other maps the rasteriser reads: each must hold the entries it says it has.</summary>
-    static string? OtherMapProblem(ReadOnlySpan<byte> sub, int format)
+    const string UnknownGlyph = "a character map in its 'cmap' table names a glyph the font does not have";
+
+    /// <summary>The other maps the rasteriser reads: each must hold the entries it says it has, each a glyph the font has.</summary>
+    static string? OtherMapProblem(ReadOnlySpan<byte> sub, int format, int glyphs)
     {
         bool whole = format switch
         {
@@ -160,7 +170,27 @@ public static class FontFileCheck
             12 or 13 => sub.Length >= 16 && sub.Length >= 16 + 12L * U32(sub, 12),
             _ => true,
         };
-        return whole ? null : "a character map in its 'cmap' table is cut short";
+        if (!whole) return "a character map in its 'cmap' table is cut short";
+        switch (format)
+        {
+            case 0:
+                for (int c = 0; c < 256; c++)
+                    if (sub[6 + c] >= glyphs) return UnknownGlyph;
+                break;
+            case 6:
+                for (int i = 0; i < U16(sub, 8); i++)
+                    if (U16(sub, 10 + 2 * i) >= glyphs) return UnknownGlyph;
+                break;
+            case 12 or 13:
+                for (long i = 0; i < U32(sub, 12); i++)
+                {
+                    int at = (int)(16 + 12 * i);
+                    long first = U32(sub, at), last = U32(sub, at + 4), glyph = U32(sub, at + 8);
+                    if (first > last || (format == 12 ? glyph + (last - first) : glyph) >= glyphs) return UnknownGlyph;
+                }
+                break;
+        }
+        return null;
     }
 
     /// <summary>The sum of the big-endian 32-bit words, short words padded with zeros; the head table's adjustment counts as 0.</summary>

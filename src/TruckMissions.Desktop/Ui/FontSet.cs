@@ -37,6 +37,8 @@ public sealed class FontSet : IDisposable
     {
         public string Path { get; } = path;
         internal IReadOnlyList<Glyphs>? Sizes { get; } = sizes;
+        /// <summary>False when the text will be drawn with the built-in font.</summary>
+        public bool FromFile => Sizes is not null;
     }
 
     readonly List<(int Size, Font Font)> fonts = new();
@@ -130,7 +132,7 @@ public sealed class FontSet : IDisposable
     /// Why the rasteriser must not see the file: the shipped font must be the one the build hashed; any
     /// other must pass the whole check, every glyph walked.
     /// </summary>
-    internal static string? Refusal(string path, byte[] data)
+    public static string? Refusal(string path, byte[] data)
     {
         if (Path.GetFullPath(path) != Path.GetFullPath(DefaultPath)) return FontFileCheck.Problem(data);
         string hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(data));
@@ -138,7 +140,7 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>The shipped font's SHA-256, recorded by the build.</summary>
-    internal static string ShippedHash { get; } = typeof(FontSet).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+    public static string ShippedHash { get; } = typeof(FontSet).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
         .OfType<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "ShippedFontSha256").Value ?? "";
 
     /// <summary>Latin-1 and the typographic marks texts tend to use.</summary>

@@ -43,7 +43,8 @@ public static class WebLinks
         byte[] bytes;
         try
         {
-            if (!files.FileExists(path)) return;
+            // Anything under the name is read, so a directory or a device there is said, not passed over.
+            if (!files.FileExists(path) && !files.DirectoryExists(path)) return;
             bytes = files.ReadAllBytes(path);
         }
         catch (Exception e) when (FileFault.Is(e))

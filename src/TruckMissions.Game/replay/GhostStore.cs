@@ -51,7 +51,10 @@ public static class GhostStore
         byte[]? bytes;
         try
         {
-            bytes = PathOf(level) is string path ? (files.FileExists(path) ? files.ReadAllBytes(path) : null) : Memory.GetValueOrDefault(level);
+            // Anything under the name is read, so a directory or a device there is said, not passed over.
+            bytes = PathOf(level) is string path
+                ? (files.FileExists(path) || files.DirectoryExists(path) ? files.ReadAllBytes(path) : null)
+                : Memory.GetValueOrDefault(level);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -98,7 +101,7 @@ public static class GhostStore
     /// </summary>
     static bool MayReplace(IFileSystem fileSystem, string path, int level)
     {
-        if (!fileSystem.FileExists(path) && !fileSystem.IsLink(path)) return true;
+        if (!fileSystem.FileExists(path) && !fileSystem.DirectoryExists(path) && !fileSystem.IsLink(path)) return true;
         string? refusal = null;
         try
         {
