@@ -56,7 +56,6 @@ public class KeptFileTests
     {
         string dir = Stocked(), path = Path.Combine(dir, name);
         byte[] before = File.ReadAllBytes(path);
-        PlayerNotices.Reset();
         using var log = new Log.Capture();
 
         Win(dir, new FaultyFileSystem(FileOp.Read, FaultKind.Denied, only: path));

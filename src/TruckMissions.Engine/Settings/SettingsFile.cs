@@ -3,14 +3,15 @@ using System.Text.Json;
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// settings.json in the data directory, through the file seam. Saving replaces the file atomically (a
+/// settings.json in the settings directory, through the file seam. Saving replaces the file atomically (a
 /// temporary file, flushed to disk, then renamed over it), so a crash leaves the old or the new file. A
 /// damaged file is salvaged value by value (each dropped value logged on its own line) and copied aside
 /// as settings.json.corrupt; values out of range are brought into range, one line each. A file that
 /// cannot be read or copied aside is left as it is: this run saves nothing over it. A run that does
-/// not own the data directory never saves.
+/// not own the data directory never saves. Settings kept in a former directory are read from there
+/// while the new place has none, and the next save puts them in the new place.
 /// </summary>
-public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false)
+public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false, string? formerDirectory = null)
 {
     public const string FileName = "settings.json";
 
@@ -21,12 +22,25 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
 
     public string FilePath { get; } = Path.Combine(directory, FileName);
 
+    /// <summary>Where the settings lived before they moved, read once when there is no file in the new place yet.</summary>
+    string? FormerPath { get; } = formerDirectory is null ? null : Path.Combine(formerDirectory, FileName);
+
     /// <summary>False when saving would overwrite a file this run could not read or keep aside, or another copy owns the directory.</summary>
     public bool Saves { get; private set; } = !readOnly;
+
+    /// <summary>The settings were read from the former place: the next save writes them to the new one, changed or not.</summary>
+    public bool Moving { get; private set; }
 
     /// <summary>The stored settings, or the defaults when there is no file or it is unreadable.</summary>
     public GameSettings Load()
     {
+        if (FormerPath is string former && !Exists(FilePath) && Exists(former))
+        {
+            var moved = new SettingsFile(Path.GetDirectoryName(former)!, files, readOnly: true).Load();
+            Moving = Saves;
+            Log.Write($"settings read from {former}, where they were kept before; from now on they are kept in {FilePath}");
+            return moved;
+        }
         byte[] bytes;
         try
         {
@@ -93,6 +107,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         [nameof(Stored.VSync)] = Switch((s, v) => s.VSync = v),
         [nameof(Stored.ControlsHintSeen)] = Switch((s, v) => s.ControlsHintSeen = v),
         [nameof(Stored.Ghost)] = Switch((s, v) => s.Ghost = v),
+        [nameof(Stored.SpeedUnit)] = Choice<SpeedUnit>((s, v) => s.SpeedUnit = v),
+        [nameof(Stored.Language)] = Choice<Language>((s, v) => s.Language = v),
+        [nameof(Stored.Palette)] = Choice<ColourPalette>((s, v) => s.Palette = v),
+        [nameof(Stored.UiScale)] = Whole((s, v) => s.UiScale = v, s => s.UiScale),
+        [nameof(Stored.FrameCap)] = Whole((s, v) => s.FrameCap = v, s => s.FrameCap),
+        [nameof(Stored.SteerAssist)] = Switch((s, v) => s.SteerAssist = v),
+        [nameof(Stored.BrakeAssist)] = Switch((s, v) => s.BrakeAssist = v),
+        [nameof(Stored.AutoReverse)] = Switch((s, v) => s.AutoReverse = v),
     };
 
     static Field Number(Action<GameSettings, float> set, Func<GameSettings, float> get) => new(
@@ -118,6 +140,18 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         {
             if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return "true or false";
             set(s, value.GetBoolean());
+            return null;
+        },
+        (_, _) => null);
+
+    /// <summary>A choice stored by its name; a number or an unknown name is no choice.</summary>
+    static Field Choice<T>(Action<GameSettings, T> set) where T : struct, Enum => new(
+        (value, s) =>
+        {
+            string? name = JsonSalvage.Text(value);
+            if (name is null || int.TryParse(name, out _) || !Enum.TryParse(name, ignoreCase: false, out T choice) || !Enum.IsDefined(choice))
+                return $"one of {string.Join(", ", Enum.GetNames<T>())}";
+            set(s, choice);
             return null;
         },
         (_, _) => null);
@@ -162,6 +196,12 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             ? key
             : null;
 
+    bool Exists(string path)
+    {
+        try { return files.FileExists(path); }
+        catch (Exception e) when (FileFault.Is(e)) { return false; }
+    }
+
     string KeepAside()
     {
         string aside = FilePath + ".corrupt";
@@ -190,8 +230,10 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         if (!Saves) return true;
         try
         {
+            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             files.ReplaceDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(Stored.From(settings), Json));
             lastSaveFault = null;
+            Moving = false;
             return true;
         }
         catch (Exception e) when (FileFault.Is(e))
@@ -216,6 +258,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         public bool? Ghost { get; set; }
+        public string? SpeedUnit { get; set; }
+        public string? Language { get; set; }
+        public int? UiScale { get; set; }
+        public int? FrameCap { get; set; }
+        public string? Palette { get; set; }
+        public bool? SteerAssist { get; set; }
+        public bool? BrakeAssist { get; set; }
+        public bool? AutoReverse { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -233,6 +283,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 MasterVolume = s.MasterVolume, MusicVolume = s.MusicVolume, EffectsVolume = s.EffectsVolume,
                 LookSensitivity = s.LookSensitivity, Fullscreen = s.Fullscreen, VSync = s.VSync,
                 WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
+                SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
+                Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
                 Keys = keys,
             };
         }

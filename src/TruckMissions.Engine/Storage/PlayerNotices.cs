@@ -7,43 +7,41 @@ namespace TruckMissions.Engine;
 /// </summary>
 public static class PlayerNotices
 {
-    static readonly object Gate = new();
-    static readonly Queue<string> Waiting = new();
-    static readonly HashSet<string> Posted = new(StringComparer.Ordinal);
-    static readonly List<string> History = new();
+    sealed class Held
+    {
+        public readonly object Gate = new();
+        public readonly Queue<string> Waiting = new();
+        public readonly HashSet<string> Posted = new(StringComparer.Ordinal);
+        public readonly List<string> History = new();
+    }
+
+    static readonly RunLocal<Held> ThisRun = new(() => new());
 
     public static void Post(string text)
     {
-        lock (Gate)
+        var run = ThisRun.Value;
+        lock (run.Gate)
         {
-            if (Posted.Add(text))
-            {
-                Waiting.Enqueue(text);
-                History.Add(text);
-            }
+            if (!run.Posted.Add(text)) return;
+            run.Waiting.Enqueue(text);
+            run.History.Add(text);
         }
     }
 
     /// <summary>The next line to show, or null when none waits.</summary>
     public static string? Next()
     {
-        lock (Gate) return Waiting.TryDequeue(out string? text) ? text : null;
+        var run = ThisRun.Value;
+        lock (run.Gate) return run.Waiting.TryDequeue(out string? text) ? text : null;
     }
 
     /// <summary>Every line posted in this run, in order; tests read it.</summary>
     public static IReadOnlyList<string> All
     {
-        get { lock (Gate) return History.ToArray(); }
-    }
-
-    /// <summary>A new run (tests): nothing posted yet.</summary>
-    public static void Reset()
-    {
-        lock (Gate)
+        get
         {
-            Waiting.Clear();
-            Posted.Clear();
-            History.Clear();
+            var run = ThisRun.Value;
+            lock (run.Gate) return run.History.ToArray();
         }
     }
 
