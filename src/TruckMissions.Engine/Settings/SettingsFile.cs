@@ -107,9 +107,9 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         [nameof(Stored.VSync)] = Switch((s, v) => s.VSync = v),
         [nameof(Stored.ControlsHintSeen)] = Switch((s, v) => s.ControlsHintSeen = v),
         [nameof(Stored.Ghost)] = Switch((s, v) => s.Ghost = v),
-        [nameof(Stored.SpeedUnit)] = Choice<SpeedUnit>((s, v) => s.SpeedUnit = v),
-        [nameof(Stored.Language)] = Choice<Language>((s, v) => s.Language = v),
-        [nameof(Stored.Palette)] = Choice<ColourPalette>((s, v) => s.Palette = v),
+        [nameof(Stored.SpeedUnit)] = Choice((s, v) => s.SpeedUnit = v, s => s.SpeedUnit),
+        [nameof(Stored.Language)] = Choice((s, v) => s.Language = v, s => s.Language),
+        [nameof(Stored.Palette)] = Choice((s, v) => s.Palette = v, s => s.Palette),
         [nameof(Stored.UiScale)] = Whole((s, v) => s.UiScale = v, s => s.UiScale),
         [nameof(Stored.FrameCap)] = Whole((s, v) => s.FrameCap = v, s => s.FrameCap),
         [nameof(Stored.SteerAssist)] = Switch((s, v) => s.SteerAssist = v),
@@ -144,17 +144,18 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         },
         (_, _) => null);
 
-    /// <summary>A choice stored by its name; a number or an unknown name is no choice.</summary>
-    static Field Choice<T>(Action<GameSettings, T> set) where T : struct, Enum => new(
+    /// <summary>A choice stored by its name: anything but a name is damage; a name of no choice (one a later version may add) keeps the current choice.</summary>
+    static Field Choice<T>(Action<GameSettings, T> set, Func<GameSettings, T> get) where T : struct, Enum => new(
         (value, s) =>
         {
-            string? name = JsonSalvage.Text(value);
-            if (name is null || int.TryParse(name, out _) || !Enum.TryParse(name, ignoreCase: false, out T choice) || !Enum.IsDefined(choice))
-                return $"one of {string.Join(", ", Enum.GetNames<T>())}";
-            set(s, choice);
+            if (JsonSalvage.Text(value) is not string name) return $"the name of one of {string.Join(", ", Enum.GetNames<T>())}";
+            if (Known<T>(name) is T choice) set(s, choice);
             return null;
         },
-        (_, _) => null);
+        (value, s) => Known<T>(JsonSalvage.Text(value)!) is null ? $"is {JsonSalvage.Describe(value)}, no such choice; {get(s)} is used" : null);
+
+    static T? Known<T>(string name) where T : struct, Enum =>
+        !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T choice) && Enum.IsDefined(choice) ? choice : null;
 
     /// <summary>Each action's keys on their own: a bad list costs that action its stored keys, not the others theirs.</summary>
     static void ReadKeys(JsonElement keys, GameSettings settings, List<string> damage)
