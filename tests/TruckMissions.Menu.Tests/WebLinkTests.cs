@@ -102,6 +102,11 @@ public class WebLinkTests : IDisposable
     public void Only_web_addresses_and_the_games_documents_reach_the_platform_opener(string address)
     {
         WebLinks.Open(address);
+        // The same address handed over by links.json.
+        File.WriteAllText(Path.Combine(dir, WebLinks.FileName), System.Text.Json.JsonSerializer.Serialize(new { RateUs = address }));
+        WebLinks.Load(dir);
+        Assert.Equal(address, WebLinks.RateUs);
+        WebLinks.Open(WebLinks.RateUs);
 
         Assert.Empty(opened);
     }
