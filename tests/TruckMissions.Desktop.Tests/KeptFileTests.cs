@@ -67,7 +67,7 @@ public class KeptFileTests
             return;
         }
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Single(PlayerNotices.All, n => n.StartsWith(Path.GetFileName(name) + " could not be read", StringComparison.Ordinal));
+        Assert.Single(PlayerNotices.All, n => n.StartsWith(Path.GetFileName(name) + " is left untouched", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.Contains(path, StringComparison.Ordinal) && l.Contains("permission denied", StringComparison.Ordinal));
         // Everything else the win writes is written.
         if (name != PreferenceStore.FileName) Assert.Contains("\"Point\":1235", File.ReadAllText(Path.Combine(dir, PreferenceStore.FileName)));

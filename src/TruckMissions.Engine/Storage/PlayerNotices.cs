@@ -47,5 +47,5 @@ public static class PlayerNotices
 
     /// <summary>The line for a kept file this run leaves untouched.</summary>
     public static void LeftAlone(string path) =>
-        Post($"{Path.GetFileName(path)} could not be read or kept aside: it is left as it is and not saved this run (the log says why)");
+        Post($"{Path.GetFileName(path)} is left untouched and not saved this run (see the log)");
 }
