@@ -70,6 +70,7 @@ public sealed class GameWindow : IDisposable
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         var sound = Task.Run(AudioOutput.Open);
         var icon = GameIcon.DrawForWindow();
+        FitToDisplay(settings);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -98,6 +99,15 @@ public sealed class GameWindow : IDisposable
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A stored window larger than every screen opens at the largest screen's size instead.</summary>
+    static void FitToDisplay(GameSettings settings)
+    {
+        if (DisplayBounds.Largest() is not var (width, height)) return;
+        var stored = (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FitWindowWithin(width, height))
+            Log.Write($"the stored window size {stored.WindowWidth}x{stored.WindowHeight} is larger than the display ({width}x{height}); the window opens at {settings.WindowWidth}x{settings.WindowHeight}");
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -135,7 +145,7 @@ public sealed class GameWindow : IDisposable
         var garbage = window.garbage = new BuildGarbage(session.Music);
         window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
-        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
         Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
@@ -239,6 +249,9 @@ public sealed class GameWindow : IDisposable
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
+        // The player's notices about their files and saving take turns, each for its seconds, when no other line is up.
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is null && PlayerNotices.Next() is string next)
+            notice.Show(next, clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();

@@ -4,8 +4,10 @@ namespace TruckMissions.Game;
 
 /// <summary>
 /// The ghost of every level, one file each under ghosts/ in the data directory, written atomically.
-/// A damaged or foreign file is ignored (one line says so, once) and the level plays without a ghost.
-/// Without a directory (tests, a second copy of the game) ghosts live in memory only.
+/// A damaged or foreign file is ignored (one line says so, once) and the level plays without a ghost;
+/// before a new ghost replaces it, it is kept aside, and one that cannot be read or kept aside is left
+/// as it is, its level saving no ghost this run. Without a directory (tests, a second copy of the
+/// game) ghosts live in memory only.
 /// </summary>
 public static class GhostStore
 {
@@ -55,7 +57,10 @@ public static class GhostStore
         byte[]? bytes;
         try
         {
-            bytes = PathOf(level) is string path ? (Run.Files.FileExists(path) ? Run.Files.ReadAllBytes(path) : null) : Run.Memory.GetValueOrDefault(level);
+            // Anything under the name is read, so a directory or a device there is said, not passed over.
+            bytes = PathOf(level) is string path
+                ? (Run.Files.FileExists(path) || Run.Files.DirectoryExists(path) ? Run.Files.ReadAllBytes(path) : null)
+                : Run.Memory.GetValueOrDefault(level);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -87,12 +92,36 @@ public static class GhostStore
     {
         try
         {
+            if (!MayReplace(fileSystem, path, track.Level)) return;
             fileSystem.ReplaceDurably(path, GhostFile.Write(track));
         }
         catch (Exception e) when (FileFault.Is(e))
         {
             Log.Write($"ghost: could not save {path} ({FileFault.Reason(e)}); the level keeps its old ghost");
         }
+    }
+
+    /// <summary>
+    /// Whether the file there may be saved over: none yet, a whole ghost, or a damaged one now kept
+    /// aside. One that cannot be read or kept aside stays as it is; the player is told once.
+    /// </summary>
+    static bool MayReplace(IFileSystem fileSystem, string path, int level)
+    {
+        if (!fileSystem.FileExists(path) && !fileSystem.DirectoryExists(path) && !fileSystem.IsLink(path)) return true;
+        string? refusal = null;
+        try
+        {
+            if (!fileSystem.IsLink(path) && GhostFile.Read(fileSystem.ReadAllBytes(path), level, out _) is null)
+                DamagedCopies.Keep(fileSystem, path, TimeProvider.System.GetUtcNow());
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            refusal = FileFault.Reason(e);
+        }
+        if (refusal is null) return true;
+        Log.Write($"ghost: {path} could not be read or kept aside ({refusal}); it is left as it is and the new ghost is not saved");
+        PlayerNotices.LeftAlone(path);
+        return false;
     }
 
     static void Report(string where, string reason)
