@@ -12,14 +12,17 @@ internal sealed class ControlsPage : Behaviour
     public SceneObject? Owner;
     /// <summary>The keyboard column, one per action.</summary>
     public Label[] Keys = [];
+    /// <summary>The gamepad column, one per action.</summary>
+    public Label[] Pads = [];
 
     public void Open() => Object.SetActive(true);
     public void Close() => Object.SetActive(false);
 
     protected override void OnActivate()
     {
-        var bindings = PlayerSettings.Current.Bindings;
-        for (int i = 0; i < Keys.Length; i++) Keys[i].Text = bindings.Describe(InputActions.All[i]);
+        var settings = PlayerSettings.Current;
+        for (int i = 0; i < Keys.Length; i++) Keys[i].Text = settings.Bindings.Describe(InputActions.All[i]);
+        for (int i = 0; i < Pads.Length; i++) Pads[i].Text = ControlsText.Gamepad(InputActions.All[i], settings.PadButtons);
     }
 
     protected override void OnFrame()
@@ -27,7 +30,7 @@ internal sealed class ControlsPage : Behaviour
         if (Owner is not null && !Owner.ActiveInHierarchy) Close();
     }
 
-    const float FirstRow = 120, Pitch = 42;
+    const float FirstRow = 120, Pitch = 38;
 
     /// <summary>The page on its own canvas, hidden.</summary>
     public static ControlsPage Build(SceneObject? owner)
@@ -39,20 +42,21 @@ internal sealed class ControlsPage : Behaviour
         var page = panel.AddComponent<ControlsPage>();
         page.Owner = owner;
 
-        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 600), MenuStyle.Card);
+        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 640), MenuStyle.Card);
         MenuUi.Text(card, "Title", "CONTROLS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
         Row(card, "Header", FirstRow - 44, "", "KEYBOARD", "GAMEPAD", MenuStyle.Accent);
         page.Keys = new Label[InputActions.All.Length];
+        page.Pads = new Label[InputActions.All.Length];
         for (int i = 0; i < InputActions.All.Length; i++)
         {
             var action = InputActions.All[i];
-            page.Keys[i] = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", ControlsText.Gamepad(action), MenuStyle.Text);
+            (page.Keys[i], page.Pads[i]) = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", "", MenuStyle.Text);
         }
         float after = FirstRow + InputActions.All.Length * Pitch;
         Row(card, "Fullscreen", after, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
         MenuUi.Text(card, "Mouse", "Mouse: hold GAS and BRAKE to drive, the arrows beside them to steer.", 22, new Vector2(0.5f, 0),
             new Vector2(0, after + Pitch + 4), new Vector2(880, 34), MenuStyle.Muted);
-        MenuUi.Text(card, "Settings note", "Keys can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
+        MenuUi.Text(card, "Settings note", "Keys and gamepad buttons can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
             new Vector2(0, after + 2 * Pitch + 6), new Vector2(880, 34), MenuStyle.Muted);
         var back = MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
             page, nameof(Close), null, 28);
@@ -61,12 +65,12 @@ internal sealed class ControlsPage : Behaviour
         return page;
     }
 
-    /// <summary>One table row; returns the keyboard cell.</summary>
-    static Label Row(SceneObject card, string name, float y, string action, string keys, string pad, Vector4 colour)
+    /// <summary>One table row; returns the keyboard and gamepad cells.</summary>
+    static (Label Keys, Label Pad) Row(SceneObject card, string name, float y, string action, string keys, string pad, Vector4 colour)
     {
-        MenuUi.Text(card, $"{name} action", action, 24, Vector2.Zero, new Vector2(60, y), new Vector2(260, 40), colour, TextAlign.Left);
-        var cell = MenuUi.Text(card, $"{name} keys", keys, 24, Vector2.Zero, new Vector2(330, y), new Vector2(300, 40), colour, TextAlign.Left);
-        MenuUi.Text(card, $"{name} gamepad", pad, 24, Vector2.Zero, new Vector2(640, y), new Vector2(260, 40), colour, TextAlign.Left);
-        return cell;
+        MenuUi.Text(card, $"{name} action", action, 24, Vector2.Zero, new Vector2(60, y), new Vector2(260, 36), colour, TextAlign.Left);
+        var cell = MenuUi.Text(card, $"{name} keys", keys, 24, Vector2.Zero, new Vector2(330, y), new Vector2(260, 36), colour, TextAlign.Left);
+        var padCell = MenuUi.Text(card, $"{name} gamepad", pad, 22, Vector2.Zero, new Vector2(590, y), new Vector2(330, 36), colour, TextAlign.Left);
+        return (cell, padCell);
     }
 }

@@ -108,6 +108,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? SteerAssist { get; set; }
         public bool? BrakeAssist { get; set; }
         public bool? AutoReverse { get; set; }
+        /// <summary>Action name to its gamepad button by name, e.g. "Brake": "A".</summary>
+        public Dictionary<string, string>? PadButtons { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -128,6 +130,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
                 Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
                 Keys = keys,
+                PadButtons = InputActions.All.ToDictionary(a => a.ToString(), a => s.PadButtons.Get(a).ToString(), StringComparer.Ordinal),
             };
         }
 
@@ -151,6 +154,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             if (SteerAssist is bool steer) s.SteerAssist = steer;
             if (BrakeAssist is bool brake) s.BrakeAssist = brake;
             if (AutoReverse is bool reverse) s.AutoReverse = reverse;
+            foreach (var action in InputActions.All)
+                if (PadButtons?.GetValueOrDefault(action.ToString()) is string button) s.PadButtons.Set(action, Choice(button, s.PadButtons.Get(action)));
             if (Keys is null) return;
             foreach (var action in InputActions.All)
             {
