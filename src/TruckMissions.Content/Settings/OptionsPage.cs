@@ -199,7 +199,7 @@ internal sealed class OptionsPage : Behaviour
             page.PadFaces[a] = button.GetComponent<Image>()!;
         }
         float after = FirstPadRow + count * PadPitch;
-        MenuUi.Text(card, "Pad note", "Triggers drive, left stick steers. Assisted runs set no record.", 18, TopLeft,
+        MenuUi.Text(card, "Pad note", "Triggers drive, left stick steers. Assists: no record.", 18, TopLeft,
             new Vector2(660, after), new Vector2(500, 26), MenuStyle.Muted, TextAlign.Left);
         MenuUi.Button(card, "Pad_Defaults", "DEFAULT BUTTONS", TopLeft, new Vector2(660, after + 30), new Vector2(250, 44), MenuStyle.Neutral,
             page, nameof(ResetPad), null, 20);

@@ -126,13 +126,14 @@ public sealed class FontSet : IDisposable
         return data;
     }
 
-    /// <summary>Latin-1 and the typographic marks texts tend to use.</summary>
-    static int[] Codepoints()
+    /// <summary>Latin-1 (English, German, Spanish), the Russian alphabet, and the typographic marks texts tend to use.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange("–—‘’“”…•×→←€".Select(ch => (int)ch));
+        for (int c = 0x410; c < 0x450; c++) list.Add(c);
+        list.AddRange("ЁёІі–—‘’‚“”„…•×→←€№".Select(ch => (int)ch));
         return list.ToArray();
     }
 

@@ -49,7 +49,7 @@ public sealed class PadBindings
         PadButton.RightBumper => "Right bumper",
         PadButton.LeftStick => "Left stick press",
         PadButton.RightStick => "Right stick press",
-        PadButton.A or PadButton.B or PadButton.X or PadButton.Y => button + " button",
+        PadButton.A or PadButton.B or PadButton.X or PadButton.Y or PadButton.Back or PadButton.Start => button + " button",
         _ => button.ToString(),
     };
 }
