@@ -46,4 +46,27 @@ public class HudOptionsTests
             Assert.Equal(canvas.X - 16 * factor, min.X + size.X, 3);
         }
     }
+
+    [Theory]
+    [InlineData(75, "Control1")]
+    [InlineData(100, "Control1")]
+    [InlineData(150, "Control1")]
+    [InlineData(100, "Control2")]
+    [InlineData(150, "Control2")]
+    public void At_every_hud_size_the_driving_hud_keeps_its_parts_apart_and_on_screen(int percent, string layout)
+    {
+        using var run = new GameplayRun(3, 1);
+        run.Test.World.Settings.UiScale = percent;
+        run.Test.Step();
+        var canvas = new Vector2(1280, 720);
+        var hud = run.Scene.Roots.Single(r => r.Name == "HUD");
+        string[] parts = ["Clock", "Coins", "Damage", "Pause", "Minimap", "Dashboard/Speedometer",
+            $"Dashboard/{layout}/Brake", $"Dashboard/{layout}/Accelerator", $"Dashboard/{layout}/Switch controls",
+            $"Dashboard/{layout}/Steer left", $"Dashboard/{layout}/Steer right"];
+        var rects = parts.Select(p => (p, hud.Find(p)!.GetComponent<UiRect>()!.Resolve(canvas))).ToList();
+
+        Assert.Empty(rects.Where(r => r.Item2.Min.X < 0 || r.Item2.Min.Y < 0 || r.Item2.Min.X + r.Item2.Size.X > canvas.X || r.Item2.Min.Y + r.Item2.Size.Y > canvas.Y)
+            .Select(r => r.p));
+        Assert.Empty(PanelLayoutTests.CoveringPairs(rects));
+    }
 }
