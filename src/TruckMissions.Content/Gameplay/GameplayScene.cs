@@ -97,9 +97,9 @@ public static class GameplayScene
         party.Rate = 300f;
         confetti.SetActive(false);
 
-        // The pedal's sound is the engine working harder, above the truck's own engine note.
-        var pedal = Looping("Start_Sound", Sounds.Engine, 0.6f);
-        pedal.GetComponent<AudioSource>()!.Pitch = 1.35f;
+        // The pedal's sound is the engine working harder: a layer at the driven engine's revolutions.
+        var pedal = Looping("Start_Sound", Sounds.EngineLoad, 0.2f);
+        pedal.AddComponent<EngineLoadLayer>();
         return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, 1f));
     }
 

@@ -37,6 +37,8 @@ internal static class HudBuilder
         ("Fetch the car at the harbour and", "beat the storm to the market hall."),
     ];
 
+    const float SwapPanelShade = 0.9f, SwapPanelFade = 0.4f;
+
     public static Hud Build(Behaviour manager)
     {
         var hud = new Hud();
@@ -47,7 +49,10 @@ internal static class HudBuilder
         Popups(screen, hud);
         Instructions(screen, hud);
         var hint = ControlsHint.Build(screen);
-        hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
+        // The swap panel hides the cut as it happens and then lifts: held black for its whole time (a second
+        // and more), it left the whole window one colour.
+        hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, SwapPanelShade), active: false);
+        hud.BlackPanel.GetComponent<Image>()!.FadesOver = SwapPanelFade;
         var panelCanvas = Canvas("Panels", 10);
         panelCanvas.AddComponent<FollowUiScale>();
         Panels(panelCanvas, hud, manager);
@@ -174,8 +179,9 @@ internal static class HudBuilder
 
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
+        // Its own card over the pause panel: the level's instruction overlay would wait for Resume.
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), Quiet)
-            .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
+            .Bind(HowToPlayCard.Build(hud.PausePanel), nameof(HowToPlayCard.Open)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
 
         // Keyboard and gamepad: back from the pause panel resumes; a result panel has nothing to go back to.

@@ -21,6 +21,9 @@ internal static class ControlsText
         return fixedControl.Length == 0 ? PadBindings.Name(button) : $"{fixedControl} / {PadBindings.Name(button)}";
     }
 
+    /// <summary>The look-around, which no binding changes.</summary>
+    public const string LookMouse = "Hold right mouse button", LookPad = "Right stick";
+
     /// <summary>The hint's lines, with the keys bound now.</summary>
     public static string Hint(KeyBindings keys) =>
         $"Drive {keys.Describe(InputAction.Accelerate)}   Reverse {keys.Describe(InputAction.Reverse)}\n" +

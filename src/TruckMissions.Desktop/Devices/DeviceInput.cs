@@ -24,18 +24,40 @@ public sealed class DeviceInput(IDevices devices)
     readonly Func<Key, bool> keyDown = devices.KeyDown;
     readonly DevicePresses presses = new();
     bool drivingLastFrame;
-    bool focusedLastFrame;
+    bool focusedLastPoll;
 
     public DeviceInput() : this(new RaylibDevices()) { }
 
     /// <summary>F11 or Alt+Enter since the last frame; read it before <see cref="Read"/>.</summary>
     public bool FullscreenPressed => presses.Fullscreen;
 
+    /// <summary>The window was resized since the last frame; read it before <see cref="Read"/>.</summary>
+    public bool Resized => presses.Resized;
+
+    /// <summary>A close request at any poll so far; it stands until the game ends.</summary>
+    public bool CloseRequested { get; private set; }
+
     /// <summary>The screenshot key was pressed in the frame <see cref="Read"/> last handed over.</summary>
     public bool ScreenshotPressed { get; private set; }
 
-    /// <summary>Gathers what the last poll of the devices saw pressed; call once after every poll.</summary>
-    public void Sample() => devices.TakePresses(presses);
+    /// <summary>
+    /// Gathers what the last poll of the devices saw; call once after every poll. The window's own events
+    /// (close, resize, losing the focus) last only until the next poll, so each is kept here until the frame reads it.
+    /// </summary>
+    public void Sample()
+    {
+        devices.TakePresses(presses);
+        CloseRequested |= presses.CloseRequested;
+        NoteFocus();
+    }
+
+    /// <summary>Only a window that had the focus can lose it: one that never gets it (no window manager) never pauses.</summary>
+    void NoteFocus()
+    {
+        bool focused = devices.WindowFocused;
+        if (focusedLastPoll && !focused) presses.FocusLost = true;
+        focusedLastPoll = focused;
+    }
 
     public void Read(InputState state, CanvasLayout layout, KeyBindings keys, PadBindings? pads = null)
     {
@@ -90,10 +112,8 @@ public sealed class DeviceInput(IDevices devices)
         drivingLastFrame = driving;
         if (pause) state.PausePressed = true;
 
-        // Only a window that had the focus can lose it: one that never gets it (no window manager) never pauses.
-        bool focused = devices.WindowFocused;
-        if (focusedLastFrame && !focused) state.FocusLost = true;
-        focusedLastFrame = focused;
+        NoteFocus();
+        if (presses.FocusLost) state.FocusLost = true;
 
         if (horn) state.HornPressed = true;
         ScreenshotPressed = screenshot;

@@ -22,6 +22,13 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const int MinimumWidth = 640, MinimumHeight = 360;
     const float LongestFrame = 0.1f;
+    /// <summary>
+    /// Between frames the devices are polled this often (seconds). Keys are queued and the server's click count
+    /// catches a click inside one poll, so a finer poll only costs wake-ups (every millisecond was 1,800 a second).
+    /// </summary>
+    const double PollEvery = 0.004;
+    /// <summary>A minimised or hidden window steps the world this often, draws nothing, and polls once a frame.</summary>
+    const double UnseenFramePeriod = 0.05;
 
     readonly SceneRenderer renderer;
     BuildGarbage? garbage;
@@ -36,7 +43,14 @@ public sealed class GameWindow : IDisposable
     readonly int? fixedTarget;
     readonly GameSettings settings;
     readonly WindowSettings window;
+    readonly KeptPicture kept = new();
+    readonly StillView still = new();
+    const double RedrawStillEvery = 1.0;
+    int lastLook;
+    double lastDrawn;
+    /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
+    const double SavingNoticeSeconds = 8;
 
     GameWindow(int? targetFps, GameSettings settings)
     {
@@ -103,7 +117,11 @@ public sealed class GameWindow : IDisposable
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
 
-    public static bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>The close button or the window manager asked for the end, at any poll so far.</summary>
+    public bool CloseRequested => input.CloseRequested;
+
+    /// <summary>Minimised or hidden: nothing drawn can be seen.</summary>
+    static bool Unseen => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
@@ -114,33 +132,43 @@ public sealed class GameWindow : IDisposable
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         session.LogStartup(DisplaySize());
+        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        window.audio.ReportState();
+        Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
         float dt = GameSession.FixedFrame;
         int frames = 0;
-        while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
+        using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
-            window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
+            window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + window.FramePeriod);
+            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.FramePeriod));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
             frameStart = now;
         }
+        // A signal has said so already.
+        if (!ShutdownSignals.Requested)
+            Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
+                : world.QuitRequested ? "the game quit; saving and closing"
+                : $"played the {options.Seconds} s asked for; saving and closing");
     }
 
-    /// <summary>Sleeps until the next frame is due, sampling the devices about every millisecond.</summary>
+    /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
     void WaitAndPoll(double due)
     {
-        while (clock.Elapsed.TotalSeconds < due)
+        for (double now = clock.Elapsed.TotalSeconds; now < due; now = clock.Elapsed.TotalSeconds)
         {
-            Thread.Sleep(1);
+            double wait = Unseen ? due - now : Math.Min(PollEvery, due - now);
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(wait, 0.001)));
             Raylib.PollInputEvents();
             input.Sample();
         }
@@ -158,9 +186,9 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
-    public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
+    public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null, FrameColours? colours = null)
     {
-        window.Follow(input.FullscreenPressed);
+        window.Follow(input.FullscreenPressed, input.Resized);
         devices.FrameTime = seconds;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
@@ -168,22 +196,49 @@ public sealed class GameWindow : IDisposable
         input.Read(world.Input, layout, world.Settings.Bindings, world.Settings.PadButtons);
         if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
+        bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
+        if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
+        bool unseen = Unseen, keep = still.Holds(world, clock.Elapsed.TotalSeconds);
+        if (!keep || unseen) kept.Release();
+        if (screenshot is null && colours is null && (unseen || (keep && Unchanged(world.Scene, layout, width, height))))
+        {
+            // Nothing to show: minimised or hidden, or the kept picture with the UI as it was. The poll a drawn frame makes still runs.
+            Raylib.PollInputEvents();
+            input.Sample();
+            return;
+        }
+        lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
-        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        if (keep) Guarded(static f => f.Window.kept.Show(f.Window.renderer, f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        else Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
-        if (screenshot is not null) Save(screenshot);
+        // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
         if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
+        if (screenshot is not null) Save(screenshot);
+        colours?.Sample();
         Raylib.EndDrawing();
         input.Sample();
         Shown(world.Scene);
+    }
+
+    /// <summary>
+    /// Over a kept picture, whether the frame would show what the window shows already. A picture a second
+    /// is drawn anyway, in case the window manager has drawn over the window.
+    /// </summary>
+    bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
+    {
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding, notice.Showing(clock.Elapsed.TotalSeconds));
+        bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
+        lastLook = look;
+        return same;
     }
 
     /// <summary>
@@ -241,6 +296,7 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
+        kept.Dispose();
         ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();

@@ -1,6 +1,6 @@
 namespace TruckMissions.Desktop.Window;
 
-/// <summary>The short line that names a picture just saved; shown on the window's own clock, so a pause keeps no notice up.</summary>
+/// <summary>The window's short line for the player (a picture just saved, a run that cannot save); shown on the window's own clock, so a pause keeps no notice up.</summary>
 public sealed class PictureNotice
 {
     public const double ShownSeconds = 3;
@@ -8,10 +8,10 @@ public sealed class PictureNotice
     string? text;
     double until;
 
-    public void Show(string line, double now)
+    public void Show(string line, double now, double seconds = ShownSeconds)
     {
         text = line;
-        until = now + ShownSeconds;
+        until = now + seconds;
     }
 
     public string? Showing(double now) => now < until ? text : null;

@@ -3,13 +3,14 @@ using System.Text.Json;
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// settings.json in the data directory, through the file seam. Saving replaces the file atomically (a
+/// settings.json in the settings directory, through the file seam. Saving replaces the file atomically (a
 /// temporary file, flushed to disk, then renamed over it), so a crash leaves the old or the new file. A
 /// file that does not parse gives the defaults; it is copied aside as settings.json.corrupt and logged
 /// once. A file that cannot be read or copied aside is left as it is: this run uses the defaults and
-/// saves nothing over it. A run that does not own the data directory never saves.
+/// saves nothing over it. A run that does not own the data directory never saves. Settings kept in a former
+/// directory are read from there while the new place has none, and the next save puts them in the new place.
 /// </summary>
-public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false)
+public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false, string? formerDirectory = null)
 {
     public const string FileName = "settings.json";
 
@@ -20,12 +21,25 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
 
     public string FilePath { get; } = Path.Combine(directory, FileName);
 
+    /// <summary>Where the settings lived before they moved, read once when there is no file in the new place yet.</summary>
+    string? FormerPath { get; } = formerDirectory is null ? null : Path.Combine(formerDirectory, FileName);
+
     /// <summary>False when saving would overwrite a file this run could not read or keep aside, or another copy owns the directory.</summary>
     public bool Saves { get; private set; } = !readOnly;
+
+    /// <summary>The settings were read from the former place: the next save writes them to the new one, changed or not.</summary>
+    public bool Moving { get; private set; }
 
     /// <summary>The stored settings, or the defaults when there is no file or it is unreadable.</summary>
     public GameSettings Load()
     {
+        if (FormerPath is string former && !Exists(FilePath) && Exists(former))
+        {
+            var moved = new SettingsFile(Path.GetDirectoryName(former)!, files, readOnly: true).Load();
+            Moving = Saves;
+            Log.Write($"settings read from {former}, where they were kept before; from now on they are kept in {FilePath}");
+            return moved;
+        }
         byte[] bytes;
         try
         {
@@ -52,6 +66,12 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         }
     }
 
+    bool Exists(string path)
+    {
+        try { return files.FileExists(path); }
+        catch (Exception e) when (FileFault.Is(e)) { return false; }
+    }
+
     string KeepAside()
     {
         string aside = FilePath + ".corrupt";
@@ -74,8 +94,10 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         if (!Saves) return true;
         try
         {
+            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             files.ReplaceDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(Stored.From(settings), Json));
             lastSaveFault = null;
+            Moving = false;
             return true;
         }
         catch (Exception e) when (FileFault.Is(e))

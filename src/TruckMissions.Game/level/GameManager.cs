@@ -21,7 +21,8 @@ public partial class GameManager : Behaviour
     public SceneObject lvl1_Image1, lvl1_Image2, lvl1_Image3;
     public SceneObject[] Levels;
     public SceneObject[] Players;
-    public static GameManager _ins;
+    static readonly RunLocal<GameManager> ThisRun = new();
+    public static GameManager _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
     public SceneObject Vechile;
     public SceneObject[] LevelPosition;
     public int levelnum;

@@ -31,7 +31,7 @@ public class RouteAutopilot : Behaviour
 
     static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
 
-    static RouteAutopilot? attached;
+    static readonly RunLocal<RouteAutopilot?> Attached = new();
 
     VehicleController? driven;
     Collider? bayTrigger;
@@ -47,9 +47,8 @@ public class RouteAutopilot : Behaviour
     /// <summary>Adds an autopilot to the scene unless one is there already; cheap enough to call every frame.</summary>
     public static RouteAutopilot Attach(Scene scene)
     {
-        if (IsLive(attached) && attached.Object.Scene == scene) return attached;
-        attached = scene.FindAll<RouteAutopilot>().FirstOrDefault(a => !a.Advising) ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
-        return attached;
+        if (Attached.Value is { } attached && IsLive(attached) && attached.Object.Scene == scene) return attached;
+        return Attached.Value = scene.FindAll<RouteAutopilot>().FirstOrDefault(a => !a.Advising) ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
     }
 
     /// <summary>Drives nothing by itself: the driving assists ask it what it would do (<see cref="Drive"/>) and take parts of that.</summary>

@@ -19,7 +19,8 @@ public class TapeDeck : Behaviour
     bool playsBack;
 
     /// <summary>The tape of the last run played (never of a replay or a demo).</summary>
-    public static RunTape? Last { get; private set; }
+    static readonly RunLocal<RunTape?> LastInRun = new();
+    public static RunTape? Last { get => LastInRun.Value; private set => LastInRun.Value = value; }
 
     public static void Forget() => Last = null;
 
