@@ -49,9 +49,9 @@ internal sealed class ControlsPage : PausePage
     /// <summary>One table row; returns the keyboard and gamepad cells.</summary>
     static (Label Keys, Label Pad) Row(SceneObject card, string name, float y, string action, string keys, string pad, Vector4 colour)
     {
-        MenuUi.Text(card, $"{name} action", action, 24, Vector2.Zero, new Vector2(60, y), new Vector2(260, 36), colour, TextAlign.Left);
-        var cell = MenuUi.Text(card, $"{name} keys", keys, 24, Vector2.Zero, new Vector2(330, y), new Vector2(260, 36), colour, TextAlign.Left);
-        var padCell = MenuUi.Text(card, $"{name} gamepad", pad, 22, Vector2.Zero, new Vector2(590, y), new Vector2(330, 36), colour, TextAlign.Left);
+        MenuUi.Text(card, $"{name} action", action, 24, Vector2.Zero, new Vector2(40, y), new Vector2(250, 36), colour, TextAlign.Left);
+        var cell = MenuUi.Text(card, $"{name} keys", keys, 24, Vector2.Zero, new Vector2(300, y), new Vector2(310, 36), colour, TextAlign.Left);
+        var padCell = MenuUi.Text(card, $"{name} gamepad", pad, 22, Vector2.Zero, new Vector2(620, y), new Vector2(300, 36), colour, TextAlign.Left);
         return (cell, padCell);
     }
 }
