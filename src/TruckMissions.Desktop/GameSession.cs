@@ -94,6 +94,7 @@ public sealed class GameSession : IDisposable
         var made = new World(new PreferenceStore(DataDir, files, readOnly, saves: saves), settingsFile, Settings) { OpenUrlHandler = UrlOpener.Open };
         RunRecords.Open(new RecordsFile(DataDir, files, TimeProvider.System, readOnly, saves));
         GhostStore.Open(DataDir, files, keepOnly: readOnly, saves);
+        RunShelf.Open(DataDir, files, keepOnly: readOnly, saves);
         GameScenes.Register(made);
         // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
         if (!options.Headless)

@@ -205,10 +205,24 @@ public static class Playback
     /// <summary>Back to the result panel: the scene is built again and the whole tape run through at once.</summary>
     public static void Leave(World world)
     {
-        var run = Run.Tape!;
         Mode = PlaybackMode.None;
-        Run.Restoring = true;
         world.FrameDriver = null;
+        RunThrough(world, Run.Tape!);
+        // The rebuilt run's sounds were heard the first time.
+        while (world.Audio.TryTake(out _)) { }
+    }
+
+    /// <summary>
+    /// Plays a whole tape at once in a fresh gameplay scene, on a never-saved copy of its stored progress,
+    /// then brings the stored progress back; the scene stays as the tape left it. Leaving a replay rebuilds
+    /// its panel this way, and a run file is checked this way.
+    /// </summary>
+    /// <param name="atEnd">Runs once the last frame is played, while the tape's progress is still in place.</param>
+    public static void RunThrough(World world, RunTape run, Action? atEnd = null)
+    {
+        Run.Tape = run;
+        Run.Driven = world;
+        Run.Restoring = true;
         Prepare(world, run);
         try
         {
@@ -219,8 +233,7 @@ public static class Playback
                 taped.ApplyTo(world.Input);
                 world.StepFrame(taped.Seconds);
             }
-            // The rebuilt run's sounds were heard the first time.
-            while (world.Audio.TryTake(out _)) { }
+            atEnd?.Invoke();
         }
         finally
         {
