@@ -99,6 +99,21 @@ public sealed class RunFileTests : IDisposable
         Assert.Equal(clock.Stamp(3), kept.Where(f => !RunShelf.IsRecord(f)).First()[..19]);
     }
 
+    [Fact]
+    public void After_a_restart_the_idle_menu_plays_the_newest_kept_record_run()
+    {
+        PlayAndKeep(3, 2);
+        // A new run of the game: nothing taped yet, the shelf on disk.
+        TapeDeck.Forget();
+        using var run = new GameRun();
+        RunShelf.Open(dir, DiskFileSystem.Instance);
+        run.Test.Load(Scenes.Menu);
+        run.Test.Run(AttractMode.IdleSeconds + 1f);
+        Assert.Equal(PlaybackMode.Demo, Playback.Mode);
+        Assert.Equal(2, GameManager._ins.levelnum);
+        Assert.Equal(2, SavedProgress.TruckSelection);
+    }
+
     static RunTape WithThrottleCut(RunTape tape, int fromFrame)
     {
         var changed = new RunTape(tape.Start, tape.MenuLevel, tape.TimeScale) { Assists = tape.Assists };

@@ -59,13 +59,21 @@ public static class Playback
         Begin(world, run, PlaybackMode.Replay);
     }
 
-    /// <summary>The menu's demo: the last run taped, else the autopilot on an unlocked level picked by a seeded draw.</summary>
+    /// <summary>
+    /// The menu's demo: the last run taped, else the newest record run kept on the shelf, else the
+    /// autopilot on an unlocked level picked by a seeded draw.
+    /// </summary>
     public static void Demo(World world)
     {
         Run.MenuLevelBefore = Menu.levelnum;
         if (TapeDeck.Last is { Outcome: not LevelOutcome.None } last)
         {
             Begin(world, last, PlaybackMode.Demo);
+            return;
+        }
+        if (RunShelf.NewestRecord() is { } record)
+        {
+            Begin(world, record.Tape, PlaybackMode.Demo);
             return;
         }
         var unlocked = Enumerable.Range(1, SavedProgress.LevelCount).Where(l => l == 1 || SavedProgress.GetUnlockedLevel(l) == 1).ToArray();

@@ -63,6 +63,26 @@ public static class RunShelf
         }
     }
 
+    /// <summary>The newest record run that reads back whole, or null when none does.</summary>
+    public static KeptRun? NewestRecord()
+    {
+        if (Run.Directory is not string directory) return null;
+        foreach (string file in Kept().Where(IsRecord).Reverse())
+        {
+            string path = Path.Combine(directory, file);
+            try
+            {
+                if (RunFile.Read(Run.Files.ReadAllBytes(path), out string? problem) is { } run) return run;
+                Log.Write($"runs: {path} is passed over ({problem})");
+            }
+            catch (Exception e) when (FileFault.Is(e))
+            {
+                Log.Write($"runs: {path} is passed over ({FileFault.Reason(e)})");
+            }
+        }
+        return null;
+    }
+
     public static bool IsRecord(string file) => Path.GetFileNameWithoutExtension(file).EndsWith(RecordMark, StringComparison.Ordinal);
 
     static void Write(IFileSystem files, string directory, string path, KeptRun run)
