@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Hashing;
+using System.Numerics;
 using TruckMissions.Content;
 using TruckMissions.Engine;
 using TruckMissions.Game;
@@ -114,6 +115,30 @@ public sealed class RunFileTests : IDisposable
         Assert.Equal(2, SavedProgress.TruckSelection);
     }
 
+    [Fact]
+    public void An_imported_run_is_raced_as_its_levels_ghost_along_the_path_it_was_driven()
+    {
+        var (bytes, samples) = PlayAndKeep(3, 2);
+        Directory.CreateDirectory(RunImports.FolderOf(dir));
+        File.WriteAllBytes(Path.Combine(RunImports.FolderOf(dir), "friend.tmrun"), bytes);
+        GhostStore.Open(dir, DiskFileSystem.Instance);
+        Assert.True(Assert.Single(RunImports.Process(dir, DiskFileSystem.Instance)).Imported);
+
+        GhostChoice.Imported = true;
+        using var run = GameRun.Gameplay(3, 1);
+        GhostStore.Open(dir, DiskFileSystem.Instance);
+        run.Test.Load(Scenes.Gameplay);
+        var rider = run.Scene.FindAll<GhostRider>().Single();
+        run.Test.Step();
+        Assert.True(rider.Showing);
+        for (int second = 1; second <= 20; second++)
+        {
+            run.Test.Run(1f);
+            var drawn = rider.Trucks[1].Position;
+            Assert.True(samples.Frames.Min(f => Vector3.Distance(f.Truck.Position, drawn)) < 0.5f, $"at {second} s the ghost is at {drawn}, off its path");
+        }
+    }
+
     static RunTape WithThrottleCut(RunTape tape, int fromFrame)
     {
         var changed = new RunTape(tape.Start, tape.MenuLevel, tape.TimeScale) { Assists = tape.Assists };
@@ -152,6 +177,8 @@ public sealed class RunFileTests : IDisposable
         TapeDeck.Forget();
         RunRecords.Reset();
         RunShelf.Reset();
+        GhostChoice.Imported = false;
+        GhostStore.Reset();
         Directory.Delete(dir, recursive: true);
     }
 }

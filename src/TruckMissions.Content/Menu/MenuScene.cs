@@ -47,6 +47,7 @@ public static partial class MenuScene
         BuildLoadingPanel(canvas, menu);
         BuildExitPanel(canvas, menu);
         BuildPracticeSwitch(menu);
+        BuildGhostSwitch(menu);
     }
 
     static void BuildCoinLabel(SceneObject canvas, MenuScript menu)

@@ -29,6 +29,26 @@ public static class RunCheck
         return 0;
     }
 
+    /// <summary>--import FILE: puts the run into the data directory's import folder and checks it there at once.</summary>
+    public static int Import(string path, string dataDirectory, TextWriter output)
+    {
+        Engine.Log.ToConsole = false;
+        if (Read(path, out string? problem) is not byte[] bytes)
+        {
+            output.WriteLine($"not imported: {path}: {problem}");
+            return Program.Failed;
+        }
+        string folder = RunImports.FolderOf(dataDirectory);
+        Directory.CreateDirectory(folder);
+        string name = Path.GetFileNameWithoutExtension(path);
+        string placed = Path.Combine(folder, (name.Length > 0 ? name : "run") + RunFile.Extension);
+        File.WriteAllBytes(placed, bytes);
+        GhostStore.Open(dataDirectory, Engine.DiskFileSystem.Instance);
+        var outcomes = RunImports.Process(dataDirectory, Engine.DiskFileSystem.Instance);
+        foreach (var outcome in outcomes) output.WriteLine(outcome.Line);
+        return outcomes.Any(o => o.File == placed && o.Imported) ? 0 : Program.Failed;
+    }
+
     public static string Describe(KeptRun run) => string.Create(CultureInfo.InvariantCulture,
         $"level {run.Level}, truck {run.Truck}, {RunClaim.Describe(run.Claim.Outcome)} with {RunResult.FormatTime(run.Claim.TimeLeft)} left, " +
         $"{run.Claim.CoinsEarned} coins, {run.Claim.Damage} hits");
