@@ -98,6 +98,7 @@ public sealed class GameSession : IDisposable
         RunRecords.Open(new RecordsFile(DataDir, files, TimeProvider.System, readOnly, saves));
         GhostStore.Open(DataDir, files, keepOnly: readOnly, saves);
         RunShelf.Open(DataDir, files, keepOnly: readOnly, saves);
+        RunsBoard.ExportFolder = DocumentsFolder.ResolveForThisProcess();
         // Runs dropped into runs/import/ are checked beside the start; each takes a fraction of a second.
         if (!readOnly) Imports = Task.Run(() => RunImports.Process(DataDir, files));
         GameScenes.Register(made);

@@ -22,7 +22,7 @@ public sealed class RunFileTests : IDisposable
         RunShelf.Reset();
     }
 
-    /// <summary>Plays a level with the autopilot to its outcome and returns the run file kept for it and the rig's samples.</summary>
+    /// <summary>Plays a level with the autopilot to its outcome and returns the run file kept for it (the newest) and the rig's samples.</summary>
     (byte[] File, GhostTrack Samples) PlayAndKeep(int level, int truck)
     {
         using var run = GameRun.Gameplay(level, truck);
@@ -31,7 +31,7 @@ public sealed class RunFileTests : IDisposable
         run.Test.Step();
         run.Test.RunUntil(() => GameManager._ins.Outcome != LevelOutcome.None, 300f);
         run.Test.Step(2);
-        string kept = Assert.Single(RunShelf.Kept());
+        string kept = RunShelf.Kept()[^1];
         return (File.ReadAllBytes(Path.Combine(dir, RunShelf.Folder, kept)), run.Scene.FindAll<GhostRecorder>().Single().Track);
     }
 
@@ -139,6 +139,49 @@ public sealed class RunFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_runs_panel_lists_kept_runs_newest_first_and_watches_deletes_and_exports_the_chosen_one()
+    {
+        PlayAndKeep(1, 1);
+        RunShelf.Reset();
+        PlayAndKeep(3, 1);
+        string exports = Path.Combine(dir, "exported");
+        RunsBoard.ExportFolder = exports;
+        using var run = new GameRun();
+        RunShelf.Open(dir, DiskFileSystem.Instance);
+        run.Test.Load(Scenes.Menu);
+        run.Test.Step();
+        var prefsBefore = run.Prefs.All.ToDictionary();
+
+        run.Click("Menu_Panel/Runs");
+        Assert.StartsWith("Level 3  Truck 1  ", run.Find("Run_1/Caption").GetComponent<Label>().Text);
+        Assert.StartsWith("Level 1  Truck 1  ", run.Find("Run_2/Caption").GetComponent<Label>().Text);
+        Assert.DoesNotContain(run.Scene.AllObjects(), o => o.Name == "Run_3" && o.ActiveInHierarchy);
+
+        run.Click("Run_2");
+        run.Click("Runs_Panel/Card/Export");
+        string exported = Assert.Single(Directory.GetFiles(exports));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(dir, RunShelf.Folder, Path.GetFileName(exported))), File.ReadAllBytes(exported));
+
+        run.Click("Run_1");
+        run.Click("Runs_Panel/Card/Watch");
+        run.Test.Step(2);
+        Assert.Equal(PlaybackMode.Replay, Playback.Mode);
+        Assert.Equal(2, GameManager._ins.levelnum);
+        run.Test.Input.KeyPressed = Key.Escape;
+        run.Test.Step(3);
+        Assert.Equal(Scenes.Menu, run.Scene.BuildIndex);
+        Assert.Equal(PlaybackMode.None, Playback.Mode);
+        Assert.True(run.Find("Menu_Panel").ActiveInHierarchy);
+        Assert.Equal(prefsBefore, run.Prefs.All.ToDictionary());
+
+        run.Click("Menu_Panel/Runs");
+        run.Click("Run_1");
+        run.Click("Runs_Panel/Card/Delete");
+        Assert.Single(RunShelf.Kept());
+        Assert.StartsWith("Level 1  Truck 1  ", run.Find("Run_1/Caption").GetComponent<Label>().Text);
+    }
+
     static RunTape WithThrottleCut(RunTape tape, int fromFrame)
     {
         var changed = new RunTape(tape.Start, tape.MenuLevel, tape.TimeScale) { Assists = tape.Assists };
@@ -178,6 +221,7 @@ public sealed class RunFileTests : IDisposable
         RunRecords.Reset();
         RunShelf.Reset();
         GhostChoice.Imported = false;
+        RunsBoard.ExportFolder = null;
         GhostStore.Reset();
         Directory.Delete(dir, recursive: true);
     }

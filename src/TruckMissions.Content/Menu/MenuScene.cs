@@ -39,6 +39,7 @@ public static partial class MenuScene
 
         BuildMainPanel(canvas, menu);
         BuildSettings(menu);
+        BuildRuns(menu);
         BuildTruckPanel(canvas, menu, stage);
         BuildModePanel(canvas, menu);
         BuildLevelPanel(canvas, menu);

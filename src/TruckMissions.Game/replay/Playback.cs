@@ -29,6 +29,8 @@ public static class Playback
         /// <summary>Where the player's pointer was as the demo began: moving it ends the demo.</summary>
         public Vector2 LivePointer;
         public bool Restoring, Swallowing;
+        /// <summary>The replay was asked for from the menu's kept runs: leaving it goes back to the menu.</summary>
+        public bool FromMenu;
         public PlaybackMode Mode;
         public World? Driven;
         public float Speed = 1f;
@@ -59,6 +61,14 @@ public static class Playback
         Begin(world, run, PlaybackMode.Replay);
     }
 
+    /// <summary>Plays a kept run back from the menu; leaving it returns to the menu.</summary>
+    public static void Watch(World world, RunTape run)
+    {
+        Run.MenuLevelBefore = Menu.levelnum;
+        Begin(world, run, PlaybackMode.Replay);
+        Run.FromMenu = true;
+    }
+
     /// <summary>
     /// The menu's demo: the last run taped, else the newest record run kept on the shelf, else the
     /// autopilot on an unlocked level picked by a seeded draw.
@@ -87,6 +97,7 @@ public static class Playback
         Run.Tape = taped ? run : null;
         Mode = mode;
         Run.Frame = Run.Step = 0;
+        Run.FromMenu = false;
         Run.Owed = Run.DemoTime = Run.AfterOutcome = 0f;
         Speed = 1f;
         Paused = false;
@@ -137,7 +148,7 @@ public static class Playback
         {
             // Between frames the pointer rests where the last played frame left it, which is no move of the player's.
             bool moved = live.Pointer != Run.LivePointer && live.Pointer != TapeFrame.NoPointer;
-            if (AnyInput(live) || moved || DemoOver(world, seconds)) { EndDemo(world); return; }
+            if (AnyInput(live) || moved || DemoOver(world, seconds)) { BackToMenu(world); return; }
         }
         else if (ReplayControls.Apply(world, live, Pressed(live)) == ReplayCommand.Leave)
         {
@@ -210,9 +221,15 @@ public static class Playback
     internal static void TogglePause() => Paused = !Paused;
     internal static void ToggleOrbit() => Orbit = !Orbit;
 
-    /// <summary>Back to the result panel: the scene is built again and the whole tape run through at once.</summary>
+    /// <summary>Back to the result panel (the scene is built again and the whole tape run through at once), or to the menu when the run was watched from there.</summary>
     public static void Leave(World world)
     {
+        if (Run.FromMenu)
+        {
+            Run.FromMenu = false;
+            BackToMenu(world);
+            return;
+        }
         Mode = PlaybackMode.None;
         world.FrameDriver = null;
         RunThrough(world, Run.Tape!);
@@ -251,7 +268,8 @@ public static class Playback
         }
     }
 
-    static void EndDemo(World world)
+    /// <summary>Ends a demo or a run watched from the menu: the menu comes back, and the input that ended it works nothing there.</summary>
+    static void BackToMenu(World world)
     {
         Mode = PlaybackMode.None;
         Run.Tape = null;

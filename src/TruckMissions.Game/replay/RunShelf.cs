@@ -66,21 +66,59 @@ public static class RunShelf
     /// <summary>The newest record run that reads back whole, or null when none does.</summary>
     public static KeptRun? NewestRecord()
     {
-        if (Run.Directory is not string directory) return null;
         foreach (string file in Kept().Where(IsRecord).Reverse())
+            if (Read(file) is { } run) return run;
+        return null;
+    }
+
+    /// <summary>A kept run read back, or null (with a line) when it cannot be.</summary>
+    public static KeptRun? Read(string file)
+    {
+        if (Run.Directory is not string directory) return null;
+        string path = Path.Combine(directory, file);
+        try
         {
-            string path = Path.Combine(directory, file);
-            try
-            {
-                if (RunFile.Read(Run.Files.ReadAllBytes(path), out string? problem) is { } run) return run;
-                Log.Write($"runs: {path} is passed over ({problem})");
-            }
-            catch (Exception e) when (FileFault.Is(e))
-            {
-                Log.Write($"runs: {path} is passed over ({FileFault.Reason(e)})");
-            }
+            if (RunFile.Read(Run.Files.ReadAllBytes(path), out string? problem) is { } run) return run;
+            Log.Write($"runs: {path} is passed over ({problem})");
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Log.Write($"runs: {path} is passed over ({FileFault.Reason(e)})");
         }
         return null;
+    }
+
+    public static bool Delete(string file)
+    {
+        if (Run.Directory is not string directory) return false;
+        try
+        {
+            Run.Files.Delete(Path.Combine(directory, Path.GetFileName(file)));
+            return true;
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Log.Write($"runs: could not delete {file} ({FileFault.Reason(e)})");
+            return false;
+        }
+    }
+
+    /// <summary>Copies a kept run into the folder (made if need be) for the player to hand on; the copy's path, or null.</summary>
+    public static string? Export(string file, string folder)
+    {
+        if (Run.Directory is not string directory) return null;
+        string name = Path.GetFileName(file), copy = Path.Combine(folder, name);
+        try
+        {
+            Run.Files.CreateDirectory(folder);
+            Run.Files.ReplaceDurably(copy, Run.Files.ReadAllBytes(Path.Combine(directory, name)));
+            return copy;
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            Log.Write($"runs: could not export {file} to {folder} ({FileFault.Reason(e)})");
+            return null;
+        }
     }
 
     public static bool IsRecord(string file) => Path.GetFileNameWithoutExtension(file).EndsWith(RecordMark, StringComparison.Ordinal);
