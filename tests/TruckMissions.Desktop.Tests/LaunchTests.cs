@@ -1,9 +1,11 @@
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Engine;
 using TruckMissions.Game;
+using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;
 
+[Collection(SideBySideFramework.ProcessWide)]
 public class LaunchTests
 {
     [Fact]

@@ -53,6 +53,7 @@ public static partial class MenuScene
         var tip = MenuUi.Text(panel, "Tip", "", 26, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 40), MenuStyle.Muted);
         var typewriter = tip.Object.AddComponent<TextTypeWritter>();
         typewriter.m_text = LoadingTip;
+        tip.TypedFrom = LoadingTip;
         typewriter.m_characterInterval = 0.03f;
         tip.Object.AddComponent<AudioSource>();
         tip.Object.AddComponent<Sound>().Hit = Sounds.Typewriter;

@@ -325,7 +325,7 @@ public class RouteAutopilot : Behaviour
         else
         {
             var feeder = World.Current.Scene.FindAll<Lr_Testing>().FirstOrDefault();
-            int level = SavedProgress.LevelSelection - 1;
+            int level = SavedProgress.Level.Index;
             if (feeder?.points != null && level >= 0 && level < feeder.points.Length && feeder.points[level] != null)
                 waypoints = feeder.points[level].Children;
         }

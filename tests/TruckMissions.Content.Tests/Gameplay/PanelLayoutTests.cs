@@ -124,7 +124,7 @@ public class PanelLayoutTests
 
     static bool Drawable(SceneObject o) => o.GetComponent<Label>() is not null || o.GetComponent<Button>() is not null || o.GetComponent<Image>() is not null;
 
-    static List<string> CoveringPairs(List<(string Name, (Vector2 Min, Vector2 Size) Rect)> parts)
+    internal static List<string> CoveringPairs(List<(string Name, (Vector2 Min, Vector2 Size) Rect)> parts)
     {
         var covering = new List<string>();
         for (int i = 0; i < parts.Count; i++)
