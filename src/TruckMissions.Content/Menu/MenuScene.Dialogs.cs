@@ -17,7 +17,7 @@ public static partial class MenuScene
 
         canvas.AddComponent<LinkNotice>().Notice = LinkNoticeBox(canvas, "Link_Notice", "LINK NOT SET UP", "This copy of the game has no address for it.");
         var failed = canvas.AddComponent<LinkNotice>();
-        failed.Notice = LinkNoticeBox(canvas, "Open_Notice", "LINK NOT OPENED", "Nothing on this computer could open it.");
+        failed.Notice = LinkNoticeBox(canvas, "Open_Notice", "CAN'T OPEN THE LINK", "Nothing on this computer could open it.");
         failed.Presses = () => WebLinks.FailedOpens;
     }
 
