@@ -70,6 +70,7 @@ public sealed class GameWindow : IDisposable
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         var sound = Task.Run(AudioOutput.Open);
         var icon = GameIcon.DrawForWindow();
+        FitToDisplay(settings);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -98,6 +99,15 @@ public sealed class GameWindow : IDisposable
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A stored window larger than every screen opens at the largest screen's size instead.</summary>
+    static void FitToDisplay(GameSettings settings)
+    {
+        if (DisplayBounds.Largest() is not var (width, height)) return;
+        var stored = (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FitWindowWithin(width, height))
+            Log.Write($"the stored window size {stored.WindowWidth}x{stored.WindowHeight} is larger than the display ({width}x{height}); the window opens at {settings.WindowWidth}x{settings.WindowHeight}");
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -130,12 +140,13 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open(session.Settings);
+        GamepadMappings.Load(session.DataDir);
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
-        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
         Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
@@ -144,8 +155,15 @@ public sealed class GameWindow : IDisposable
         float dt = GameSession.FixedFrame;
         int frames = 0;
         using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        bool importsTold = false;
         while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
+            if (!importsTold && session.Imports.IsCompleted)
+            {
+                importsTold = true;
+                if (session.Imports.IsCompletedSuccessfully && session.Imports.Result.Count > 0)
+                    window.notice.Show(ImportNotice.For([.. session.Imports.Result.Select(o => o.Line)]), window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+            }
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);
@@ -207,7 +225,7 @@ public sealed class GameWindow : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
-        input.Read(world.Input, layout, world.Settings.Bindings);
+        input.Read(world.Input, layout, world.Settings.Bindings, world.Settings.PadButtons);
         if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
@@ -240,6 +258,9 @@ public sealed class GameWindow : IDisposable
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
+        // The player's notices about their files and saving take turns, each for its seconds, when no other line is up.
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is null && PlayerNotices.Next() is string next)
+            notice.Show(next, clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();
