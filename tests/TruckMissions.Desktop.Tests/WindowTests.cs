@@ -21,6 +21,18 @@ public class WindowTests
         return dir;
     }
 
+    /// <summary>Waits until a run's frame colours reach this game time.</summary>
+    static void WaitForGameTime(string colours, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(180);
+        while (!(File.Exists(colours) && File.ReadLines(colours).LastOrDefault() is { Length: > 0 } last
+            && double.Parse(last.Split(' ')[0], CultureInfo.InvariantCulture) >= seconds))
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"{colours} never reached {seconds} s of play");
+            Thread.Sleep(200);
+        }
+    }
+
     static JsonElement Json(string dir, string file) => JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, file))).RootElement;
 
     [Fact]
@@ -29,13 +41,14 @@ public class WindowTests
         // Ten desktops side by side: on one, each new window would take the focus from the others and pause them.
         var desks = Enumerable.Range(0, 10).AsParallel().Select(_ => new WindowManager("800x600")).ToList();
         var dirs = desks.Select(_ => DataDir(Level1, SmallWindow)).ToList();
-        var games = desks.Select((desk, i) => GameProcess.Start(desk.Display, "--scene", "gameplay", "--autopilot", "--data-dir", dirs[i])).ToList();
+        // The frame colours' lines tell how far each run has played.
+        var games = desks.Select((desk, i) => GameProcess.Start(desk.Display, "--scene", "gameplay", "--autopilot",
+            "--frame-colours", Path.Combine(dirs[i], "colours.txt"), "--data-dir", dirs[i])).ToList();
         try
         {
             var windows = games.Select((g, i) => desks[i].WindowOf(g)).ToList();
-            for (int i = 0; i < games.Count; i++) games[i].WaitFor(Path.Combine(dirs[i], "log.txt"), "first frame of scene gameplay shown");
             // The autopilot takes level 1's first coin about 8 s of game time in.
-            Thread.Sleep(15_000);
+            for (int i = 0; i < games.Count; i++) WaitForGameTime(Path.Combine(dirs[i], "colours.txt"), 10);
 
             for (int i = 0; i < games.Count; i++)
             {
@@ -114,14 +127,14 @@ public class WindowTests
             desk.Tool("xdotool", "windowactivate", "--sync", window);
             if (held) desk.Tool("xdotool", "keydown", "Up");
             desk.Tool("xdotool", "windowminimize", "--sync", window);
-            Thread.Sleep(200);
+            // Back once the game has seen it go, as a player comes back: on a loaded machine a frame can outlast a quick round trip.
+            game.WaitFor(log, Paused, seconds: 30, times: i);
             desk.Tool("xdotool", "windowactivate", "--sync", window);
             if (held) desk.Tool("xdotool", "keyup", "Up");
-            game.WaitFor(log, Paused, seconds: 10, times: i);
             // Escape resumes for the next try.
-            Thread.Sleep(300);
+            Thread.Sleep(500);
             desk.Tool("xdotool", "key", "Escape");
-            Thread.Sleep(300);
+            Thread.Sleep(1500);
         }
         Assert.Equal(10, File.ReadAllLines(log).Count(l => l.Contains(Paused, StringComparison.Ordinal)));
     }
