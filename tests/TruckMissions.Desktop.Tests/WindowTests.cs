@@ -21,18 +21,6 @@ public class WindowTests
         return dir;
     }
 
-    /// <summary>Waits until a run's frame colours reach this game time.</summary>
-    static void WaitForGameTime(string colours, double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(180);
-        while (!(File.Exists(colours) && File.ReadLines(colours).LastOrDefault() is { Length: > 0 } last
-            && double.Parse(last.Split(' ')[0], CultureInfo.InvariantCulture) >= seconds))
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"{colours} never reached {seconds} s of play");
-            Thread.Sleep(200);
-        }
-    }
-
     static JsonElement Json(string dir, string file) => JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, file))).RootElement;
 
     [Fact]
@@ -48,7 +36,7 @@ public class WindowTests
         {
             var windows = games.Select((g, i) => desks[i].WindowOf(g)).ToList();
             // The autopilot takes level 1's first coin about 8 s of game time in.
-            for (int i = 0; i < games.Count; i++) WaitForGameTime(Path.Combine(dirs[i], "colours.txt"), 10);
+            for (int i = 0; i < games.Count; i++) GameProcess.WaitForGameTime(Path.Combine(dirs[i], "colours.txt"), 10);
 
             for (int i = 0; i < games.Count; i++)
             {
