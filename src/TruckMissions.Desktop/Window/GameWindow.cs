@@ -231,6 +231,7 @@ public sealed class GameWindow : IDisposable
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
         if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
+        ui.Advance(seconds);
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
