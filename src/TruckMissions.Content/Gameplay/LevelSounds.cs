@@ -105,7 +105,8 @@ public sealed class LevelSounds : Behaviour
         var history = World.Current.Audio.History;
         long frame = World.Current.FrameCount;
         for (int i = history.Count - 1; i >= 0 && history[i].Frame >= scannedFrame; i--)
-            if (history[i].Frame < frame && Dance is not null && history[i].Clip == Dance) danceLeft = Dance.Length;
+            // A dance still being made sounds not yet, and its length would wait for the making.
+            if (history[i].Frame < frame && Dance is { IsReady: true } && history[i].Clip == Dance) danceLeft = Dance.Length;
         scannedFrame = frame;
         // The one-shots play on the audio clock, which a paused game does not stop.
         danceLeft = MathF.Max(0f, danceLeft - Time.UnscaledDelta);

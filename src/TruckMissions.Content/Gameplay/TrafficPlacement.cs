@@ -40,7 +40,7 @@ internal static class TrafficPlacement
     /// <summary>The traffic of the level this run plays; the other levels get none.</summary>
     public static void Build(LevelSite site)
     {
-        if (site.Plan.Level != SavedProgress.LevelSelection - 1) return;
+        if (site.Plan.Level != SavedProgress.Level.Index) return;
         var group = StageKit.Group(site.Root, "Traffic");
         var system = group.AddComponent<TrafficSystem>();
         system.Seed = Seed;
