@@ -13,8 +13,11 @@ namespace TruckMissions.Desktop.Devices;
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    /// <summary>Frames per stream buffer: about 43 ms at 48 kHz; the device asks from its own thread.</summary>
-    const int StreamFrames = 2048;
+    /// <summary>
+    /// Frames per stream buffer (two are queued): 85 ms at 48 kHz, so a pause of the whole process (a full
+    /// collection on a loaded machine took 55 ms) does not leave the device without sound.
+    /// </summary>
+    const int StreamFrames = 4096;
     /// <summary>The share of a centred stream the library hands each side (its pan law at the centre, −3.25 dB).</summary>
     const float CentrePanLevel = 0.6875f;
 
