@@ -34,6 +34,12 @@ public sealed class RunSlots
     /// </summary>
     public static void HostProcess() => Volatile.Write(ref processRun, Current);
 
+    /// <summary>
+    /// Set by a host that has several runs going at once (the tests): what one run does must then not
+    /// stop the whole process, as a full collection would.
+    /// </summary>
+    public static bool SideBySide { get; set; }
+
     internal bool TryGet(int slot, out object? value)
     {
         var now = values;

@@ -10,6 +10,7 @@ namespace TruckMissions.Desktop.Tests;
 /// value, a settings.json cut short, a links.json and a previous log, with each kind of file operation failing in each way a disk fails: the run never throws,
 /// says what failed, keeps everything the failing disk still allows, and saves over nothing it could not keep aside.
 /// </summary>
+[Collection(SideBySideFramework.ProcessWide)]
 public class FaultTableTests
 {
     const string Damaged = "{\"Point\":5,\"UnlockedLevel2\":1,\"Level_Selection\":\"x\"}";

@@ -73,6 +73,23 @@ public class WebLinkTests : IDisposable
         Assert.False(notice.ActiveSelf);
     }
 
+    [Fact]
+    public void A_link_that_nothing_can_open_shows_its_own_notice_for_a_while()
+    {
+        WebLinks.Load(dir);
+        using var m = new MenuFixture();
+        m.Test.World.OpenUrlHandler = _ => WebLinks.OpenFailed();
+        var notice = m.Scene.AllObjects().Single(o => o.Name == "Open_Notice");
+
+        m.Menu.Main_Menu("Privacy");
+        m.Step();
+
+        Assert.True(notice.ActiveSelf);
+        Assert.False(m.Scene.AllObjects().Single(o => o.Name == "Link_Notice").ActiveSelf);
+        m.Run(2.1f);
+        Assert.False(notice.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

@@ -9,7 +9,8 @@ public static partial class MenuScene
 {
     const int TileColumns = 5;
     static readonly Vector2 TileSize = new(150, 150);
-    static readonly Vector2 TilePitch = new(176, 180);
+    // Rows far enough apart for a readable record line between a tile's focus ring and the next row's.
+    static readonly Vector2 TilePitch = new(176, 196);
 
     static void BuildModePanel(SceneObject canvas, MenuScript menu)
     {
@@ -90,7 +91,7 @@ public static partial class MenuScene
         // The best run's medal and time, just under the tile and clear of its focus ring.
         var badge = tile.AddComponent<LevelRecordBadge>();
         badge.level = level;
-        badge.Record_Text = MenuUi.Text(tile, "Record", "", 16, new Vector2(0.5f, 1), new Vector2(0, 21), new Vector2(160, 20));
+        badge.Record_Text = MenuUi.Text(tile, "Record", "", 20, new Vector2(0.5f, 1), new Vector2(0, 35), new Vector2(170, 24));
 
         var hit = new SceneObject("Button", tile);
         UiRect.Fill(hit);

@@ -21,7 +21,8 @@ public static class CommandLine
           --data-dir DIR          keep progress, settings and the log in DIR
                                   (default: $TRUCKMISSIONS_DATA, else $XDG_DATA_HOME/truckmissions,
                                   else ~/.local/share/truckmissions; %APPDATA%\Truck Missions on Windows,
-                                  ~/Library/Application Support/Truck Missions on macOS)
+                                  ~/Library/Application Support/Truck Missions on macOS;
+                                  settings on Linux in $XDG_CONFIG_HOME/truckmissions, else ~/.config/truckmissions)
           --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
           --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
           --autopilot             drive the truck along the route by itself

@@ -143,13 +143,14 @@ public sealed class FontSet : IDisposable
     public static string ShippedHash { get; } = typeof(FontSet).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
         .OfType<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "ShippedFontSha256").Value ?? "";
 
-    /// <summary>Latin-1 and the typographic marks texts tend to use.</summary>
-    static int[] Codepoints()
+    /// <summary>Latin-1 (English, German, Spanish), the Russian alphabet, and the typographic marks texts tend to use.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange("–—‘’“”…•×→←€".Select(ch => (int)ch));
+        for (int c = 0x410; c < 0x450; c++) list.Add(c);
+        list.AddRange("ЁёІі–—‘’‚“”„…•×→←€№".Select(ch => (int)ch));
         return list.ToArray();
     }
 

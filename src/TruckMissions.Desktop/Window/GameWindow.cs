@@ -43,11 +43,14 @@ public sealed class GameWindow : IDisposable
     readonly int? fixedTarget;
     readonly GameSettings settings;
     readonly WindowSettings window;
-    readonly KeptPicture kept = new();
-    readonly StillView still = new();
+    readonly StillView stillView = new();
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
+    /// <summary>The last frame drew a picture (it was not left out as unseen or unchanged).</summary>
+    bool drewLast;
+    /// <summary>The game's own loop leaves out pictures nobody would see; a benchmark's frames are all drawn.</summary>
+    bool leavesOutUnneeded;
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
@@ -137,9 +140,11 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open(session.Settings);
+        GamepadMappings.Load(session.DataDir);
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
+        window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
         if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
@@ -158,7 +163,7 @@ public sealed class GameWindow : IDisposable
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.FramePeriod));
+            window.WaitAndPoll(frameStart + window.PeriodAfter(fixedStep));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -169,6 +174,17 @@ public sealed class GameWindow : IDisposable
             Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
                 : world.QuitRequested ? "the game quit; saving and closing"
                 : $"played the {options.Seconds} s asked for; saving and closing");
+    }
+
+    /// <summary>
+    /// Seconds from this frame's start to the next one's: the player's cap, or slower while nothing is drawn
+    /// (minimised; or a still scene, which without a cap would otherwise step as fast as the processor allows).
+    /// </summary>
+    double PeriodAfter(bool fixedStep)
+    {
+        if (fixedStep) return FramePeriod;
+        if (Unseen) return UnseenFramePeriod;
+        return drewLast ? FramePeriod : Math.Max(FramePeriod, 1.0 / GameSettings.DefaultFrameCap);
     }
 
     /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
@@ -202,7 +218,7 @@ public sealed class GameWindow : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
-        input.Read(world.Input, layout, world.Settings.Bindings);
+        input.Read(world.Input, layout, world.Settings.Bindings, world.Settings.PadButtons);
         if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
@@ -211,22 +227,26 @@ public sealed class GameWindow : IDisposable
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
-        bool unseen = Unseen, keep = still.Holds(world, clock.Elapsed.TotalSeconds);
-        if (!keep || unseen) kept.Release();
-        if (screenshot is null && colours is null && (unseen || (keep && Unchanged(world.Scene, layout, width, height))))
+        bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
+        // Coming back from minimised, the window's content is gone: the next frame seen is drawn.
+        if (!still || unseen) lastLook = 0;
+        if (leavesOutUnneeded && screenshot is null && colours is null && !world.PictureRequested
+            && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
-            // Nothing to show: minimised or hidden, or the kept picture with the UI as it was. The poll a drawn frame makes still runs.
+            // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
+            // stays in the window. The poll a drawn frame makes still runs.
             Raylib.PollInputEvents();
             input.Sample();
+            drewLast = false;
             return;
         }
+        drewLast = true;
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
-        if (keep) Guarded(static f => f.Window.kept.Show(f.Window.renderer, f.Scene, f.Width, f.Height), frame, "drawing the scene");
-        else Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
@@ -242,12 +262,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Over a kept picture, whether the frame would show what the window shows already. A picture a second
+    /// Over a still scene, whether the frame would show what the window shows already. A picture a second
     /// is drawn anyway, in case the window manager has drawn over the window.
     /// </summary>
     bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
     {
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding, notice.Showing(clock.Elapsed.TotalSeconds));
+        // The view too: a camera that moves under a still scene (looking round) shows something new.
+        var camera = Engine.Camera.ScreenCamera(scene)?.Object;
+        // A window given the focus was most likely raised from under another: drawn again.
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds),
+            camera?.Position, camera?.Forward, Raylib.IsWindowFocused());
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
@@ -308,7 +332,6 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
-        kept.Dispose();
         ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();

@@ -25,9 +25,14 @@ public sealed class GameSettings
     Language language;
     bool steerAssist, brakeAssist, autoReverse;
 
-    public GameSettings() => Bindings.Changed += Touch;
+    public GameSettings()
+    {
+        Bindings.Changed += Touch;
+        PadButtons.Changed += Touch;
+    }
 
     public KeyBindings Bindings { get; } = new();
+    public PadBindings PadButtons { get; } = new();
 
     /// <summary>Counts changes; starts at 0.</summary>
     public int Revision { get; private set; }

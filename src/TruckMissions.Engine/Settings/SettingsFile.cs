@@ -86,6 +86,11 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 ReadKeys(value, settings, damage);
                 continue;
             }
+            if (name == nameof(Stored.PadButtons))
+            {
+                ReadPadButtons(value, settings, damage);
+                continue;
+            }
             if (!Fields.TryGetValue(name, out var field)) continue;
             if (field.Apply(value, settings) is string wrong) damage.Add($"\"{name}\" holds {JsonSalvage.Describe(value)}, not {wrong}; the default is kept");
             else if (field.Clamped(value, settings) is string clamp) clamps.Add($"\"{name}\" {clamp}");
@@ -156,6 +161,23 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
 
     static T? Known<T>(string name) where T : struct, Enum =>
         !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T choice) && Enum.IsDefined(choice) ? choice : null;
+
+    /// <summary>Each action's pad button on its own: a name of no button keeps that action's current one.</summary>
+    static void ReadPadButtons(JsonElement buttons, GameSettings settings, List<string> damage)
+    {
+        if (buttons.ValueKind != JsonValueKind.Object)
+        {
+            damage.Add($"\"{nameof(Stored.PadButtons)}\" holds {JsonSalvage.Describe(buttons)}, not an object of actions; the default pad buttons are kept");
+            return;
+        }
+        foreach (var action in InputActions.All)
+        {
+            if (!buttons.TryGetProperty(action.ToString(), out var name)) continue;
+            if (JsonSalvage.Text(name) is not string text)
+                damage.Add($"the pad button of \"{action}\" is {JsonSalvage.Describe(name)}, not a button's name; its default is kept");
+            else if (Known<PadButton>(text) is PadButton button) settings.PadButtons.Set(action, button);
+        }
+    }
 
     /// <summary>Each action's keys on their own: a bad list costs that action its stored keys, not the others theirs.</summary>
     static void ReadKeys(JsonElement keys, GameSettings settings, List<string> damage)
@@ -267,6 +289,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? SteerAssist { get; set; }
         public bool? BrakeAssist { get; set; }
         public bool? AutoReverse { get; set; }
+        /// <summary>Action name to its gamepad button by name, e.g. "Brake": "A".</summary>
+        public Dictionary<string, string>? PadButtons { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -287,6 +311,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
                 Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
                 Keys = keys,
+                PadButtons = InputActions.All.ToDictionary(a => a.ToString(), a => s.PadButtons.Get(a).ToString(), StringComparer.Ordinal),
             };
         }
     }

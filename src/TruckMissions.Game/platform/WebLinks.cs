@@ -7,8 +7,8 @@ namespace TruckMissions.Game;
 /// The three links of the build. The privacy link opens the privacy notice shipped with the game;
 /// the store links are unset until a links.json in the data directory sets them. Only absolute
 /// http(s) addresses and the game's own documents (.html, .txt and .pdf files under its assets
-/// folder) are opened, never its binaries; an unset link opens nothing and counts a press, so the
-/// menu can say so.
+/// folder) are opened, never its binaries; an unset link, or one that nothing could open, opens
+/// nothing and counts a press, so the menu can say so.
 /// </summary>
 public static class WebLinks
 {
@@ -22,7 +22,7 @@ public static class WebLinks
     sealed class Held
     {
         public string RateUs = DefaultRateUs, MoreGames = DefaultMoreGames, Privacy = DefaultPrivacy;
-        public int UnsetPresses;
+        public int UnsetPresses, FailedOpens;
     }
 
     static readonly RunLocal<Held> ThisRun = new(() => new());
@@ -33,6 +33,12 @@ public static class WebLinks
 
     /// <summary>How many times a link without an address was pressed in this run.</summary>
     public static int UnsetPresses { get => ThisRun.Value.UnsetPresses; private set => ThisRun.Value.UnsetPresses = value; }
+
+    /// <summary>How many times in this run a link had an address that nothing could open (no opener installed, no such file).</summary>
+    public static int FailedOpens { get => ThisRun.Value.FailedOpens; private set => ThisRun.Value.FailedOpens = value; }
+
+    /// <summary>The platform could not open an address it was handed; the menu says so.</summary>
+    public static void OpenFailed() => FailedOpens++;
 
     /// <summary>What a links.json sets; null where it sets nothing.</summary>
     public sealed record Settings(string? RateUs, string? MoreGames, string? Privacy);
@@ -97,7 +103,11 @@ public static class WebLinks
             return;
         }
         if ((WebAddress(address) ?? GameFile(address)) is string target) App.OpenUrl(target);
-        else Log.Write($"link not opened: '{address}' is neither a web address nor a file of the game");
+        else
+        {
+            FailedOpens++;
+            Log.Write($"link not opened: '{address}' is neither a web address nor a file of the game");
+        }
     }
 
     static string? WebAddress(string address) =>

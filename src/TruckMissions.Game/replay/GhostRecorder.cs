@@ -18,7 +18,7 @@ public class GhostRecorder : Behaviour
 
     protected override void OnStart()
     {
-        track = new GhostTrack(GameManager._ins.levelnum + 1, SavedProgress.TruckSelection);
+        track = new GhostTrack(GameManager._ins.Level.Number, SavedProgress.TruckSelection);
         track.Frames.Capacity = TapeDeck.ReservedFrames / GhostTrack.StepsPerSample;
     }
 
