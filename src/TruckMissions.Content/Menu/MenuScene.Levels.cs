@@ -47,6 +47,17 @@ public static partial class MenuScene
             new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(900, 30), MenuStyle.Muted);
     }
 
+    /// <summary>The board's ghost button, at the foot between Back and Practice; it shows once a run has been imported.</summary>
+    static void BuildGhostSwitch(MenuScript menu)
+    {
+        var ghosts = menu.Object.AddComponent<GhostSwitch>();
+        var button = MenuUi.Button(menu.Level_Selection_Panel, "Ghost", "", new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(330, 58),
+            MenuStyle.Locked, ghosts, nameof(GhostSwitch.Toggle), null, 24);
+        ghosts.Button = button;
+        ghosts.State_Text = button.Find("Caption")!.GetComponent<Label>()!;
+        ghosts.Face = button.GetComponent<Image>()!;
+    }
+
     static void BuildLevelPanel(SceneObject canvas, MenuScript menu)
     {
         var panel = MenuUi.Group(canvas, "Level_Selection_Panel");

@@ -155,8 +155,15 @@ public sealed class GameWindow : IDisposable
         float dt = GameSession.FixedFrame;
         int frames = 0;
         using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        bool importsTold = false;
         while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
+            if (!importsTold && session.Imports.IsCompleted)
+            {
+                importsTold = true;
+                if (session.Imports.IsCompletedSuccessfully && session.Imports.Result.Count > 0)
+                    window.notice.Show(ImportNotice.For([.. session.Imports.Result.Select(o => o.Line)]), window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+            }
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);

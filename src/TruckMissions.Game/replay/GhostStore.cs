@@ -51,16 +51,25 @@ public static class GhostStore
 
     public static string? PathOf(int level) => Run.Directory is null ? null : Path.Combine(Run.Directory, $"level-{level}.ghost");
 
-    public static GhostTrack? Load(int level)
+    /// <summary>Where the ghost of the newest run imported for the level is kept, beside the player's own.</summary>
+    public static string? ImportedPathOf(int level) => Run.Directory is null ? null : Path.Combine(Run.Directory, ImportFolder, $"level-{level}.ghost");
+
+    public const string ImportFolder = "import";
+
+    static int MemoryKey(int level, bool imported) => imported ? -level : level;
+
+    /// <param name="imported">The ghost of a run imported from someone else, not the player's own best.</param>
+    public static GhostTrack? Load(int level, bool imported = false)
     {
-        string where = PathOf(level) ?? $"the ghost of level {level}";
+        string? file = imported ? ImportedPathOf(level) : PathOf(level);
+        string where = file ?? $"the ghost of level {level}";
         byte[]? bytes;
         try
         {
             // Anything under the name is read, so a directory or a device there is said, not passed over.
-            bytes = PathOf(level) is string path
+            bytes = file is string path
                 ? (Run.Files.FileExists(path) || Run.Files.DirectoryExists(path) ? Run.Files.ReadAllBytes(path) : null)
-                : Run.Memory.GetValueOrDefault(level);
+                : Run.Memory.GetValueOrDefault(MemoryKey(level, imported));
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -73,11 +82,11 @@ public static class GhostStore
         return track;
     }
 
-    public static void Save(GhostTrack track)
+    public static void Save(GhostTrack track, bool imported = false)
     {
-        if (PathOf(track.Level) is not string path)
+        if ((imported ? ImportedPathOf(track.Level) : PathOf(track.Level)) is not string path)
         {
-            Run.Memory[track.Level] = GhostFile.Write(track);
+            Run.Memory[MemoryKey(track.Level, imported)] = GhostFile.Write(track);
             return;
         }
         if (Run.ReadOnly) return;
@@ -92,6 +101,7 @@ public static class GhostStore
     {
         try
         {
+            fileSystem.CreateDirectory(Path.GetDirectoryName(path)!);
             if (!MayReplace(fileSystem, path, track.Level)) return;
             fileSystem.ReplaceDurably(path, GhostFile.Write(track));
         }
