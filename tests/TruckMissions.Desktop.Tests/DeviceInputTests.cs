@@ -238,4 +238,23 @@ public sealed class DeviceInputTests : IDisposable
         Run(0.5f);
         Assert.True(input.CloseRequested);
     }
+
+    /// <summary>The scenes whose last picture may stay in the window: paused, or a result panel up a while.</summary>
+    [Fact]
+    public void A_paused_level_and_a_settled_result_panel_are_still_and_play_is_not()
+    {
+        var view = new StillView();
+        Assert.False(view.Holds(test.World, 0));
+
+        Level.MenuButtoon("Pause");
+        Assert.True(view.Holds(test.World, 0));
+        Level.MenuButtoon("Resume");
+        Assert.False(view.Holds(test.World, 0));
+
+        Level.SetFailed();
+        Frame();
+        Assert.False(view.Holds(test.World, 10));
+        Assert.False(view.Holds(test.World, 10 + StillView.ResultSettles - 0.1));
+        Assert.True(view.Holds(test.World, 10 + StillView.ResultSettles));
+    }
 }

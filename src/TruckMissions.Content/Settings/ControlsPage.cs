@@ -21,28 +21,30 @@ internal sealed class ControlsPage : PausePage
         for (int i = 0; i < Pads.Length; i++) Pads[i].Text = ControlsText.Gamepad(InputActions.All[i], settings.PadButtons);
     }
 
-    // Rows from under the title down to the notes, which end well above BACK.
-    const float FirstRow = 118, Pitch = 38;
+    // The card's height, where the notes go above BACK, and the first row under the title: the rows share what is between.
+    const float CardHeight = 640, MouseRow = 478, SettingsRow = 510, FirstRow = 118;
 
     /// <summary>The page on its own canvas, hidden.</summary>
     public static ControlsPage Build(SceneObject? owner)
     {
-        var (page, card) = Build<ControlsPage>(owner, "Controls", "CONTROLS", new Vector2(940, 640));
+        var (page, card) = Build<ControlsPage>(owner, "Controls", "CONTROLS", new Vector2(940, CardHeight));
+        // Every bindable action, then the look-around and fullscreen.
+        float pitch = MathF.Min(38f, (MouseRow - FirstRow) / (InputActions.All.Length + 2));
         Row(card, "Header", FirstRow - 40, "", "KEYBOARD", "GAMEPAD", MenuStyle.Accent);
         page.Keys = new Label[InputActions.All.Length];
         page.Pads = new Label[InputActions.All.Length];
         for (int i = 0; i < InputActions.All.Length; i++)
         {
             var action = InputActions.All[i];
-            (page.Keys[i], page.Pads[i]) = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", "", MenuStyle.Text);
+            (page.Keys[i], page.Pads[i]) = Row(card, action.ToString(), FirstRow + i * pitch, InputActions.Caption(action), "", "", MenuStyle.Text);
         }
-        float after = FirstRow + InputActions.All.Length * Pitch;
+        float after = FirstRow + InputActions.All.Length * pitch;
         Row(card, "Look", after, "Look around", ControlsText.LookMouse, ControlsText.LookPad, MenuStyle.Text);
-        Row(card, "Fullscreen", after + Pitch, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
+        Row(card, "Fullscreen", after + pitch, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
         MenuUi.Text(card, "Mouse", "Mouse: hold GAS and BRAKE to drive, the arrows beside them to steer.", 22, new Vector2(0.5f, 0),
-            new Vector2(0, after + 2 * Pitch + 4), new Vector2(880, 34), MenuStyle.Muted);
+            new Vector2(0, MouseRow), new Vector2(880, 34), MenuStyle.Muted);
         MenuUi.Text(card, "Settings note", "Keys and gamepad buttons can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
-            new Vector2(0, after + 2 * Pitch + 40), new Vector2(880, 34), MenuStyle.Muted);
+            new Vector2(0, SettingsRow), new Vector2(880, 34), MenuStyle.Muted);
         return page;
     }
 

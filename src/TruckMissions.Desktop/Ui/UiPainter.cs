@@ -54,7 +54,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
 
     /// <summary>
     /// What the UI would draw now, as one number: every element's place, colours, texts and button looks.
-    /// Over a kept picture a frame whose number is the last one's needs no drawing.
+    /// Over a still scene a frame whose number is the last one's needs no drawing.
     /// </summary>
     public int Fingerprint(Scene scene, CanvasLayout layout)
     {

@@ -31,7 +31,7 @@ public class RunRecorder : Behaviour
         if (recorded || !IsLive(level) || level.Outcome != LevelOutcome.Won) return;
         recorded = true;
         var run = new RunResult(fullTime - level.TimeLeft, level.TimeLeft, SavedProgress.Point - level.PointAtStart, Game_Player_Script._ins.Count).Rounded();
-        int played = level.levelnum + 1;
+        int played = level.Level.Number;
         Result = run;
         // An assisted run is shown but kept nowhere: no record, so no ghost either.
         var assists = Object.GetComponent<DrivingAssists>()?.Used ?? Assists.None;
