@@ -19,6 +19,8 @@ public static class Harnesses
         // The checksum is made right first, so the fuzzer gets past it to the samples.
         ["ghost"] = bytes => GhostFile.Read(Checksums.FixGhost(bytes), 1, out _),
         ["links"] = bytes => WebLinks.Read(bytes, out _),
+        // A run file ends in the same checksum as a ghost; playing a run again is its own, slower check.
+        ["run"] = bytes => RunFile.Read(Checksums.FixGhost(bytes), out _),
         // Table checksums made right, as a hostile file would; what the check passes goes to the rasteriser.
         ["font"] = bytes =>
         {

@@ -57,6 +57,7 @@ public sealed class RunFileTests : IDisposable
         { "another format", "format" },
         { "another version of the game, checksum fixed", "made by version" },
         { "another level in its header, checksum fixed", "level" },
+        { "its packed body damaged, checksum fixed", "cannot be read" },
         { "not a run", "not a run file" },
     };
 
@@ -73,6 +74,7 @@ public sealed class RunFileTests : IDisposable
             "the claimed clock changed" => Flipped(bytes, bytes.Length - 10),
             "cut short" => bytes[..(bytes.Length / 2)],
             "another format" => Resealed(Flipped(bytes, 4)),
+            "its packed body damaged, checksum fixed" => Resealed(Flipped(bytes, 24)),
             "another version of the game, checksum fixed" => RunFile.Write(run with { GameVersion = "0.9.0" }),
             "another level in its header, checksum fixed" => RunFile.Write(run with { Level = 2 }),
             _ => "TMGH not a run, only bytes"u8.ToArray(),

@@ -71,7 +71,8 @@ public static class RunFile
             if (packed.ReadByte() != -1) return Fail("it has bytes after its run", out problem);
             return new KeptRun(gameVersion, level, truck, tape, claim);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or OverflowException or ArgumentException)
+        // The packed body's decoder says damage with InvalidOperationException.
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or OverflowException or ArgumentException or InvalidOperationException)
         {
             return Fail(e is EndOfStreamException ? "it ends early" : $"it cannot be read ({e.Message})", out problem);
         }
