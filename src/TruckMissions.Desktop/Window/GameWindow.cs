@@ -124,7 +124,10 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
 
     /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
-    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
+    double FramePeriod => PeriodOf(fixedTarget ?? settings.FrameCap);
+
+    /// <summary>Seconds between frame starts at a cap; none (0) draws as fast as the display or vsync lets it.</summary>
+    public static double PeriodOf(int framesPerSecond) => framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
