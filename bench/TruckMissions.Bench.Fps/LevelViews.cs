@@ -1,8 +1,6 @@
 using TruckMissions.Desktop;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Window;
-using TruckMissions.Engine;
-using TruckMissions.Game;
 
 namespace TruckMissions.Bench.Fps;
 

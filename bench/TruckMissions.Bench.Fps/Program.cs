@@ -6,7 +6,6 @@ using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
-using TruckMissions.Engine;
 
 // Frame rate of the game's window at 1280×720, uncapped, all in one run: the bare window (clear and
 // present only), a city block of 2,000 static boxes (the reference, measured between every two cases), the
@@ -15,18 +14,21 @@ using TruckMissions.Engine;
 // view is held still (frames of zero game time) so each frame draws exactly that view. Run it under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
 // An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each;
-// `--levels 9,10` measures only those levels.
+// `--levels 9,10` measures only those levels; `--quality low|medium|high` draws with that preset (else the
+// one picked for the renderer, as a player's first start gets).
 
 int frames = 600;
 string? pictures = null;
 int[] levels = Enumerable.Range(1, LevelViews.Levels).ToArray();
+GraphicsQuality? quality = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--pictures" && i + 1 < args.Length) pictures = args[++i];
     else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i].Split(',').Select(int.Parse).ToArray();
+    else if (args[i] == "--quality" && i + 1 < args.Length && Enum.TryParse(args[++i], ignoreCase: true, out GraphicsQuality q)) quality = q;
     else if (!int.TryParse(args[i], out frames) || frames <= 0)
     {
-        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M]");
+        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M] [--quality low|medium|high]");
         return 2;
     }
 }
@@ -43,6 +45,7 @@ Log.ToConsole = false;
 string loadBefore = File.ReadAllText("/proc/loadavg").Trim();
 using var session = GameSession.Start(new LaunchOptions { Scene = "drive", DataDir = data });
 var world = session.World;
+world.Settings.Quality = quality;
 world.RegisterScene(CityBlock.Index, "city-block", CityBlock.Build);
 world.RegisterScene(EffectsYard.Index, "effects-yard", EffectsYard.Build);
 using var window = GameWindow.Open(new GameSettings { VSync = false }, targetFps: 0);
@@ -101,11 +104,14 @@ void Scene(string name, int index, string file)
 // on either side of it, so a change of machine load during the run shifts both alike.
 string boxes = $"city block ({CityBlock.StaticBoxes} static boxes)";
 (DrawCounts Counts, string Detail) referenceCounts = (default, "");
+// The reference is drawn on the low preset whatever the cases are drawn with: the same yardstick in every run.
 void Reference()
 {
     world.LoadNow(CityBlock.Index);
+    world.Settings.Quality = GraphicsQuality.Low;
     references.Add(Measure(() => window.Frame(world, GameSession.FixedFrame, autopilot)));
     referenceCounts = (window.Counts, Meshes());
+    world.Settings.Quality = quality;
 }
 
 Reference();

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Bench;
 
@@ -18,7 +16,7 @@ public class EngineFrameBenchmark
         protected override void OnFrame()
         {
             angle += Time.Delta;
-            Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
         }
     }
 

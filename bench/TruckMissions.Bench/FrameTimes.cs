@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using TruckMissions.Content;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Bench;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using TruckMissions.Engine;
-using TruckMissions.Game;
 
 namespace TruckMissions.Bench;
 

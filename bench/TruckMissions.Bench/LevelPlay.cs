@@ -1,6 +1,4 @@
 using TruckMissions.Content;
-using TruckMissions.Engine;
-using TruckMissions.Game;
 
 namespace TruckMissions.Bench;
 

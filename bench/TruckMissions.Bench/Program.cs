@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Running;
 using TruckMissions.Bench;
 
 // `frames [levels…]` runs the hitch check (every level's frame times headless); anything else goes to BenchmarkDotNet.

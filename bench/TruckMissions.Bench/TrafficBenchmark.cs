@@ -1,8 +1,5 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using TruckMissions.Content;
-using TruckMissions.Engine;
-using TruckMissions.Game;
 
 namespace TruckMissions.Bench;
 

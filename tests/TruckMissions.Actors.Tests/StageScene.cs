@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

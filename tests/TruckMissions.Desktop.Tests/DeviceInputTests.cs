@@ -3,7 +3,6 @@ using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
 using TruckMissions.Desktop.Devices;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using TruckMissions.Desktop.Launch;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

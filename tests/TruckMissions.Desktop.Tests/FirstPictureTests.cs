@@ -1,6 +1,5 @@
 using TruckMissions.Content;
 using TruckMissions.Desktop.Window;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

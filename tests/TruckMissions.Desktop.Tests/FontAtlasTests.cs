@@ -1,4 +1,3 @@
-using Raylib_cs;
 using TruckMissions.Desktop.Ui;
 
 namespace TruckMissions.Desktop.Tests;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using TruckMissions.Desktop.Window;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TruckMissions.Desktop.Rendering;
-using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;

@@ -1,5 +1,3 @@
-using TruckMissions.Engine;
-
 namespace TruckMissions.Integration.Tests;
 
 /// <summary>

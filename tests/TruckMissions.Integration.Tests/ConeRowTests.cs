@@ -1,6 +1,5 @@
 using System.Numerics;
 using TruckMissions.Content.Gameplay;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TruckMissions.Content;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,6 +1,4 @@
-using System.IO.Hashing;
 using System.Numerics;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

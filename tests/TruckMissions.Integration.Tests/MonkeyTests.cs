@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace TruckMissions.Integration.Tests;
 
 public class MonkeyTests(ITestOutputHelper output)

@@ -1,7 +1,5 @@
 using System.Numerics;
-using TruckMissions.Engine;
 using TruckMissions.Game;
-using Xunit.Abstractions;
 
 namespace TruckMissions.Integration.Tests;
 

@@ -1,4 +1,3 @@
-using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Level.Tests;

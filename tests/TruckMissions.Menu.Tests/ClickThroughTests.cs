@@ -1,5 +1,4 @@
 using TruckMissions.Content;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

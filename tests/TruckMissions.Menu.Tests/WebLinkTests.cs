@@ -1,4 +1,3 @@
-using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Missions.Tests;

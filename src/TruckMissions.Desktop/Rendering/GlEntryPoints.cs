@@ -10,6 +10,10 @@ internal static unsafe class GlEntryPoints
     public static readonly delegate* unmanaged<int, int, int, void> TexParameter =
         (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
 
+    public const int Renderer = 0x1F01;
+
+    public static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Find("glGetString");
+
     public static readonly delegate* unmanaged<int, void> Clear = (delegate* unmanaged<int, void>)Find("glClear");
 
     static nint Find(string name)

@@ -117,7 +117,9 @@ internal sealed class StaticBatches : IDisposable
     /// highest first among those: hidden pixels then fail the depth test before they are shaded.
     /// </summary>
     /// <param name="coarse">Far meshes at every distance and no small things (the minimap looks straight down from high up).</param>
-    public void Draw(LitShader shader, bool transparent, in Frustum view, Vector3 eye, ref DrawCounts counts, bool coarse = false)
+    /// <param name="casters">Only what casts the sun's shadow: no flat batches (the ground they lie on), no lamps.</param>
+    public void Draw(ISurfaceShader shader, bool transparent, in Frustum view, Vector3 eye, ref DrawCounts counts, bool coarse = false,
+        bool casters = false)
     {
         order.Clear();
         nearCells.Clear();
@@ -128,6 +130,7 @@ internal sealed class StaticBatches : IDisposable
             float distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
             if (batch.Small && (coarse || distance > SmallDistance * SmallDistance)) continue;
             bool flat = batch.Max.Y - batch.Min.Y < FlatHeight;
+            if (casters && (flat || batch.Material is { Emissive: true })) continue;
             float key = flat ? float.MaxValue / 2 - batch.Max.Y : distance;
             order.Add((key, batch));
             if (!coarse && distance < DetailDistance * DetailDistance) nearCells.Add(batch);

@@ -35,6 +35,10 @@ public sealed class GameWindow : IDisposable
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     readonly double framePeriod;
     readonly WindowSettings window;
+    readonly GraphicsQuality machineQuality;
+
+    /// <summary>What the GL driver calls its renderer; null when it does not say.</summary>
+    public string? RendererName { get; }
 
     GameWindow(int targetFps, GameSettings settings)
     {
@@ -63,6 +67,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
+        RendererName = MachinePreset.RendererName();
+        machineQuality = MachinePreset.For(RendererName);
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
@@ -94,7 +100,7 @@ public sealed class GameWindow : IDisposable
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
-        session.LogStartup(DisplaySize());
+        session.LogStartup(DisplaySize() + $", renderer {window.RendererName ?? "unnamed"}, quality {Preset(session.Settings, window.machineQuality)}");
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
@@ -154,6 +160,8 @@ public sealed class GameWindow : IDisposable
         if (!ReadyToDraw(world.Scene)) return;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
+        world.Settings.MachineQuality = machineQuality;
+        renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
@@ -190,6 +198,9 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Color.DarkGray);
         Raylib.EndDrawing();
     }
+
+    static string Preset(GameSettings settings, GraphicsQuality machine) =>
+        settings.Quality is { } chosen ? $"{chosen} (chosen)".ToLowerInvariant() : $"{machine} (picked for this renderer)".ToLowerInvariant();
 
     static string DisplaySize()
     {

@@ -100,6 +100,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         public bool? Ghost { get; set; }
+        /// <summary>"Low", "Medium" or "High"; absent or unknown: the preset picked for the machine.</summary>
+        public string? Quality { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -117,7 +119,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 MasterVolume = s.MasterVolume, MusicVolume = s.MusicVolume, EffectsVolume = s.EffectsVolume,
                 LookSensitivity = s.LookSensitivity, Fullscreen = s.Fullscreen, VSync = s.VSync,
                 WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
-                Keys = keys,
+                Quality = s.Quality?.ToString(), Keys = keys,
             };
         }
 
@@ -133,6 +135,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             if (WindowHeight is int height) s.WindowHeight = height;
             if (ControlsHintSeen is bool seen) s.ControlsHintSeen = seen;
             if (Ghost is bool ghost) s.Ghost = ghost;
+            s.Quality = ParseQuality(Quality);
             if (Keys is null) return;
             foreach (var action in InputActions.All)
             {
@@ -142,6 +145,9 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                     s.Bindings.Set(action, slot, slot < names.Length ? ParseKey(names[slot]) : Key.None);
             }
         }
+
+        static GraphicsQuality? ParseQuality(string? name) =>
+            name is not null && Enum.TryParse(name, ignoreCase: true, out GraphicsQuality q) && Enum.IsDefined(q) && !int.TryParse(name, out _) ? q : null;
 
         static Key ParseKey(string? name) =>
             name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Content.Tests.Gameplay;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TruckMissions.Engine;
 
 namespace TruckMissions.Content.Tests.Gameplay;
 
