@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Bench.Fps;
 
@@ -15,15 +16,15 @@ public static class CityBlock
     {
         protected override void OnFrame()
         {
-            float a = (float)object.Scene.Now * 0.2f;
-            object.LocalPosition = new Vector3(MathF.Sin(a) * 70f, 35f, MathF.Cos(a) * 70f);
-            object.LookAt(new Vector3(0, 4, 0));
+            float a = (float)Object.Scene.Now * 0.2f;
+            Object.LocalPosition = new Vector3(MathF.Sin(a) * 70f, 35f, MathF.Cos(a) * 70f);
+            Object.LookAt(new Vector3(0, 4, 0));
         }
     }
 
     sealed class Spin : Behaviour
     {
-        protected override void OnFrame() => object.LocalEulerAngles = new Vector3(0, (float)object.Scene.Now * 90f, 0);
+        protected override void OnFrame() => Object.LocalEulerAngles = new Vector3(0, (float)Object.Scene.Now * 90f, 0);
     }
 
     public static void Build(Scene scene)

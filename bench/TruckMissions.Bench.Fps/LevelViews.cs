@@ -1,6 +1,8 @@
 using TruckMissions.Desktop;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Bench.Fps;
 

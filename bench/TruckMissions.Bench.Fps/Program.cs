@@ -6,6 +6,7 @@ using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 
 // Frame rate of the game's window at 1280×720, uncapped, all in one run: the bare window (clear and
 // present only), a city block of 2,000 static boxes (the reference, measured between every two cases), the

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Engine;
 
 // Synthesises every clip once, timing each (music too, which the game makes in the background), and
 // prints its measures as a markdown table; with a directory argument it also writes each clip there

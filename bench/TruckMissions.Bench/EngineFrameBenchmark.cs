@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Bench;
 
@@ -16,7 +18,7 @@ public class EngineFrameBenchmark
         protected override void OnFrame()
         {
             angle += Time.Delta;
-            object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using TruckMissions.Content;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Bench;
 

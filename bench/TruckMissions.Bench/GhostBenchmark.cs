@@ -1,4 +1,7 @@
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Bench;
 

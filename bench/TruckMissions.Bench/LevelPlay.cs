@@ -1,4 +1,6 @@
 using TruckMissions.Content;
+using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Bench;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Bench;
 

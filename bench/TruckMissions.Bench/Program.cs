@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Running;
 using TruckMissions.Bench;
 
 // `frames [levels…]` runs the hitch check (every level's frame times headless); anything else goes to BenchmarkDotNet.

@@ -1,5 +1,8 @@
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using TruckMissions.Content;
+using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Bench;
 

@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Actors.Tests;
 
 /// <summary>What a car arriving in a stage's trigger does, and the order the stages' element chains imply.</summary>

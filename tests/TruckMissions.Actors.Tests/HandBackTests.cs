@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Actors.Tests;
 
 /// <summary>Each loading stage ends by bringing the truck back with its level's trailer and loads.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

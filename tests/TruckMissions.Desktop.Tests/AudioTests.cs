@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;

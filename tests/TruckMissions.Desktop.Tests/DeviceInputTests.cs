@@ -3,6 +3,7 @@ using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Raylib_cs;
 using TruckMissions.Desktop.Devices;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using TruckMissions.Desktop.Launch;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

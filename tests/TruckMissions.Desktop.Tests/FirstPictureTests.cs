@@ -1,5 +1,6 @@
 using TruckMissions.Content;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using TruckMissions.Desktop.Ui;
 
 namespace TruckMissions.Desktop.Tests;

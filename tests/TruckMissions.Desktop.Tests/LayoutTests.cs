@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckMissions.Desktop.Ui;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;

@@ -1,6 +1,8 @@
+using Raylib_cs;
 using TruckMissions.Content;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckMissions.Desktop.Rendering;
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 

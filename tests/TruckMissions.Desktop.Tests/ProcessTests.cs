@@ -1,6 +1,7 @@
 using System.Text.Json;
 using TruckMissions.Desktop.Devices;
 using TruckMissions.Desktop.Launch;
+using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;

@@ -1,4 +1,5 @@
 using TruckMissions.Desktop.Window;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Tests;
 

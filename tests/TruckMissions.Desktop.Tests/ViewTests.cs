@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckMissions.Desktop.Rendering;
+using TruckMissions.Engine;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;

@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Integration.Tests;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckMissions.Content.Gameplay;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Integration.Tests;
 
 /// <summary>The same stored progress and input give the same run in every process, and a win is on disk at once.</summary>

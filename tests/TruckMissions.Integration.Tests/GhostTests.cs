@@ -1,4 +1,6 @@
+using System.IO.Hashing;
 using System.Numerics;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

@@ -1,3 +1,5 @@
+using Xunit.Abstractions;
+
 namespace TruckMissions.Integration.Tests;
 
 public class MonkeyTests(ITestOutputHelper output)

@@ -1,4 +1,5 @@
 using System.Text;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using TruckMissions.Engine;
 using TruckMissions.Game;
+using Xunit.Abstractions;
 
 namespace TruckMissions.Integration.Tests;
 

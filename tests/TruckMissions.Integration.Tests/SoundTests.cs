@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckMissions.Content;
 using TruckMissions.Content.Gameplay;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Integration.Tests;

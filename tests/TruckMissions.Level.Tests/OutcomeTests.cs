@@ -1,3 +1,4 @@
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Level.Tests;

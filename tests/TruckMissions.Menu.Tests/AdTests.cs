@@ -1,3 +1,4 @@
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 using static TruckMissions.Game.AdRequest;

@@ -1,4 +1,5 @@
 using TruckMissions.Content;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

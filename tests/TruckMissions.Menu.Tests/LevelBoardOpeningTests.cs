@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.FrontEnd.Tests;
 
 /// <summary>The level board pops open; however soon it is left and opened again, it ends at its full size.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using TruckMissions.Content;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

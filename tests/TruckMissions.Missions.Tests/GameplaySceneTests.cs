@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckMissions.Content;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Missions.Tests;

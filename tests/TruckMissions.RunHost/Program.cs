@@ -1,5 +1,6 @@
 using System.Globalization;
 using TruckMissions.Content;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 using TruckMissions.Testing;
 

@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Content.Tests.Gameplay;
 
 /// <summary>The HUD's and the panels' buttons reach the level controller with the strings the game dispatches on.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TruckMissions.Engine;
 using TruckMissions.Game;
 
 namespace TruckMissions.Content.Tests.Gameplay;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckMissions.Engine;
 
 namespace TruckMissions.Content.Tests.Gameplay;
 

@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Content.Tests.Gameplay;
 
 /// <summary>Counts the frames on which no camera shows the scene (the player would see nothing), and notes every sky shown.</summary>
@@ -10,9 +12,9 @@ sealed class ViewProbe : Behaviour
     protected override void OnLateFrame()
     {
         Frames++;
-        if (object.Scene.Sky is { } sky) Skies.Add(sky.Name);
-        if (Camera.ScreenCamera(object.Scene) is not null) return;
-        if (BlindFrames++ == 0) FirstBlindAt = object.Scene.Now;
+        if (Object.Scene.Sky is { } sky) Skies.Add(sky.Name);
+        if (Camera.ScreenCamera(Object.Scene) is not null) return;
+        if (BlindFrames++ == 0) FirstBlindAt = Object.Scene.Now;
     }
 
     public static ViewProbe Watch(Scene scene) => new SceneObject(scene, "View probe").AddComponent<ViewProbe>();
