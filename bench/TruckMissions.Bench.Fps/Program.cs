@@ -81,7 +81,8 @@ string Meshes()
 void Case(string name, float seconds, string file)
 {
     var cost = Measure(() => window.Frame(world, seconds, autopilot));
-    results.Add((name, cost, window.Counts, window.MinimapCounts, Meshes(), references.Count));
+    string shadows = window.ShadowCounts.Draws > 0 ? $", sun's shadow map {window.ShadowCounts.Draws} draws {window.ShadowCounts.Triangles} triangles" : "";
+    results.Add((name, cost, window.Counts, window.MinimapCounts, Meshes() + shadows, references.Count));
     if (pictures is not null) window.Frame(world, seconds, autopilot, Path.Combine(pictures, file));
 }
 

@@ -15,8 +15,8 @@ internal interface ISurfaceShader
 /// One directional light, a sky-and-ground ambient with contact darkening at the foot of walls, and
 /// distance fog. Emissive surfaces skip the lighting but still fade into the fog. Vertex colours tint
 /// the surface colour (white when a mesh has none), so one batch can hold several materials. Medium
-/// and high add detail to the ground surfaces (asphalt, paving, grass, soil, water); high adds the
-/// sun's shadows from a shadow map.
+/// adds the sun's shadows from a shadow map; high adds detail to the ground surfaces too (asphalt,
+/// paving, grass, soil, water).
 /// </summary>
 internal sealed class LitShader : ISurfaceShader, IDisposable
 {
@@ -35,14 +35,15 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float emissive;
+        uniform vec3 viewPos;
         out vec3 fragPosition;
         out vec3 fragLight;
         #ifdef DETAIL
-        out float fragKind;
+        out vec4 fragDetail;
         #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
-        out vec3 fragSun;
+        out float fragSunShare;
         out vec3 fragShadow;
         #endif
         void main()
@@ -57,7 +58,7 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
             // Sky light from above, a warmer bounce off the ground from below.
             vec3 hemisphere = mix(vec3(0.64, 0.6, 0.55), vec3(1.06, 1.1, 1.16), 0.5 + 0.5 * n.y);
             // Walls and sides darken towards the ground they stand on, where less sky reaches them.
-            float foot = abs(n.y) < 0.6 ? mix(0.68, 1.0, clamp(fragPosition.y / 2.5, 0.0, 1.0)) : 1.0;
+            float foot = abs(n.y) < 0.6 ? mix(0.7, 1.0, clamp(fragPosition.y / 2.5, 0.0, 1.0)) : 1.0;
             vec3 tint = vertexColor.rgb;
             float kind = floor((1.0 - vertexColor.a) * 255.0 + 0.5);
             // Paving's upright faces are kerbs: a lighter stone edge.
@@ -65,17 +66,32 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
             vec3 sky = ambient * hemisphere * foot;
             vec3 sun = lightColor * diffuse * foot;
             vec3 lit = emissive > 0.5 ? vec3(1.0) : sky + lightColor * fill * foot;
-            #ifdef SHADOWS
-            fragLight = tint * lit;
-            fragSun = emissive > 0.5 ? vec3(0.0) : tint * sun;
-            // Pushed towards the sun by more the more the face turns from it: no speckles on lit faces.
-            vec4 s = lightVP * vec4(fragPosition, 1.0);
-            fragShadow = s.xyz * 0.5 + 0.5 - vec3(0.0, 0.0, 0.0008 + 0.002 * (1.0 - clamp(toSun, 0.0, 1.0)));
-            #else
             fragLight = tint * (emissive > 0.5 ? lit : lit + sun);
+            #ifdef SHADOWS
+            // The sun's share of the light, which a shadow takes away (one value to the pixels, not a colour).
+            float sunLight = dot(sun, vec3(1.0));
+            fragSunShare = emissive > 0.5 ? 0.0 : sunLight / max(sunLight + dot(lit, vec3(1.0)), 1e-4);
+            vec4 s = lightVP * vec4(fragPosition, 1.0);
+            // Pushed towards the sun by more the more the face turns from it: no speckles on lit faces.
+            fragShadow = s.xyz * 0.5 + 0.5 - vec3(0.0, 0.0, 0.0006 + 0.0015 * (1.0 - clamp(toSun, 0.0, 1.0)));
             #endif
             #ifdef DETAIL
-            fragKind = emissive > 0.5 ? 0.0 : kind;
+            // The detail texture's weights per surface, worked out per corner so each pixel only mixes:
+            // fine grain, wide blotches and patches (negative: darker), and slab joints (or, below 0, the water's glint).
+            vec4 w = vec4(0.0);
+            if (emissive < 0.5 && n.y > 0.6)
+            {
+                if (kind > 0.5 && kind < 1.5) w = vec4(0.3, 0.2, -0.12, 0.0);
+                else if (kind < 2.5) w = vec4(0.08, 0.16, 0.0, 1.0);
+                else if (kind < 3.5) w = vec4(0.22, 0.26, -0.3, 0.0);
+                else if (kind < 4.5) w = vec4(0.26, 0.14, 0.0, 0.0);
+                else if (kind < 5.5)
+                {
+                    float sheen = pow(max(dot(reflect(lightDir, n), normalize(viewPos - fragPosition)), 0.0), 4.0);
+                    w = vec4(0.2, 0.34, 0.0, -(0.35 + 1.4 * sheen));
+                }
+            }
+            fragDetail = w;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -90,86 +106,44 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
         uniform vec3 viewPos;
         out vec4 finalColor;
         #ifdef DETAIL
-        in float fragKind;
+        in vec4 fragDetail;
         uniform sampler2D texture0;
-        uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float time;
-        // r: fine grain, g: wide blotches, b: middle-sized patches; the tile spans 24 m.
-        vec3 Detail(float kind, vec3 lit)
-        {
-            vec2 at = fragPosition.xz;
-            #ifdef NOFETCH
-            vec4 t = vec4(fract(at.x*0.37), fract(at.y*0.21), fract(at.x*0.13+at.y*0.7), 1.0);
-            #else
-            vec4 t = texture(texture0, at * (1.0 / 24.0));
-            #endif
-            #ifdef ONLYONE
-            return lit * (0.9 + 0.16 * t.r + 0.1 * t.g);
-            #endif
-            if (kind < 1.5)
-            {
-                // Asphalt: grain, worn lighter blotches, darker patched squares.
-                float patch = smoothstep(0.8, 0.83, t.b);
-                return lit * ((0.9 + 0.16 * t.r + 0.1 * t.g) * (1.0 - 0.08 * patch));
-            }
-            if (kind < 2.5)
-            {
-                // Paving slabs of 1.5 m with dark joints, each slab a little lighter or darker.
-                vec2 g = abs(fract(at * (1.0 / 1.5)) - 0.5);
-                float joint = step(0.465, max(g.x, g.y));
-                return lit * ((0.93 + 0.14 * t.g) * (0.96 + 0.08 * t.r) * (1.0 - 0.3 * joint));
-            }
-            if (kind < 3.5)
-            {
-                // Grass: two greens in patches, bare soil here and there.
-                vec3 green = mix(vec3(0.86, 1.0, 0.84), vec3(1.1, 1.08, 0.86), t.g);
-                vec3 soil = vec3(1.35, 1.0, 0.62);
-                return lit * mix(green, soil, smoothstep(0.74, 0.86, t.b)) * (0.9 + 0.2 * t.r);
-            }
-            if (kind < 4.5) return lit * (0.88 + 0.24 * t.r) * (0.94 + 0.12 * t.g);
-            // Water: running waves and the sun's glint off them.
-            float a = dot(at, vec2(0.8, 0.6)) * 0.9 + time * 1.4;
-            float b = dot(at, vec2(-0.45, 0.9)) * 1.7 + time * 2.1;
-            vec3 n = normalize(vec3(0.16 * cos(a) + 0.1 * cos(b), 1.0, 0.12 * cos(a) - 0.14 * cos(b)));
-            vec3 v = normalize(viewPos - fragPosition);
-            float glint = pow(max(dot(reflect(lightDir, n), v), 0.0), 60.0);
-            return lit * (0.88 + 0.12 * sin(a) * sin(b) + 0.2 * t.g) + lightColor * glint * 1.4;
-        }
         #endif
         #ifdef SHADOWS
-        in vec3 fragSun;
+        in float fragSunShare;
         in vec3 fragShadow;
-        uniform sampler2D texture1;
-        uniform vec3 shadowParams;
-        float SunLit()
-        {
-            vec3 s = fragShadow;
-            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
-            float o = shadowParams.x;
-            // Four taps half a texel apart soften the edge.
-            float lit = step(s.z, texture(texture1, s.xy + vec2(-o, -o)).r) + step(s.z, texture(texture1, s.xy + vec2(o, -o)).r)
-                + step(s.z, texture(texture1, s.xy + vec2(-o, o)).r) + step(s.z, texture(texture1, s.xy + vec2(o, o)).r);
-            return mix(1.0, lit * 0.25, shadowParams.y);
-        }
+        uniform sampler2DShadow texture1;
+        uniform float shadowStrength;
         #endif
         void main()
         {
             float fog = clamp((length(viewPos - fragPosition) - fogStartAndScale.x) * fogStartAndScale.y, 0.0, 1.0);
             vec3 lit = fragLight;
             #ifdef SHADOWS
-            lit += fragSun * SunLit();
+            // One filtered compare softens the edge; the shadows fade out towards the edge of the map's square.
+            vec3 s = fragShadow;
+            vec2 off = abs(s.xy - 0.5);
+            float inside = (1.0 - smoothstep(0.4, 0.5, max(off.x, off.y))) * step(s.z, 1.0);
+            lit *= 1.0 - fragSunShare * shadowStrength * inside * (1.0 - texture(texture1, s));
             #endif
             vec3 color = colDiffuse.rgb * lit;
             #ifdef DETAIL
-            if (fragKind > 0.5) color = Detail(fragKind, color);
+            // The water's pattern drifts.
+            vec2 uv = fragPosition.xz * (1.0 / 24.0) + time * vec2(0.011, 0.007) * step(fragDetail.w, -0.01);
+            vec4 t = texture(texture0, uv);
+            vec2 g = abs(fract(uv * 16.0) - 0.5);
+            float joint = step(0.465, max(g.x, g.y)) * max(fragDetail.w, 0.0);
+            float glint = smoothstep(0.72, 0.92, t.r) * max(-fragDetail.w, 0.0);
+            color = color * (1.0 + dot(fragDetail.xyz, t.rgb - 0.5)) * (1.0 - 0.3 * joint) + lightColor * glint * 0.6;
             #endif
             finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
         }
         """;
 
-    readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, emissive, time, lightVP, shadowParams;
-    float lastEmissive = -1, shadowTexel;
+    readonly int lightDir, lightColor, ambient, fogColor, fogRange, viewPos, emissive, time, lightVP, shadowStrength;
+    float lastEmissive = -1;
     Raylib_cs.Material material;
 
     public GraphicsQuality Quality { get; }
@@ -180,7 +154,7 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
     public LitShader(GraphicsQuality quality)
     {
         Quality = quality;
-        string defines = "#version 330\n" + (Environment.GetEnvironmentVariable("TM_VARIANT") ?? "") + "\n" + (quality >= GraphicsQuality.Medium ? "#define DETAIL\n" : "") + (quality >= GraphicsQuality.High ? "#define SHADOWS\n" : "");
+        string defines = "#version 330\n" + (quality >= GraphicsQuality.High ? "#define DETAIL\n" : "") + (quality >= GraphicsQuality.Medium ? "#define SHADOWS\n" : "");
         Shader = Raylib.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -191,26 +165,25 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
         emissive = Raylib.GetShaderLocation(Shader, "emissive");
         time = Raylib.GetShaderLocation(Shader, "time");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-        shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
     }
 
-    /// <summary>The ground's detail texture, sampled by world position (medium and high).</summary>
+    /// <summary>The ground's detail texture, sampled by world position (high).</summary>
     public unsafe void UseDetail(Texture2D detail) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = detail;
 
-    /// <summary>The sun's shadow map of this frame and the matrix into it (high).</summary>
+    /// <summary>The sun's shadow map of this frame and the matrix into it (medium and high).</summary>
     public unsafe void UseShadows(Texture2D depth, Matrix4x4 toLight)
     {
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
-        shadowTexel = 0.5f / depth.Width;
         Raylib.SetShaderValueMatrix(Shader, lightVP, toLight);
     }
 
     /// <summary>How dark the shadows are, 0 for none (the minimap, which looks at the whole city at once).</summary>
     public void ShadowStrength(float strength)
     {
-        if (shadowParams >= 0) Raylib.SetShaderValue(Shader, shadowParams, new Vector3(shadowTexel, strength, 0), ShaderUniformDataType.Vec3);
+        if (shadowStrength >= 0) Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
     }
 
     public void SetFrame(in FrameLighting light, Vector3 eye)

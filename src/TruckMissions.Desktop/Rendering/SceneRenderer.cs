@@ -16,8 +16,8 @@ public sealed class SceneRenderer : IDisposable
     static readonly Engine.Material Unpainted = new("Unpainted", 0.7f, 0.7f, 0.7f);
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
-    /// <summary>The shadow map's side in texels on the high preset.</summary>
-    const int ShadowTexels = 2048;
+    /// <summary>The shadow map's side in texels on the medium and the high preset.</summary>
+    const int MediumShadowTexels = 768, HighShadowTexels = 1024;
 
     LitShader shader = new(GraphicsQuality.Low);
     Texture2D? detail;
@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     readonly StaticBatches statics;
     readonly MovingBatch movers;
     readonly List<MeshRenderer> seeThrough = new();
+    readonly LightPools pools = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
     long minimapFrame;
@@ -36,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame submitted for the main view, and for the minimap when it was last redrawn.</summary>
     public DrawCounts Counts => main;
     public DrawCounts MinimapCounts => map;
-    /// <summary>What the last frame drew into the sun's shadow map (high preset only).</summary>
+    /// <summary>What the last frame drew into the sun's shadow map (medium and high presets).</summary>
     public DrawCounts ShadowCounts => cast;
     DrawCounts counts, main, map, cast;
     float shadowStrength;
@@ -106,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
             if (sky is (var look, var width, var height)) look.Paint(view, forward, width, height);
             EffectPainter.DrawLines(scene);
             BlobShadows.Draw(scene);
+            if (mainView && Quality >= GraphicsQuality.Medium && sky is { Look.Rainy: true }) pools.Draw(scene, view.Eye);
             if (mainView) EffectPainter.DrawParticles(scene, view.Eye, forward);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
@@ -252,7 +254,7 @@ public sealed class SceneRenderer : IDisposable
             shader.Dispose();
             shader = new LitShader(Quality);
         }
-        if (Quality >= GraphicsQuality.Medium)
+        if (Quality == GraphicsQuality.High)
         {
             detail ??= DetailTexture.Upload();
             shader.UseDetail(detail.Value);
@@ -262,11 +264,11 @@ public sealed class SceneRenderer : IDisposable
             Raylib.UnloadTexture(unused);
             detail = null;
         }
-        if (Quality == GraphicsQuality.High) shadows ??= new ShadowMap(ShadowTexels);
-        else
+        int texels = Quality switch { GraphicsQuality.High => HighShadowTexels, GraphicsQuality.Medium => MediumShadowTexels, _ => 0 };
+        if (shadows?.Size != texels)
         {
             shadows?.Dispose();
-            shadows = null;
+            shadows = texels > 0 ? new ShadowMap(texels) : null;
         }
     }
 

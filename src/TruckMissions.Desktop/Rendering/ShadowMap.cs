@@ -24,8 +24,9 @@ internal sealed class ShadowMap : ISurfaceShader, IDisposable
         """;
 
     /// <summary>Half the side of the covered square, in metres, and how far ahead of the eye its centre is.</summary>
-    public const float Reach = 48f, Ahead = 30f;
-    const float Depth = 400f;
+    public const float Reach = 40f, Ahead = 26f;
+    /// <summary>How far up the sun's rays the view starts (tall buildings' shadows reach in from there) and how deep it goes.</summary>
+    const float Back = 110f, Depth = 140f;
 
     readonly uint framebuffer;
     readonly Shader shader;
@@ -50,9 +51,27 @@ internal sealed class ShadowMap : ISurfaceShader, IDisposable
         Complete = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         Texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        CompareOnRead(depth);
         shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+    }
+
+    /// <summary>
+    /// Reads of the map compare against it and filter the four nearest results: one read gives a soft
+    /// edge, where a shader comparing by hand would read four times.
+    /// </summary>
+    static unsafe void CompareOnRead(uint depth)
+    {
+        if (GlEntryPoints.TexParameter == null) return;
+        const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
+        const int CompareMode = 0x884C, CompareFunc = 0x884D, RefToTexture = 0x884E, LessOrEqual = 0x0203;
+        Rlgl.EnableTexture(depth);
+        GlEntryPoints.TexParameter(Texture2D, MinFilter, Linear);
+        GlEntryPoints.TexParameter(Texture2D, MagFilter, Linear);
+        GlEntryPoints.TexParameter(Texture2D, CompareMode, RefToTexture);
+        GlEntryPoints.TexParameter(Texture2D, CompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
     }
 
     /// <summary>False when the driver could not make a depth-only target: the frame then goes without shadows.</summary>
@@ -72,7 +91,7 @@ internal sealed class ShadowMap : ISurfaceShader, IDisposable
         float texel = 2f * Reach / Size;
         float x = Vector3.Dot(focus, right), y = Vector3.Dot(focus, across);
         focus += right * (MathF.Round(x / texel) * texel - x) + across * (MathF.Round(y / texel) * texel - y);
-        View = Raymath.MatrixLookAt(focus - sunDirection * (Depth / 2), focus, across);
+        View = Raymath.MatrixLookAt(focus - sunDirection * Back, focus, across);
         Projection = Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, 1, Depth);
         return Frustum.From(View, Projection);
     }

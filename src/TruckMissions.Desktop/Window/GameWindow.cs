@@ -90,6 +90,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
+    public DrawCounts ShadowCounts => renderer.ShadowCounts;
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
