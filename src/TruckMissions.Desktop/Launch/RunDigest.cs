@@ -4,8 +4,9 @@ using TruckMissions.Engine;
 namespace TruckMissions.Desktop.Launch;
 
 /// <summary>
-/// A fingerprint of where a timed run left the scene: every active object's place to the millimetre,
-/// in the scene's own order. Two runs of the same inputs give the same line whatever drew them.
+/// A fingerprint of where a timed run left the simulation: the place of every active physics body to the
+/// millimetre, in the scene's own order. Two runs of the same inputs give the same line whatever drew them
+/// (objects that only show things, such as sounds readied on a thread of their own, are left out).
 /// </summary>
 public static class RunDigest
 {
@@ -15,11 +16,11 @@ public static class RunDigest
     {
         var scene = world.Scene;
         ulong hash = 14695981039346656037UL;
-        int objects = 0;
+        int bodies = 0;
         foreach (var obj in scene.AllObjects())
         {
-            if (!obj.ActiveInHierarchy) continue;
-            objects++;
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Body>() is null) continue;
+            bodies++;
             var p = obj.Position;
             var r = obj.Rotation;
             foreach (float v in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W])
@@ -28,6 +29,6 @@ public static class RunDigest
                 hash *= 1099511628211UL;
             }
         }
-        return string.Create(CultureInfo.InvariantCulture, $"{Prefix}: scene {scene.BuildIndex}, frame {scene.Frame}, {objects} objects, {hash:x16}");
+        return string.Create(CultureInfo.InvariantCulture, $"{Prefix}: scene {scene.BuildIndex}, frame {scene.Frame}, {bodies} bodies, {hash:x16}");
     }
 }
