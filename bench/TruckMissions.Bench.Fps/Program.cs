@@ -16,20 +16,23 @@ using TruckMissions.Engine;
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
 // An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each;
 // `--levels 9,10` measures only those levels; `--quality low|medium|high` draws with that preset (else the
-// one picked for the renderer, as a player's first start gets).
+// one picked for the renderer, as a player's first start gets). `--tour DIR` measures nothing: it saves
+// each level's opening (1 s in), mid-route and finish (a second before the end panel), and the menu's garage.
 
 int frames = 600;
 string? pictures = null;
 int[] levels = Enumerable.Range(1, LevelViews.Levels).ToArray();
 GraphicsQuality? quality = null;
+string? tour = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--pictures" && i + 1 < args.Length) pictures = args[++i];
     else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i].Split(',').Select(int.Parse).ToArray();
+    else if (args[i] == "--tour" && i + 1 < args.Length) tour = args[++i];
     else if (args[i] == "--quality" && i + 1 < args.Length && Enum.TryParse(args[++i], ignoreCase: true, out GraphicsQuality q)) quality = q;
     else if (!int.TryParse(args[i], out frames) || frames <= 0)
     {
-        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M] [--quality low|medium|high]");
+        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M] [--quality low|medium|high] [--tour DIR]");
         return 2;
     }
 }
@@ -52,6 +55,22 @@ world.RegisterScene(EffectsYard.Index, "effects-yard", EffectsYard.Build);
 using var window = GameWindow.Open(new GameSettings { VSync = false }, targetFps: 0);
 var autopilot = new Autopilot();
 var views = new LevelViews(world, window);
+if (tour is not null)
+{
+    Directory.CreateDirectory(tour);
+    // The first play of a level records its best run; its ghost would then drive through the pictures.
+    world.Settings.Ghost = false;
+    world.LoadNow(GameSession.SceneIndex("menu"));
+    for (int i = 0; i < 120; i++) window.Frame(world, GameSession.FixedFrame, null);
+    window.Frame(world, GameSession.FixedFrame, null, Path.Combine(tour, "garage.png"));
+    foreach (int level in levels)
+    {
+        int end = views.EndFrame(level);
+        views.Photograph(level, [(LevelViews.StartFrame, Path.Combine(tour, $"level{level}-opening.png")),
+            (end / 2, Path.Combine(tour, $"level{level}-mid.png")), (end - 60, Path.Combine(tour, $"level{level}-finish.png"))]);
+    }
+    return 0;
+}
 var references = new List<(double Fps, double CpuMs)>();
 var results = new List<(string Name, (double Fps, double CpuMs) Cost, DrawCounts Counts, DrawCounts Map, string Detail, int After)>();
 
