@@ -10,11 +10,11 @@ internal static unsafe class GlEntryPoints
     public static readonly delegate* unmanaged<int, int, int, void> TexParameter =
         (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
 
-    public const int Renderer = 0x1F01;
+    public static readonly delegate* unmanaged<int, void> Clear = (delegate* unmanaged<int, void>)Find("glClear");
+
+    public const int Vendor = 0x1F00, Renderer = 0x1F01, Version = 0x1F02;
 
     public static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Find("glGetString");
-
-    public static readonly delegate* unmanaged<int, void> Clear = (delegate* unmanaged<int, void>)Find("glClear");
 
     static nint Find(string name)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Rendering;
@@ -14,17 +13,9 @@ public static class MachinePreset
 
     public static GraphicsQuality For(string? renderer)
     {
-        if (string.IsNullOrWhiteSpace(renderer)) return GraphicsQuality.Low;
+        if (string.IsNullOrWhiteSpace(renderer) || renderer == "unknown") return GraphicsQuality.Low;
         foreach (string name in Software)
             if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return GraphicsQuality.Low;
         return GraphicsQuality.High;
-    }
-
-    /// <summary>The current GL context's renderer name; null when the driver does not say.</summary>
-    public static unsafe string? RendererName()
-    {
-        if (GlEntryPoints.GetString == null) return null;
-        byte* name = GlEntryPoints.GetString(GlEntryPoints.Renderer);
-        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 }
