@@ -39,11 +39,24 @@ internal static class DetailTexture
             var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        // Bilinear within the nearest smaller copy: a software rasteriser pays dearly for blending two of them.
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        SampleNearestCopyFarAway(texture.Id);
         return texture;
+    }
+
+    /// <summary>
+    /// Far off, where the texture shrinks, one texel of the nearest smaller copy: a software rasteriser pays four
+    /// reads for each filtered one, and the grain there is a pixel or less. Close up it stays filtered.
+    /// </summary>
+    static unsafe void SampleNearestCopyFarAway(uint id)
+    {
+        if (GlEntryPoints.TexParameter == null) return;
+        const int Texture2D = 0x0DE1, MinFilter = 0x2801, NearestMipmapNearest = 0x2700;
+        Rlgl.EnableTexture(id);
+        GlEntryPoints.TexParameter(Texture2D, MinFilter, NearestMipmapNearest);
+        Rlgl.DisableTexture();
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

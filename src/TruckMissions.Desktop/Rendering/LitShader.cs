@@ -125,7 +125,7 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
             // One filtered compare softens the edge; the shadows fade out towards the edge of the map's square.
             vec3 s = fragShadow;
             vec2 off = abs(s.xy - 0.5);
-            float inside = (1.0 - smoothstep(0.4, 0.5, max(off.x, off.y))) * step(s.z, 1.0);
+            float inside = clamp((0.5 - max(off.x, off.y)) * 10.0, 0.0, 1.0) * step(s.z, 1.0);
             lit *= 1.0 - fragSunShare * shadowStrength * inside * (1.0 - texture(texture1, s));
             #endif
             vec3 color = colDiffuse.rgb * lit;
@@ -135,7 +135,7 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
             vec4 t = texture(texture0, uv);
             vec2 g = abs(fract(uv * 16.0) - 0.5);
             float joint = step(0.465, max(g.x, g.y)) * max(fragDetail.w, 0.0);
-            float glint = smoothstep(0.72, 0.92, t.r) * max(-fragDetail.w, 0.0);
+            float glint = clamp((t.r - 0.72) * 5.0, 0.0, 1.0) * max(-fragDetail.w, 0.0);
             color = color * (1.0 + dot(fragDetail.xyz, t.rgb - 0.5)) * (1.0 - 0.3 * joint) + lightColor * glint * 0.6;
             #endif
             finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);

@@ -20,6 +20,10 @@ public sealed class SceneRenderer : IDisposable
     const int MediumShadowTexels = 768, HighShadowTexels = 1024;
 
     LitShader shader = new(GraphicsQuality.Low);
+    /// <summary>The minimap's shader on the presets above low: its small whole-city view shows no shadow or grain.</summary>
+    LitShader? mapShader;
+    /// <summary>The shader of the view being drawn.</summary>
+    LitShader drawing = null!;
     Texture2D? detail;
     ShadowMap? shadows;
     readonly Dictionary<Shape, Mesh> meshes = new();
@@ -104,14 +108,15 @@ public sealed class SceneRenderer : IDisposable
         {
             view.Apply();
             Rlgl.SetCullFace(CullFront);
-            shader.SetFrame(lighting, view.Eye);
+            drawing = mainView || Quality == GraphicsQuality.Low ? shader : mapShader ??= new LitShader(GraphicsQuality.Low);
+            drawing.SetFrame(lighting, view.Eye);
             var frustum = Frustum.From(view.ModelView, view.Projection);
 
             // Moving things first: the vehicle near the camera hides much of the scenery behind it.
             seeThrough.Clear();
             AddMovers(scene, frustum, casting: false);
-            movers.Draw(shader, ref counts);
-            statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
+            movers.Draw(drawing, ref counts);
+            statics.Draw(drawing, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
 
             Rlgl.DisableBackfaceCulling();
             if (sky is (var look, var width, var height)) look.Paint(view, forward, width, height);
@@ -122,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
-            statics.Draw(shader, transparent: true, frustum, view.Eye, ref counts, coarse: !mainView);
+            statics.Draw(drawing, transparent: true, frustum, view.Eye, ref counts, coarse: !mainView);
             foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
             // Held until the next frame, the list would keep a scene just left alive past its collection.
             seeThrough.Clear();
@@ -197,9 +202,9 @@ public sealed class SceneRenderer : IDisposable
     void DrawOne(MeshRenderer r, in Matrix4x4 toWorld, Vector4? color = null)
     {
         var material = r.Material ?? Unpainted;
-        shader.SetSurface(color ?? material.Color, material.Emissive);
+        drawing.SetSurface(color ?? material.Color, material.Emissive);
         var mesh = meshes[r.Shape];
-        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(toWorld));
+        Raylib.DrawMesh(mesh, drawing.Material, Matrix4x4.Transpose(toWorld));
         counts.Add(mesh.TriangleCount);
     }
 
@@ -237,7 +242,6 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(minimap);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         counts = default;
-        shader.ShadowStrength(0);
         DrawWorld(scene, ViewSetup.For(camera, 1f), lighting with { FogRange = new Vector2(1e5f, 2e5f) }, mainView: false);
         map = counts;
         Raylib.EndTextureMode();
@@ -308,5 +312,6 @@ public sealed class SceneRenderer : IDisposable
         foreach (var mesh in meshes.Values) GpuMesh.Unload(mesh);
         if (minimapLoaded) Raylib.UnloadRenderTexture(minimap);
         shader.Dispose();
+        mapShader?.Dispose();
     }
 }

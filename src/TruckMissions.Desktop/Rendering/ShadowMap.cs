@@ -27,6 +27,7 @@ internal sealed class ShadowMap : ISurfaceShader, IDisposable
     public const float Reach = 40f, Ahead = 26f;
     /// <summary>How far up the sun's rays the view starts (tall buildings' shadows reach in from there) and how deep it goes.</summary>
     const float Back = 110f, Depth = 140f;
+    const int CullFront = 0, CullBack = 1;
 
     readonly uint framebuffer;
     readonly Shader shader;
@@ -106,8 +107,10 @@ internal sealed class ShadowMap : ISurfaceShader, IDisposable
         Rlgl.SetMatrixProjection(Projection);
         Rlgl.SetMatrixModelView(View);
         Rlgl.EnableDepthTest();
-        // Both sides: thin walls and planes cast too.
-        Rlgl.DisableBackfaceCulling();
+        // The faces turned from the sun only: half the work, and a lit face never shades itself. (The sun's view
+        // is not mirrored as the camera's is, so those are the ones raylib calls front.)
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
     }
 
     public static void End(int screenWidth, int screenHeight)
@@ -115,7 +118,7 @@ internal sealed class ShadowMap : ISurfaceShader, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
     }
 
     public void Dispose()
