@@ -39,6 +39,8 @@ public static class Program
             }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
             if (options.CheckRecording is string recording) return RecordingCheck.Run(recording, Console.Out);
+            if (options.Verify is string kept) return RunCheck.Run(kept, output ?? Console.Out);
+            if (options.Import is string friend) return RunCheck.Import(friend, DataDirectory.ResolveForThisProcess(options.DataDir), output ?? Console.Out);
             using var signals = ShutdownSignals.Listen();
             // A window takes a while to open: the first scene is built meanwhile.
             using var session = GameSession.Start(options, loadAside: !options.Headless);

@@ -44,6 +44,9 @@ public sealed class World
     /// <summary>Asks the host for a picture of the next frame drawn (the screenshot key, photo mode's shutter).</summary>
     public void RequestPicture() => pictureRequested = true;
 
+    /// <summary>A picture is asked for and not taken yet.</summary>
+    public bool PictureRequested => pictureRequested;
+
     /// <summary>Whether a picture was asked for since the last call; the host takes it once.</summary>
     public bool TakePictureRequest()
     {
@@ -146,8 +149,9 @@ public sealed class World
         scene.Begin();
         scene.Physics.Prepare();
         // The new scene's objects are promoted once here, in the frame that loads it, rather than by the first
-        // collection in play, which paused a level's first minute for 13 ms.
-        GC.Collect();
+        // collection in play, which paused a level's first minute for 13 ms. Not with runs side by side: it
+        // would stop every one of them, and halve the speed of the tests.
+        if (!RunSlots.SideBySide) GC.Collect();
     }
 
     /// <summary>Writes the settings to their file if they changed since the last save.</summary>

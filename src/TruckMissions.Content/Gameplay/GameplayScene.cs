@@ -77,6 +77,9 @@ public static class GameplayScene
     /// <summary>The truck this run will drive, read as the game's scripts read it.</summary>
     static int ChosenTruck() => SavedProgress.TruckSelection - 1;
 
+    /// <summary>The level's music sits under the engine, so the rewards stand out over both.</summary>
+    const float DrivingMusicVolume = 0.5f;
+
     record Fx(SceneObject CheckPoint, SceneObject Finish, SceneObject StartSound, SceneObject Music);
 
     static Fx Effects()
@@ -100,7 +103,7 @@ public static class GameplayScene
         // The pedal's sound is the engine working harder: a layer at the driven engine's revolutions.
         var pedal = Looping("Start_Sound", Sounds.EngineLoad, 0.2f);
         pedal.AddComponent<EngineLoadLayer>();
-        return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, 1f));
+        return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, DrivingMusicVolume));
     }
 
     static SceneObject Looping(string name, AudioClip clip, float volume)

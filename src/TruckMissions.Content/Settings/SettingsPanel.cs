@@ -84,8 +84,9 @@ internal static class SettingsPanel
     {
         RowCaption(card, row, caption);
         float y = Y(row);
-        MenuUi.Button(card, $"{setting}_Lower", "<", TopLeft, new Vector2(290, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), setting, 30);
-        var value = MenuUi.Text(card, $"{setting}_Value", "", 24, TopLeft, new Vector2(344, y), new Vector2(212, 48), MenuStyle.Text);
+        // "<" under the switches' middle, so Up and Down from them land on it rather than skip the row.
+        MenuUi.Button(card, $"{setting}_Lower", "<", TopLeft, new Vector2(336, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), setting, 30);
+        var value = MenuUi.Text(card, $"{setting}_Value", "", 24, TopLeft, new Vector2(390, y), new Vector2(166, 48), MenuStyle.Text);
         MenuUi.Button(card, $"{setting}_Raise", ">", TopLeft, new Vector2(562, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Raise), setting, 30);
         return value;
     }

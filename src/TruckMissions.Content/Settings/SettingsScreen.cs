@@ -32,6 +32,8 @@ internal sealed class SettingsScreen : Behaviour
 
     public void Open()
     {
+        // Opened again it starts on its first control, not on the DONE that closed it.
+        Object.GetComponent<UiPanel>()?.ForgetFocus();
         Object.SetActive(true);
         Options?.Close();
         Refresh();

@@ -15,6 +15,8 @@ public sealed class AudioOutput : IDisposable
 {
     /// <summary>Frames per stream buffer: about 43 ms at 48 kHz; the device asks from its own thread.</summary>
     const int StreamFrames = 2048;
+    /// <summary>The share of a centred stream the library hands each side (its pan law at the centre, −3.25 dB).</summary>
+    const float CentrePanLevel = 0.6875f;
 
     // The device's thread calls a plain function; it finds the mixer here.
     static StereoMixer? playing;
@@ -24,7 +26,10 @@ public sealed class AudioOutput : IDisposable
     AudioStream stream;
     StreamWriter? trace;
 
-    AudioOutput(bool ready) => this.ready = ready;
+    /// <summary>Why the game runs silent, or nothing when it plays.</summary>
+    readonly string? silence;
+
+    AudioOutput(string? silence) => (this.silence, ready) = (silence, silence is null);
 
     /// <summary>
     /// With TRUCKMISSIONS_SOUND_TRACE set to a file, a line for each one-shot as it joins the mix (the
@@ -57,20 +62,20 @@ public sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
-            var output = new AudioOutput(true);
+            var output = new AudioOutput(null);
             output.TraceTo(Environment.GetEnvironmentVariable("TRUCKMISSIONS_SOUND_TRACE"));
             if (output.Start()) return output;
-            output.Dispose();
-            Log.Write("the audio stream could not be opened; the game runs silent");
-            return new AudioOutput(false);
+            output.trace?.Dispose();
+            Raylib.CloseAudioDevice();
+            return new AudioOutput("the audio stream could not be opened; the game runs silent");
         }
-        return new AudioOutput(false);
+        return new AudioOutput("no audio device could be opened; the game runs silent");
     }
 
     /// <summary>Says in the log when the game runs silent; called after the start-up line, which the device opens beside.</summary>
     public void ReportState()
     {
-        if (!ready) Log.Write("no audio device could be opened; the game runs silent");
+        if (silence is not null) Log.Write(silence);
     }
 
     unsafe bool Start()
@@ -79,6 +84,8 @@ public sealed class AudioOutput : IDisposable
         stream = Raylib.LoadAudioStream(StereoMixer.OutputRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(stream)) return false;
         playing = mixer;
+        // The mix is already placed and limited: it reaches the device as it left the mixer.
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return true;

@@ -62,8 +62,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Lets go of the scene drawn before (its batches) ahead of a new scene's merge.</summary>
     public void SceneLeft() => statics.SceneLeft();
 
-    /// <param name="into">A texture of the screen's size to draw the main view into instead of the screen.</param>
-    public void Draw(Scene scene, int width, int height, RenderTexture2D? into = null)
+    public void Draw(Scene scene, int width, int height)
     {
         statics.Sync(scene);
         Prepare();
@@ -83,20 +82,11 @@ public sealed class SceneRenderer : IDisposable
         if (scene.Frame > 1) DrawMinimap(scene, lighting, sky);
         else MinimapTexture = null;
 
-        // After the map: texture modes do not nest.
-        if (into is RenderTexture2D target) Raylib.BeginTextureMode(target);
-        try
-        {
-            Raylib.ClearBackground(Colors.From(sky.Horizon));
-            counts = default;
-            shader.ShadowStrength(shadowStrength);
-            DrawWorld(scene, view, lighting, mainView: true, forward, (sky, width, height));
-            main = counts;
-        }
-        finally
-        {
-            if (into is not null) Raylib.EndTextureMode();
-        }
+        Raylib.ClearBackground(Colors.From(sky.Horizon));
+        counts = default;
+        shader.ShadowStrength(shadowStrength);
+        DrawWorld(scene, view, lighting, mainView: true, forward, (sky, width, height));
+        main = counts;
     }
 
     /// <param name="sky">The main view's sky and screen size; the minimap has none.</param>

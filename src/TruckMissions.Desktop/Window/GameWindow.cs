@@ -43,11 +43,14 @@ public sealed class GameWindow : IDisposable
     readonly int? fixedTarget;
     readonly GameSettings settings;
     readonly WindowSettings window;
-    readonly KeptPicture kept = new();
-    readonly StillView still = new();
+    readonly StillView stillView = new();
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
+    /// <summary>The last frame drew a picture (it was not left out as unseen or unchanged).</summary>
+    bool drewLast;
+    /// <summary>The game's own loop leaves out pictures nobody would see; a benchmark's frames are all drawn.</summary>
+    bool leavesOutUnneeded;
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
@@ -68,6 +71,7 @@ public sealed class GameWindow : IDisposable
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         var sound = Task.Run(AudioOutput.Open);
         var icon = GameIcon.DrawForWindow();
+        FitToDisplay(settings);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -97,6 +101,15 @@ public sealed class GameWindow : IDisposable
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A stored window larger than every screen opens at the largest screen's size instead.</summary>
+    static void FitToDisplay(GameSettings settings)
+    {
+        if (DisplayBounds.Largest() is not var (width, height)) return;
+        var stored = (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FitWindowWithin(width, height))
+            Log.Write($"the stored window size {stored.WindowWidth}x{stored.WindowHeight} is larger than the display ({width}x{height}); the window opens at {settings.WindowWidth}x{settings.WindowHeight}");
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -130,11 +143,13 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open(session.Settings);
+        GamepadMappings.Load(session.DataDir);
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
+        window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
-        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
         Log.Write(RendererInfo.Describe() + $"; quality {Preset(session.Settings, window.machineQuality)}");
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
@@ -143,15 +158,22 @@ public sealed class GameWindow : IDisposable
         float dt = GameSession.FixedFrame;
         int frames = 0;
         using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        bool importsTold = false;
         while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
+            if (!importsTold && session.Imports.IsCompleted)
+            {
+                importsTold = true;
+                if (session.Imports.IsCompletedSuccessfully && session.Imports.Result.Count > 0)
+                    window.notice.Show(ImportNotice.For([.. session.Imports.Result.Select(o => o.Line)]), window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+            }
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.FramePeriod));
+            window.WaitAndPoll(frameStart + window.PeriodAfter(fixedStep));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -162,6 +184,17 @@ public sealed class GameWindow : IDisposable
             Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
                 : world.QuitRequested ? "the game quit; saving and closing"
                 : $"played the {options.Seconds} s asked for; saving and closing");
+    }
+
+    /// <summary>
+    /// Seconds from this frame's start to the next one's: the player's cap, or slower while nothing is drawn
+    /// (minimised; or a still scene, which without a cap would otherwise step as fast as the processor allows).
+    /// </summary>
+    double PeriodAfter(bool fixedStep)
+    {
+        if (fixedStep) return FramePeriod;
+        if (Unseen) return UnseenFramePeriod;
+        return drewLast ? FramePeriod : Math.Max(FramePeriod, 1.0 / GameSettings.DefaultFrameCap);
     }
 
     /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
@@ -195,7 +228,7 @@ public sealed class GameWindow : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
-        input.Read(world.Input, layout, world.Settings.Bindings);
+        input.Read(world.Input, layout, world.Settings.Bindings, world.Settings.PadButtons);
         if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
@@ -204,15 +237,20 @@ public sealed class GameWindow : IDisposable
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
-        bool unseen = Unseen, keep = still.Holds(world, clock.Elapsed.TotalSeconds);
-        if (!keep || unseen) kept.Release();
-        if (screenshot is null && colours is null && (unseen || (keep && Unchanged(world.Scene, layout, width, height))))
+        bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
+        // Coming back from minimised, the window's content is gone: the next frame seen is drawn.
+        if (!still || unseen) lastLook = 0;
+        if (leavesOutUnneeded && screenshot is null && colours is null && !world.PictureRequested
+            && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
-            // Nothing to show: minimised or hidden, or the kept picture with the UI as it was. The poll a drawn frame makes still runs.
+            // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
+            // stays in the window. The poll a drawn frame makes still runs.
             Raylib.PollInputEvents();
             input.Sample();
+            drewLast = false;
             return;
         }
+        drewLast = true;
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
@@ -220,11 +258,13 @@ public sealed class GameWindow : IDisposable
         renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
-        if (keep) Guarded(static f => f.Window.kept.Show(f.Window.renderer, f.Scene, f.Width, f.Height), frame, "drawing the scene");
-        else Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
+        // The player's notices about their files and saving take turns, each for its seconds, when no other line is up.
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is null && PlayerNotices.Next() is string next)
+            notice.Show(next, clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();
@@ -234,12 +274,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Over a kept picture, whether the frame would show what the window shows already. A picture a second
+    /// Over a still scene, whether the frame would show what the window shows already. A picture a second
     /// is drawn anyway, in case the window manager has drawn over the window.
     /// </summary>
     bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
     {
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding, notice.Showing(clock.Elapsed.TotalSeconds));
+        // The view too: a camera that moves under a still scene (looking round) shows something new.
+        var camera = Engine.Camera.ScreenCamera(scene)?.Object;
+        // A window given the focus was most likely raised from under another: drawn again.
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds),
+            camera?.Position, camera?.Forward, Raylib.IsWindowFocused());
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
@@ -303,7 +347,6 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
-        kept.Dispose();
         ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();

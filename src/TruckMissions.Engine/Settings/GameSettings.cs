@@ -9,6 +9,8 @@ public sealed class GameSettings
 {
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f;
     public const int MinWindowWidth = 640, MinWindowHeight = 360;
+    /// <summary>No display is wider or taller; a larger stored size is a damaged one.</summary>
+    public const int MaxWindowSide = 16384;
     public const int MinUiScale = 75, MaxUiScale = 150, UiScaleStep = 25, DefaultFrameCap = 60;
 
     /// <summary>The window sizes the settings panel steps through.</summary>
@@ -25,9 +27,14 @@ public sealed class GameSettings
     GraphicsQuality? quality;
     GraphicsQuality machineQuality = GraphicsQuality.Medium;
 
-    public GameSettings() => Bindings.Changed += Touch;
+    public GameSettings()
+    {
+        Bindings.Changed += Touch;
+        PadButtons.Changed += Touch;
+    }
 
     public KeyBindings Bindings { get; } = new();
+    public PadBindings PadButtons { get; } = new();
 
     /// <summary>Counts changes; starts at 0.</summary>
     public int Revision { get; private set; }
@@ -49,8 +56,8 @@ public sealed class GameSettings
     public bool VSync { get => vsync; set => Store(ref vsync, value); }
 
     /// <summary>The windowed size, kept while fullscreen so leaving it goes back to this size.</summary>
-    public int WindowWidth { get => windowWidth; set { WindowSizeSet = true; Store(ref windowWidth, Math.Max(MinWindowWidth, value)); } }
-    public int WindowHeight { get => windowHeight; set { WindowSizeSet = true; Store(ref windowHeight, Math.Max(MinWindowHeight, value)); } }
+    public int WindowWidth { get => windowWidth; set { WindowSizeSet = true; Store(ref windowWidth, Math.Clamp(value, MinWindowWidth, MaxWindowSide)); } }
+    public int WindowHeight { get => windowHeight; set { WindowSizeSet = true; Store(ref windowHeight, Math.Clamp(value, MinWindowHeight, MaxWindowSide)); } }
 
     /// <summary>The windowed size was stored or chosen; until then the window opens at a size that suits the display.</summary>
     public bool WindowSizeSet { get; private set; }
@@ -148,6 +155,16 @@ public sealed class GameSettings
                 if ((long)WindowSizes[i].Width * WindowSizes[i].Height < area) pick = WindowSizes[i];
         }
         SetWindowSize(pick.Width, pick.Height);
+    }
+
+    /// <summary>Brings the windowed size within the display's; true when it had to shrink.</summary>
+    public bool FitWindowWithin(int displayWidth, int displayHeight)
+    {
+        int width = Math.Min(windowWidth, Math.Max(MinWindowWidth, displayWidth));
+        int height = Math.Min(windowHeight, Math.Max(MinWindowHeight, displayHeight));
+        if (width == windowWidth && height == windowHeight) return false;
+        SetWindowSize(width, height);
+        return true;
     }
 
     public void SetWindowSize(int width, int height)

@@ -22,6 +22,8 @@ public class PlayerOptionsTests : IDisposable
         { "auto reverse", s => s.AutoReverse = true, s => s.AutoReverse, "\"AutoReverse\": false", false },
         { "screenshot key", s => s.Bindings.Set(InputAction.Screenshot, 0, Key.F9), s => s.Bindings.Get(InputAction.Screenshot, 0),
             "\"Keys\": {\"Screenshot\": [\"F12\"]}", Key.F12 },
+        { "pad button", s => s.PadButtons.Set(InputAction.Horn, PadButton.LeftBumper), s => s.PadButtons.Get(InputAction.Horn),
+            "\"PadButtons\": {\"Horn\": \"Z\"}", PadButton.Y },
     };
 
     [Theory]
