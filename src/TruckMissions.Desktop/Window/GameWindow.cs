@@ -54,6 +54,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
+    readonly GraphicsQuality machineQuality;
 
     GameWindow(int? targetFps, GameSettings settings)
     {
@@ -96,6 +97,7 @@ public sealed class GameWindow : IDisposable
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         renderer = new SceneRenderer();
+        machineQuality = MachinePreset.For(RendererInfo.Renderer);
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
@@ -132,6 +134,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
+    public DrawCounts ShadowCounts => renderer.ShadowCounts;
 
     /// <summary>The close button or the window manager asked for the end, at any poll so far.</summary>
     public bool CloseRequested => input.CloseRequested;
@@ -151,7 +154,7 @@ public sealed class GameWindow : IDisposable
         session.LogStartup(DisplaySize());
         if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
-        Log.Write(RendererInfo.Describe());
+        Log.Write(RendererInfo.Describe() + $"; quality {Preset(session.Settings, window.machineQuality)}");
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
@@ -255,6 +258,8 @@ public sealed class GameWindow : IDisposable
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
+        world.Settings.MachineQuality = machineQuality;
+        renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
@@ -314,6 +319,9 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Color.DarkGray);
         Raylib.EndDrawing();
     }
+
+    static string Preset(GameSettings settings, GraphicsQuality machine) =>
+        settings.Quality is { } chosen ? $"{chosen} (chosen)".ToLowerInvariant() : $"{machine} (picked for this renderer)".ToLowerInvariant();
 
     static string DisplaySize()
     {
