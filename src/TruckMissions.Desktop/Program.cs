@@ -66,6 +66,7 @@ public static class Program
                 HeadlessRunner.Run(session, options.Seconds, autopilot);
             }
             else GameWindow.Run(session, options, autopilot);
+            if (options.Seconds is not null) Log.Write(RunDigest.Line(session.World));
             return 0;
         }
         catch (WindowUnavailableException e)

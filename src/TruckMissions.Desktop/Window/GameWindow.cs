@@ -54,6 +54,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
+    readonly GraphicsQuality machineQuality;
 
     GameWindow(int? targetFps, GameSettings settings)
     {
@@ -96,6 +97,7 @@ public sealed class GameWindow : IDisposable
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         renderer = new SceneRenderer();
+        machineQuality = MachinePreset.For(RendererInfo.Renderer);
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
@@ -124,11 +126,15 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
 
     /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
-    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
+    double FramePeriod => PeriodOf(fixedTarget ?? settings.FrameCap);
+
+    /// <summary>Seconds between frame starts at a cap; none (0) draws as fast as the display or vsync lets it.</summary>
+    public static double PeriodOf(int framesPerSecond) => framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
+    public DrawCounts ShadowCounts => renderer.ShadowCounts;
 
     /// <summary>The close button or the window manager asked for the end, at any poll so far.</summary>
     public bool CloseRequested => input.CloseRequested;
@@ -148,7 +154,7 @@ public sealed class GameWindow : IDisposable
         session.LogStartup(DisplaySize());
         if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
-        Log.Write(RendererInfo.Describe());
+        Log.Write(RendererInfo.Describe() + $"; quality {Preset(session.Settings, window.machineQuality)}");
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
@@ -231,6 +237,7 @@ public sealed class GameWindow : IDisposable
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
         if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
+        ui.Advance(seconds);
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
@@ -251,6 +258,8 @@ public sealed class GameWindow : IDisposable
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
+        world.Settings.MachineQuality = machineQuality;
+        renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
@@ -310,6 +319,9 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Color.DarkGray);
         Raylib.EndDrawing();
     }
+
+    static string Preset(GameSettings settings, GraphicsQuality machine) =>
+        settings.Quality is { } chosen ? $"{chosen} (chosen)".ToLowerInvariant() : $"{machine} (picked for this renderer)".ToLowerInvariant();
 
     static string DisplaySize()
     {

@@ -1,7 +1,7 @@
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// The player's settings for this machine: volumes, window, key bindings and look-around
+/// The player's settings for this machine: volumes, window, graphics quality, key bindings and look-around
 /// sensitivity. Values are kept in range as they are set; every change raises <see cref="Changed"/>
 /// and bumps <see cref="Revision"/>, so the window and the sound can follow at once.
 /// </summary>
@@ -24,6 +24,8 @@ public sealed class GameSettings
     ColourPalette palette;
     Language language;
     bool steerAssist, brakeAssist, autoReverse;
+    GraphicsQuality? quality;
+    GraphicsQuality machineQuality = GraphicsQuality.Medium;
 
     public GameSettings()
     {
@@ -74,6 +76,19 @@ public sealed class GameSettings
 
     /// <summary>The translucent rig of the level's best run drives beside the player.</summary>
     public bool Ghost { get => ghost; set => Store(ref ghost, value); }
+
+    /// <summary>The preset the player chose; null until then, when the one picked for this machine's renderer holds.</summary>
+    public GraphicsQuality? Quality { get => quality; set => Store(ref quality, value is { } q && !Enum.IsDefined(q) ? null : value); }
+
+    /// <summary>The preset this machine's renderer keeps within the frame budget (set by the window, not stored).</summary>
+    public GraphicsQuality MachineQuality { get => machineQuality; set => Store(ref machineQuality, Enum.IsDefined(value) ? value : GraphicsQuality.Medium); }
+
+    /// <summary>The preset the renderer draws with.</summary>
+    public GraphicsQuality EffectiveQuality => quality ?? machineQuality;
+
+    /// <summary>The next preset up (direction 1) or down (−1) from the one in effect; stays at the ends.</summary>
+    public void StepQuality(int direction) =>
+        Quality = (GraphicsQuality)Math.Clamp((int)EffectiveQuality + Math.Sign(direction), (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
 
     /// <summary>The first-run controls hint has been shown once.</summary>
     public bool ControlsHintSeen { get => controlsHintSeen; set => Store(ref controlsHintSeen, value); }

@@ -120,6 +120,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         [nameof(Stored.SteerAssist)] = Switch((s, v) => s.SteerAssist = v),
         [nameof(Stored.BrakeAssist)] = Switch((s, v) => s.BrakeAssist = v),
         [nameof(Stored.AutoReverse)] = Switch((s, v) => s.AutoReverse = v),
+        [nameof(Stored.Quality)] = Preset(),
     };
 
     static Field Number(Action<GameSettings, float> set, Func<GameSettings, float> get) => new(
@@ -158,6 +159,15 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             return null;
         },
         (value, s) => Known<T>(JsonSalvage.Text(value)!) is null ? $"is {JsonSalvage.Describe(value)}, no such choice; {get(s)} is used" : null);
+
+    /// <summary>The quality preset: null (none chosen, the machine's pick holds) or a choice.</summary>
+    static Field Preset()
+    {
+        var choice = Choice<GraphicsQuality>((s, v) => s.Quality = v, s => s.EffectiveQuality);
+        return new(
+            (value, s) => value.ValueKind == JsonValueKind.Null ? null : choice.Apply(value, s),
+            (value, s) => value.ValueKind == JsonValueKind.Null ? null : choice.Clamped(value, s));
+    }
 
     static T? Known<T>(string name) where T : struct, Enum =>
         !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T choice) && Enum.IsDefined(choice) ? choice : null;
@@ -289,6 +299,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? SteerAssist { get; set; }
         public bool? BrakeAssist { get; set; }
         public bool? AutoReverse { get; set; }
+        /// <summary>"Low", "Medium" or "High"; absent or unknown: the preset picked for the machine.</summary>
+        public string? Quality { get; set; }
         /// <summary>Action name to its gamepad button by name, e.g. "Brake": "A".</summary>
         public Dictionary<string, string>? PadButtons { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
@@ -310,7 +322,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
                 SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
                 Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
-                Keys = keys,
+                Quality = s.Quality?.ToString(), Keys = keys,
                 PadButtons = InputActions.All.ToDictionary(a => a.ToString(), a => s.PadButtons.Get(a).ToString(), StringComparer.Ordinal),
             };
         }

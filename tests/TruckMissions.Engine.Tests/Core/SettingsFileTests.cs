@@ -29,6 +29,7 @@ public class SettingsFileTests : IDisposable
         settings.VSync = false;
         settings.SetWindowSize(1600, 900);
         settings.ControlsHintSeen = true;
+        settings.Quality = GraphicsQuality.High;
         settings.Bindings.Set(InputAction.Accelerate, 0, Key.J);
         settings.Bindings.Set(InputAction.Brake, 1, Key.W);
         settings.Bindings.Set(InputAction.Pause, 0, Key.None);
@@ -37,6 +38,7 @@ public class SettingsFileTests : IDisposable
         var read = new SettingsFile(dir).Load();
         Assert.Equal((0.3f, 0f, 0.7f, 2.5f), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.LookSensitivity));
         Assert.Equal((true, false, 1600, 900, true), (read.Fullscreen, read.VSync, read.WindowWidth, read.WindowHeight, read.ControlsHintSeen));
+        Assert.Equal(GraphicsQuality.High, read.Quality);
         foreach (var action in InputActions.All)
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
                 Assert.Equal(settings.Bindings.Get(action, slot), read.Bindings.Get(action, slot));
@@ -97,6 +99,41 @@ public class SettingsFileTests : IDisposable
         Assert.Equal(["MasterVolume", "MusicVolume", "LookSensitivity", "WindowWidth"],
             log.Lines.Select(l => l.Split('"')[1]));
         Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("null", null)]
+    [InlineData("\"High\"", GraphicsQuality.High)]
+    [InlineData("\"Low\"", GraphicsQuality.Low)]
+    [InlineData("\"low\"", null)]
+    [InlineData("\"Ultra\"", null)]
+    [InlineData("\"2\"", null)]
+    public void A_stored_quality_is_the_players_choice_and_anything_else_leaves_the_machines_pick(string stored, GraphicsQuality? expected)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, stored is null ? "{\"MusicVolume\": 0.5}" : $"{{\"MusicVolume\": 0.5, \"Quality\": {stored}}}");
+
+        var settings = new SettingsFile(dir).Load();
+        settings.MachineQuality = GraphicsQuality.Low;
+
+        Assert.Equal((expected, 0.5f), (settings.Quality, settings.MusicVolume));
+        Assert.Equal(expected ?? GraphicsQuality.Low, settings.EffectiveQuality);
+        Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void Stepping_the_quality_starts_from_the_machines_pick_and_stays_at_the_ends()
+    {
+        var settings = new GameSettings { MachineQuality = GraphicsQuality.Low };
+        settings.StepQuality(-1);
+        Assert.Equal(GraphicsQuality.Low, settings.Quality);
+        settings.StepQuality(1);
+        settings.StepQuality(1);
+        settings.StepQuality(1);
+        Assert.Equal(GraphicsQuality.High, settings.Quality);
+        settings.MachineQuality = GraphicsQuality.Medium;
+        Assert.Equal(GraphicsQuality.High, settings.EffectiveQuality);
     }
 
     [Theory]
