@@ -6,7 +6,8 @@ namespace TruckMissions.Fuzz;
 /// <summary>Makes a mutated file's checksums right again, so the fuzzer reaches the code behind them.</summary>
 static class Checksums
 {
-    public static byte[] FixGhost(byte[] bytes)
+    /// <summary>The CRC-32 of all before the last four bytes, little-endian, put in them: the ghost and run files end so.</summary>
+    public static byte[] FixTrailingCrc(byte[] bytes)
     {
         if (bytes.Length < 4) return bytes;
         var fixedUp = (byte[])bytes.Clone();

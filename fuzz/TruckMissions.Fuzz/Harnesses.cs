@@ -16,11 +16,11 @@ public static class Harnesses
         ["prefs"] = bytes => PreferenceFile.Read(bytes),
         ["settings"] = bytes => SettingsFile.Read(bytes, new GameSettings(), [], []),
         ["records"] = bytes => RecordsFile.Read(bytes, []),
-        // The checksum is made right first, so the fuzzer gets past it to the samples.
-        ["ghost"] = bytes => GhostFile.Read(Checksums.FixGhost(bytes), 1, out _),
+        // The checksum is made right first, so the fuzzer gets past it to the samples (the frames).
+        ["ghost"] = bytes => GhostFile.Read(Checksums.FixTrailingCrc(bytes), 1, out _),
         ["links"] = bytes => WebLinks.Read(bytes, out _),
         // A run file ends in the same checksum as a ghost; playing a run again is its own, slower check.
-        ["run"] = bytes => RunFile.Read(Checksums.FixGhost(bytes), out _),
+        ["run"] = bytes => RunFile.Read(Checksums.FixTrailingCrc(bytes), out _),
         // Table checksums made right, as a hostile file would; what the check passes goes to the rasteriser.
         ["font"] = bytes =>
         {

@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
         }
     }
     public string DataDir { get; }
+    /// <summary>Where settings.json lives, and the player's own gamepad mappings beside it.</summary>
+    public string SettingsDir { get; private init; } = "";
     /// <summary>The player's settings as stored, ready before the world (the window opens by them).</summary>
     public GameSettings Settings { get; }
     /// <summary>What the window tells the player for a while when this run cannot save; null when it saves.</summary>
@@ -72,6 +74,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(dataDir, owner, saves, settings)
         {
             SavingNotice = owner is null ? NoticeFor(refusal) : null,
+            SettingsDir = settingsDir,
         };
         try
         {

@@ -79,8 +79,8 @@ public class AudioTests
         var samples = Recording(fault);
         var wav = new byte[44 + samples.Length * 2];
         WavEncoding.Encode(new float[samples.Length], 48000).AsSpan(0, 44).CopyTo(wav);
-        // A recording cut off never gets its lengths filled in, and two channels.
-        BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(40), uint.MaxValue);
+        // A recording cut off, or still being written, never gets its length filled in (0 or the most); two channels.
+        BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(40), fault == "ends early" ? 0u : uint.MaxValue);
         BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 2);
         for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(44 + 2 * i), samples[i]);
 

@@ -170,6 +170,24 @@ public sealed class DeviceInputTests : IDisposable
     }
 
     [Fact]
+    public void The_screenshot_key_asks_for_a_picture_and_once_rebound_the_old_key_does_not()
+    {
+        bool Takes(Key key)
+        {
+            devices.Pressed = key;
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, test.World.Settings.PadButtons);
+            devices.Pressed = Key.None;
+            test.Step();
+            return input.ScreenshotPressed;
+        }
+        Assert.True(Takes(Key.F12));
+        Keys.Set(InputAction.Screenshot, 0, Key.F9);
+        Assert.False(Takes(Key.F12));
+        Assert.True(Takes(Key.F9));
+    }
+
+    [Fact]
     public void Losing_the_focus_pauses_and_getting_it_back_does_not_resume()
     {
         devices.WindowFocused = true;

@@ -9,21 +9,27 @@ using TruckMissions.Testing;
 namespace TruckMissions.Desktop.Tests;
 
 /// <summary>
-/// Every level with the first truck, driven through the window's device path by a player who only
+/// Every level with each truck, driven through the window's device path by a player who only
 /// holds keys, decides five times a second and reacts a fifth of a second late: each is won with a
 /// third of its clock to spare, and no corner needs more than one reversal.
 /// </summary>
 public sealed class KeyboardPlayerTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<int, int> LevelsAndTrucks()
+    {
+        var cases = new TheoryData<int, int>();
+        for (int truck = 1; truck <= 3; truck++)
+            for (int level = 1; level <= 10; level++) cases.Add(level, truck);
+        return cases;
+    }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void A_keyboard_player_wins_the_level_with_a_third_of_the_clock_left(int level)
+    [MemberData(nameof(LevelsAndTrucks))]
+    public void A_keyboard_player_wins_the_level_with_a_third_of_the_clock_left(int level, int truck)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("Level_Selection", level);
-        prefs.SetInt("Truck_Selection_Panel", 1);
+        prefs.SetInt("Truck_Selection_Panel", truck);
         Game.Menu.levelnum = level;
         using var test = new TestWorld(prefs);
         GameScenes.Register(test.World);

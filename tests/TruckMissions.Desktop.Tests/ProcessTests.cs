@@ -46,10 +46,11 @@ public class ProcessTests
         string dir = Temp.Dir(), log = Path.Combine(dir, "log.txt");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), Level1);
         using var display = new VirtualDisplay();
-        using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--data-dir", dir);
+        string colours = Path.Combine(dir, "colours.txt");
+        using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--frame-colours", colours, "--data-dir", dir);
         game.WaitFor(log, "starting on");
-        // The window plays in real time; the autopilot takes its first coin after 7 s and wins after 40.
-        Thread.Sleep(18_000);
+        // The autopilot takes its first coin after 7 s and wins after 40; the frame colours' lines tell how far it has played.
+        GameProcess.WaitForGameTime(colours, 18);
         Assert.False(game.HasExited);
         Assert.Equal(Level1, File.ReadAllText(Path.Combine(dir, "prefs.json")));
 

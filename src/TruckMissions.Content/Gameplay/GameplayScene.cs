@@ -64,7 +64,7 @@ public static class GameplayScene
         sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, nameof(Game_Player_Script.ThunderFun));
 
         var effects = Effects();
-        Guidance(set);
+        Guidance(set, effects.CheckPoint.GetComponent<ParticleEffect>()!);
         foreach (var truck in trucks) DressTruck(truck, chase, lightning, effects.CheckPoint, hud);
         levelSounds.Music = effects.Music.GetComponent<AudioSource>();
         levelSounds.Dance = Sounds.DanceMusic;
@@ -115,7 +115,7 @@ public static class GameplayScene
     }
 
     /// <summary>The route keeper, and the guide line fed with the chosen level's waypoints.</summary>
-    static void Guidance(StageSet set)
+    static void Guidance(StageSet set, ParticleEffect checkpointBurst)
     {
         var route = new SceneObject("Checkpoint route");
         route.AddComponent<MyPathManager>().CheckPointManage = set.Routes;
@@ -128,6 +128,7 @@ public static class GameplayScene
         palette.Materials.Add((ribbon.Material, Signal.GuideLine));
         palette.Materials.Add((Palette.ArchGlow, Signal.Checkpoint));
         palette.Materials.Add((RouteBuilder.MarkerGlow, Signal.MissionMarker));
+        palette.Effects.Add((checkpointBurst, Signal.Checkpoint));
         var guide = line.AddComponent<Line_Controll>();
         guide.points = [];
         var feeder = new SceneObject("Guide line feeder").AddComponent<Lr_Testing>();

@@ -22,6 +22,8 @@ public sealed class LevelSounds : Behaviour
     /// <summary>A press of the brake above this speed, m/s, is a hard one; one chuff at most in this many seconds.</summary>
     const float HardPressSpeed = 8f, PressureGap = 4f;
 
+    const float LongestSting = 3f;
+
     public AudioSource? Music;
     public AudioClip? Dance;
 
@@ -92,7 +94,8 @@ public sealed class LevelSounds : Behaviour
     void Sting(AudioClip clip)
     {
         Play(clip);
-        stingLeft = clip.Length;
+        // Its length is known once it is made; a sting not yet made ducks for as long as the longest.
+        stingLeft = clip.IsReady ? clip.Length : LongestSting;
     }
 
     /// <summary>

@@ -47,12 +47,12 @@ public static partial class MenuScene
             new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(900, 30), MenuStyle.Muted);
     }
 
-    /// <summary>The board's ghost button, at the foot between Back and Practice; it shows once a run has been imported.</summary>
+    /// <summary>The board's ghost button, in the margin right of the tiles; it shows once a run has been imported.</summary>
     static void BuildGhostSwitch(MenuScript menu)
     {
         var ghosts = menu.Object.AddComponent<GhostSwitch>();
-        var button = MenuUi.Button(menu.Level_Selection_Panel, "Ghost", "", new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(330, 58),
-            MenuStyle.Locked, ghosts, nameof(GhostSwitch.Toggle), null, 24);
+        var button = MenuUi.Button(menu.Level_Selection_Panel, "Ghost", "", new Vector2(1f, 0.5f), new Vector2(-8, 40), new Vector2(164, 84),
+            MenuStyle.Locked, ghosts, nameof(GhostSwitch.Toggle), null, 20);
         ghosts.Button = button;
         ghosts.State_Text = button.Find("Caption")!.GetComponent<Label>()!;
         ghosts.Face = button.GetComponent<Image>()!;

@@ -150,7 +150,7 @@ public sealed class FontSet : IDisposable
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
         for (int c = 0x410; c < 0x450; c++) list.Add(c);
-        list.AddRange("ЁёІі–—‘’‚“”„…•×→←€№".Select(ch => (int)ch));
+        list.AddRange("ЁёІі–—‘’‚“”„…•×→←↑↓€№".Select(ch => (int)ch));
         return list.ToArray();
     }
 

@@ -52,6 +52,9 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         outlined.EndFrame();
     }
 
+    /// <summary>Moves the UI's own looks on (fading images) by a frame of this length, drawn or not.</summary>
+    public void Advance(float seconds) => fades.Advance(seconds);
+
     /// <summary>
     /// What the UI would draw now, as one number: every element's place, colours, texts and button looks.
     /// Over a still scene a frame whose number is the last one's needs no drawing.

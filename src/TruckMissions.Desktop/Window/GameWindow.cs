@@ -127,7 +127,10 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
 
     /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
-    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
+    double FramePeriod => PeriodOf(fixedTarget ?? settings.FrameCap);
+
+    /// <summary>Seconds between frame starts at a cap; none (0) draws as fast as the display or vsync lets it.</summary>
+    public static double PeriodOf(int framesPerSecond) => framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
@@ -144,7 +147,7 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open(session.Settings);
-        GamepadMappings.Load(session.DataDir);
+        GamepadMappings.Load(session.SettingsDir);
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
@@ -235,6 +238,7 @@ public sealed class GameWindow : IDisposable
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
         if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
+        ui.Advance(seconds);
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;

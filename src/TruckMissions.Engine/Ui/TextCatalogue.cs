@@ -6,7 +6,7 @@ namespace TruckMissions.Engine;
 /// <summary>
 /// One language's texts: each English text a player reads, as its key, to the text shown instead.
 /// A key with places ("Level {0}") matches any text of its shape; what fills a place is translated
-/// too when it is itself a key. The catalogue is read from a .resx file's data entries. Labels keep
+/// the same way (it may itself have a shape: "Up / W" in a line of keys). The catalogue is read from a .resx file's data entries. Labels keep
 /// the English their scripts write: the translation is applied as they are drawn.
 /// </summary>
 public sealed class TextCatalogue
@@ -49,7 +49,8 @@ public sealed class TextCatalogue
         {
             var match = shape.Match(text);
             if (!match.Success) continue;
-            var places = match.Groups.Values.Skip(1).Select(g => exact.GetValueOrDefault(g.Value, g.Value)).ToArray<object>();
+            // A place is shorter than the text it is in, so this ends.
+            var places = match.Groups.Values.Skip(1).Select(g => Translate(g.Value)).ToArray<object>();
             made = string.Format(System.Globalization.CultureInfo.InvariantCulture, value, places);
             break;
         }

@@ -28,7 +28,7 @@ public class GhostSwitch : Behaviour
 
     void Show()
     {
-        State_Text.Text = GhostChoice.Imported ? "GHOST: IMPORTED RUN" : "GHOST: YOUR BEST";
+        State_Text.Text = GhostChoice.Imported ? "GHOST\nIMPORTED" : "GHOST\nYOUR BEST";
         Face.Color = GhostChoice.Imported ? new(0.55f, 0.36f, 0.85f, 1f) : new(0.28f, 0.3f, 0.36f, 1f);
     }
 }

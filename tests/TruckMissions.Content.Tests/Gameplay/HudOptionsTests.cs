@@ -71,4 +71,28 @@ public class HudOptionsTests
             .Select(r => r.p));
         Assert.Empty(PanelLayoutTests.CoveringPairs(rects));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_brake_assist_stops_the_truck_short_of_a_hazard_it_would_hit(bool assist)
+    {
+        using var run = new GameplayRun(3, 1);
+        run.Test.World.Settings.BrakeAssist = assist;
+        run.Test.RunUntil(() => run.Level.Dashboard.ActiveSelf, 30f);
+        var truck = VehicleController.Current!.Object;
+        var forward = Vector3.Normalize(truck.Forward with { Y = 0 });
+        var barrier = new SceneObject("Test barrier") { Tag = "Damage" };
+        barrier.Position = truck.Position + forward * 30f + new Vector3(0, 0.5f, 0);
+        barrier.Rotation = truck.Rotation;
+        barrier.AddComponent<BoxCollider>().Size = new Vector3(8f, 3f, 0.6f);
+        barrier.AddComponent<Body>().IsKinematic = true;
+
+        run.Test.Input.Throttle = 1f;
+        run.Test.Run(8f);
+
+        var assists = run.Scene.FindAll<TruckMissions.Game.DrivingAssists>().Single();
+        Assert.Equal(assist, assists.Used.HasFlag(TruckMissions.Game.Assists.Braking));
+        Assert.Equal(assist ? 0 : 1, Math.Min(run.Truck.Count, 1));
+    }
 }

@@ -84,4 +84,14 @@ public class PlayerOptionsTests : IDisposable
         Assert.Equal(FrameCaps.Unlimited, GameSettings.Cycle(FrameCaps.All, 30, -1));
         Assert.Equal(60, GameSettings.Cycle(FrameCaps.All, 47, 1));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1366, 768, 1280, 720)]
+    [InlineData(1920, 1080, 1600, 900)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(3840, 2160, 2560, 1440)]
+    [InlineData(800, 600, 1280, 720)]
+    public void A_first_window_suits_the_display(int displayWidth, int displayHeight, int width, int height) =>
+        Assert.Equal((width, height), GameSettings.SizeForDisplay(displayWidth, displayHeight));
 }
