@@ -34,10 +34,10 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("80%", run.Find("Settings_Panel/Card/Master_Value").GetComponent<Label>().Text);
         run.Click("Settings_Panel/Card/VSync");
         Assert.False(run.World.Settings.VSync);
-        Assert.Equal("MEDIUM (AUTO)", run.Find("Settings_Panel/Card/Quality_Value").GetComponent<Label>().Text);
+        Assert.Equal("Auto (Medium)", run.Find("Settings_Panel/Card/Quality_Value").GetComponent<Label>().Text);
         run.Click("Settings_Panel/Card/Quality_Raise");
         run.Click("Settings_Panel/Card/Quality_Raise");
-        Assert.Equal("HIGH", run.Find("Settings_Panel/Card/Quality_Value").GetComponent<Label>().Text);
+        Assert.Equal("High", run.Find("Settings_Panel/Card/Quality_Value").GetComponent<Label>().Text);
 
         // A slot clicked twice gives up waiting; clicked once it takes the next key pressed.
         run.Click("Settings_Panel/Card/Key_Brake_2");

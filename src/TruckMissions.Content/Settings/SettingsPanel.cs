@@ -36,7 +36,8 @@ internal static class SettingsPanel
         screen.WindowSize = Sizes(card, screen, 5);
         (screen.VSync, screen.VSyncFace) = Switch(card, screen, 6, "Vsync", "VSync");
         (screen.Ghost, screen.GhostFace) = Switch(card, screen, 7, "Ghost of best run", "Ghost");
-        screen.Quality = Stepper(card, screen, 8, "Graphics quality", "Quality");
+        // A size smaller than the window size's: "Auto (Medium)" fits in every language.
+        screen.Quality = Stepper(card, screen, 8, "Graphics quality", "Quality", 20);
         Keys(card, screen);
         screen.Options = OptionsPage.Build(panel, card);
         MenuUi.Button(card, "More", "MORE >", TopLeft, new Vector2(930, 24), new Vector2(220, 48), MenuStyle.Neutral,
@@ -80,13 +81,13 @@ internal static class SettingsPanel
     static Label Sizes(SceneObject card, SettingsScreen screen, int row) => Stepper(card, screen, row, "Window size", "WindowSize");
 
     /// <summary>A value stepped through a list: &lt; and &gt; around it.</summary>
-    static Label Stepper(SceneObject card, SettingsScreen screen, int row, string caption, string setting)
+    static Label Stepper(SceneObject card, SettingsScreen screen, int row, string caption, string setting, int textSize = 24)
     {
         RowCaption(card, row, caption);
         float y = Y(row);
         // "<" under the switches' middle, so Up and Down from them land on it rather than skip the row.
         MenuUi.Button(card, $"{setting}_Lower", "<", TopLeft, new Vector2(336, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), setting, 30);
-        var value = MenuUi.Text(card, $"{setting}_Value", "", 24, TopLeft, new Vector2(390, y), new Vector2(166, 48), MenuStyle.Text);
+        var value = MenuUi.Text(card, $"{setting}_Value", "", textSize, TopLeft, new Vector2(390, y), new Vector2(166, 48), MenuStyle.Text);
         MenuUi.Button(card, $"{setting}_Raise", ">", TopLeft, new Vector2(562, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Raise), setting, 30);
         return value;
     }

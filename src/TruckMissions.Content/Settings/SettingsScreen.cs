@@ -134,7 +134,7 @@ internal sealed class SettingsScreen : Behaviour
         LookBar.Fill = (s.LookSensitivity - GameSettings.MinSensitivity) / (GameSettings.MaxSensitivity - GameSettings.MinSensitivity);
         WindowSize.Text = $"{s.WindowWidth} x {s.WindowHeight}";
         // Until the player picks one, the preset shown is the machine's own.
-        Quality.Text = s.EffectiveQuality.ToString().ToUpperInvariant() + (s.Quality is null ? " (AUTO)" : "");
+        Quality.Text = s.Quality is null ? $"Auto ({s.EffectiveQuality})" : s.EffectiveQuality.ToString();
         ShowSwitch(Fullscreen, FullscreenFace, s.Fullscreen);
         ShowSwitch(VSync, VSyncFace, s.VSync);
         ShowSwitch(Ghost, GhostFace, s.Ghost);

@@ -79,9 +79,9 @@ internal sealed class LitShader : ISurfaceShader, IDisposable
             // The detail texture's weights per surface, worked out per corner so each pixel only mixes:
             // fine grain, wide blotches and patches (negative: darker), and slab joints (or, below 0, the water's glint).
             vec4 w = vec4(0.0);
-            if (emissive < 0.5 && n.y > 0.6)
+            if (emissive < 0.5 && n.y > 0.6 && kind > 0.5)
             {
-                if (kind > 0.5 && kind < 1.5) w = vec4(0.3, 0.2, -0.12, 0.0);
+                if (kind < 1.5) w = vec4(0.3, 0.2, -0.12, 0.0);
                 else if (kind < 2.5) w = vec4(0.08, 0.16, 0.0, 1.0);
                 else if (kind < 3.5) w = vec4(0.22, 0.26, -0.3, 0.0);
                 else if (kind < 4.5) w = vec4(0.26, 0.14, 0.0, 0.0);

@@ -16,8 +16,8 @@ public sealed class SceneRenderer : IDisposable
     static readonly Engine.Material Unpainted = new("Unpainted", 0.7f, 0.7f, 0.7f);
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
-    /// <summary>The shadow map's side in texels on the medium and the high preset.</summary>
-    const int MediumShadowTexels = 768, HighShadowTexels = 1024;
+    /// <summary>The shadow map's side in texels on the medium and the high preset: 10 cm texels, softened by the filtered read.</summary>
+    const int ShadowTexels = 768;
 
     LitShader shader = new(GraphicsQuality.Low);
     /// <summary>The minimap's shader on the presets above low: its small whole-city view shows no shadow or grain.</summary>
@@ -268,7 +268,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.UnloadTexture(unused);
             detail = null;
         }
-        int texels = Quality switch { GraphicsQuality.High => HighShadowTexels, GraphicsQuality.Medium => MediumShadowTexels, _ => 0 };
+        int texels = Quality >= GraphicsQuality.Medium ? ShadowTexels : 0;
         if (shadows?.Size != texels)
         {
             shadows?.Dispose();

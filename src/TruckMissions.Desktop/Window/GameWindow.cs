@@ -98,6 +98,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         renderer = new SceneRenderer();
         machineQuality = MachinePreset.For(RendererInfo.Renderer);
+        settings.MachineQuality = machineQuality;
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
@@ -258,6 +259,7 @@ public sealed class GameWindow : IDisposable
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
+        // The same settings the window opened with in the game; a benchmark's world has its own.
         world.Settings.MachineQuality = machineQuality;
         renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
