@@ -21,8 +21,10 @@ public class RunsBoard : Behaviour
     readonly List<(string File, KeptRun Run)> shown = new();
     int chosen = -1;
 
+    static readonly RunLocal<string> Exports = new();
+
     /// <summary>Where exported runs go; the desktop host sets the player's documents folder.</summary>
-    public static string ExportFolder { get; set; }
+    public static string ExportFolder { get => Exports.Value; set => Exports.Value = value; }
 
     public void Open()
     {
