@@ -17,21 +17,34 @@ sealed class WindowManager : IDisposable
     public WindowManager(string size = "1280x720")
     {
         display = new VirtualDisplay(size);
-        var info = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DISPLAY"] = display.Name;
-        manager = Process.Start(info) ?? throw new InvalidOperationException("openbox did not start");
-        manager.OutputDataReceived += (_, _) => { };
-        manager.ErrorDataReceived += (_, e) => { lock (said) said.AppendLine(e.Data); };
-        manager.BeginOutputReadLine();
-        manager.BeginErrorReadLine();
-        // The manager owns the screen once it answers for its root window.
+        manager = StartManager();
+        // The manager owns the screen once it answers for its root window. On a loaded machine openbox
+        // has now and then ended at once without a word, so an early end is given two more starts.
         var until = DateTime.UtcNow.AddSeconds(90);
-        while (!Tool("wmctrl", "-m").Contains("Openbox", StringComparison.Ordinal))
+        for (int starts = 1; !Tool("wmctrl", "-m").Contains("Openbox", StringComparison.Ordinal);)
         {
-            if (DateTime.UtcNow > until || manager.HasExited)
-                throw new TimeoutException($"openbox never took the display (exited: {manager.HasExited}): {said}");
+            if (manager.HasExited && starts < 3)
+            {
+                manager.Dispose();
+                manager = StartManager();
+                starts++;
+            }
+            else if (DateTime.UtcNow > until || manager.HasExited)
+                throw new TimeoutException($"openbox never took the display (exited: {manager.HasExited} after {starts} starts): {said}");
             Thread.Sleep(100);
         }
+    }
+
+    Process StartManager()
+    {
+        var info = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display.Name;
+        var started = Process.Start(info) ?? throw new InvalidOperationException("openbox did not start");
+        started.OutputDataReceived += (_, _) => { };
+        started.ErrorDataReceived += (_, e) => { lock (said) said.AppendLine(e.Data); };
+        started.BeginOutputReadLine();
+        started.BeginErrorReadLine();
+        return started;
     }
 
     /// <summary>The game's window, once the manager has mapped it.</summary>
