@@ -175,13 +175,17 @@ public static partial class Models
                 new(0.07f, 0.07f, MathF.Sqrt(dz * dz + dy * dy)), new(degrees, 0, 0));
         }
         Pair(root, "LowerRail", Shape.Box, Palette.HazardYellow, new(1.2f, 1.35f, -7.6f), new(0.07f, 0.07f, 13.2f), detail: false);
-        Box(root, "Headboard", Palette.DarkSteel, new(0, 1.9f, -1.05f), new(2.5f, 1.9f, 0.08f));
+        // Light, so a view from behind down the lower deck ends on the frame, not in a dark hole.
+        Box(root, "Headboard", frame, new(0, 1.9f, -1.05f), new(2.5f, 1.9f, 0.08f));
         for (int i = 0; i < 4; i++) Group(upper, $"Slot_{i}", new(0, 0.06f, 5.0f - i * 3.35f));
         for (int i = 0; i < 3; i++) Group(root, $"Slot_{4 + i}", new(0, 0.98f, -2.9f - i * 4.4f));
         var ramp = Group(root, "Ramp", new(0, 0.9f, -14.2f));
         Box(ramp, "Plate_L", Palette.Steel, new(-0.75f, 0, -1.5f), new(0.7f, 0.08f, 3.0f));
         Box(ramp, "Plate_R", Palette.Steel, new(0.75f, 0, -1.5f), new(0.7f, 0.08f, 3.0f));
         Pair(ramp, "Grip", Shape.Box, Palette.DarkSteel, new(0.75f, 0.05f, -1.5f), new(0.5f, 0.03f, 2.8f));
+        // Ribs under the plates: folded up, their undersides are what the chase camera sees of the rear.
+        for (int i = 0; i < 3; i++)
+            Trim(ramp, $"Rib_{i}", Palette.HazardYellow, new(0, -0.07f, -0.5f - i * 1.0f), new(2.2f, 0.06f, 0.1f));
         ramp.LocalEulerAngles = new Vector3(RampRaised, 0, 0);
         TrailerAxles(root, -11.2f, 3);
         TrailerRear(root, -14.2f, 0.9f);

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     readonly StaticBatches statics;
     readonly MovingBatch movers;
     readonly List<MeshRenderer> seeThrough = new();
+    readonly VehicleEffects vehicleEffects = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
     long minimapFrame;
@@ -101,6 +102,7 @@ public sealed class SceneRenderer : IDisposable
             EffectPainter.DrawLines(scene);
             BlobShadows.Draw(scene);
             if (mainView) EffectPainter.DrawParticles(scene, view.Eye, forward);
+            if (mainView) vehicleEffects.Draw(scene, view.Eye, forward);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
