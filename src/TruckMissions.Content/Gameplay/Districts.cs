@@ -37,10 +37,10 @@ internal static class Districts
         for (int i = 0; i < 3; i++)
             ModelParts.MakeStatic(Cast.PropCar(dealership, "Stock car", stock[i], new Spot(new Vector3(-10f + i * 10f, 0, 9f), 180f)));
         Lot(districts, "Client's garage", (-2, 3), new Vector3(4f, 0, 0), new Vector3(22f, 7f, 18f), Palette.Brick);
-        Lot(districts, "Repair garage", (-1, -3), new Vector3(0, 0, 6f), new Vector3(30f, 8f, 20f), Palette.Concrete);
+        Lot(districts, "Repair garage", (-1, -3), new Vector3(0, 0, 6f), new Vector3(30f, 8f, 20f), Palette.Concrete, FacadeStyle.Industrial);
         BuyersPlaza(districts);
         Lot(districts, "Buyers' home", (0, 2), new Vector3(0, 0, 10f), new Vector3(16f, 7f, 14f), Villa);
-        Lot(districts, "Factory hall", (-4, -2), new Vector3(0, 0, -6f), new Vector3(40f, 14f, 26f), Factory);
+        Lot(districts, "Factory hall", (-4, -2), new Vector3(0, 0, -6f), new Vector3(40f, 14f, 26f), Factory, FacadeStyle.Industrial);
         var villa = Lot(districts, "Villa", (3, 3), new Vector3(0, 0, 10f), new Vector3(24f, 9f, 16f), Villa);
         // The front fence leaves a gap for the villa gate, which belongs to level 8.
         Solid(villa, "Front fence", Palette.Brick, new Vector3(-12f, 0.8f, -22.5f), new Vector3(20f, 1.6f, 0.4f));
@@ -50,10 +50,11 @@ internal static class Districts
         Landmarks.Build(districts);
     }
 
-    static SceneObject Lot(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls)
+    static SceneObject Lot(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls,
+        FacadeStyle? style = null)
     {
         var lot = Group(districts, name, CityGrid.BlockCentre(block.X, block.Z) + new Vector3(0, 0.12f, 0));
-        CityBuilder.Building(lot, offset, size, walls);
+        CityBuilder.Building(lot, offset, size, walls, style: style);
         return lot;
     }
 
@@ -151,7 +152,7 @@ internal static class Districts
             .AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
         Box(office, "Flag", Palette.SignBlue, new Vector3(2.9f, 9.3f, 2f), new Vector3(1.6f, 1f, 0.05f), isStatic: true);
         CityBuilder.Building(Group(districts, "Harbour shed", CityGrid.BlockCentre(2, -4) + new Vector3(0, 0.12f, 0)),
-            new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick);
+            new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick, style: FacadeStyle.Industrial);
         var boatyard = Group(districts, "Boatyard", CityGrid.BlockCentre(3, -4) + new Vector3(0, 0.12f, 0));
         for (int i = 0; i < 3; i++)
         {

@@ -89,7 +89,7 @@ internal static class Landmarks
         var lot = LotFacing(places, "Warehouses", (2, 1), Side.West);
         foreach (float x in new[] { -11f, 11f })
         {
-            CityBuilder.Building(lot, new Vector3(x, -0.12f, -4f), new Vector3(14f, 8f, 30f), Corrugated);
+            CityBuilder.Building(lot, new Vector3(x, -0.12f, -4f), new Vector3(14f, 8f, 30f), Corrugated, style: FacadeStyle.Industrial);
             for (int d = 0; d < 3; d++)
                 Box(lot, "Roller door", Palette.Steel, new Vector3(x - MathF.Sign(x) * 7.05f, 2f, -14f + d * 9f), new Vector3(0.1f, 4f, 4f), isStatic: true);
         }
@@ -102,7 +102,7 @@ internal static class Landmarks
     static void MetalWorks(SceneObject places)
     {
         var lot = LotFacing(places, "Metal works", (3, 0), Side.South);
-        CityBuilder.Building(lot, new Vector3(0, -0.12f, -6f), new Vector3(36f, 12f, 22f), Soot);
+        CityBuilder.Building(lot, new Vector3(0, -0.12f, -6f), new Vector3(36f, 12f, 22f), Soot, style: FacadeStyle.Industrial);
         for (int i = 0; i < 3; i++)
             Shape(lot, "Chimney", Engine.Shape.Cylinder, Palette.Brick, new Vector3(-10f + i * 10f, 15f, -10f), new Vector3(2.2f, 30f, 2.2f), isStatic: true);
         Box(lot, "Furnace glow", new Material("FurnaceGlow", 1f, 0.45f, 0.1f) { Emissive = true }, new Vector3(0, 2.5f, 5.05f), new Vector3(6f, 4f, 0.1f), isStatic: true);
@@ -138,7 +138,7 @@ internal static class Landmarks
     static void Museum(SceneObject places)
     {
         var lot = LotFacing(places, "Museum", (1, 0), Side.West);
-        CityBuilder.Building(lot, new Vector3(0, -0.12f, -8f), new Vector3(34f, 12f, 20f), Marble);
+        CityBuilder.Building(lot, new Vector3(0, -0.12f, -8f), new Vector3(34f, 12f, 20f), Marble, style: FacadeStyle.Grid);
         for (int step = 0; step < 3; step++)
             Solid(lot, "Step", Marble, new Vector3(0, 0.2f + step * 0.4f, 5f - step * 1.2f), new Vector3(30f - step * 2f, 0.4f, 4f));
         for (int i = 0; i < 8; i++)

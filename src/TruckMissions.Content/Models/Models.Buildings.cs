@@ -4,27 +4,121 @@ using static TruckMissions.Content.ModelParts;
 
 namespace TruckMissions.Content;
 
+/// <summary>How a building's front is made: what its piers, ledges and roof look like.</summary>
+public enum FacadeStyle { Punched, Grid, Ledged, Curtain, Industrial }
+
 public static partial class Models
 {
     const float StoreyHeight = 3.2f;
 
-    /// <summary>A block building of the given size (width X, height Y, depth Z) with a band of windows per storey; static.</summary>
-    public static SceneObject Building(Vector3 size, Material walls, SceneObject? parent = null, Material? roof = null)
+    /// <summary>
+    /// A block building of the given size (width X, height Y, depth Z) with a band of windows a storey, split
+    /// into a grid by piers, a door, a cornice and a roof with a parapet and plant on it (or a pitched roof on
+    /// a low one); static. The style shapes the front; with none, the walls' material and the size pick one.
+    /// </summary>
+    public static SceneObject Building(Vector3 size, Material walls, SceneObject? parent = null, Material? roof = null,
+        FacadeStyle? style = null)
     {
         roof ??= Palette.Roof;
+        var look = style ?? StyleFor(walls, size);
         var root = Group(parent, "Building");
         Box(root, "Walls", walls, new(0, size.Y / 2, 0), size);
-        Box(root, "Roof", roof, new(0, size.Y + 0.15f, 0), new(size.X + 0.4f, 0.3f, size.Z + 0.4f));
         int storeys = Math.Clamp((int)(size.Y / StoreyHeight), 1, 12);
-        for (int i = 0; i < storeys; i++)
+        float storey = size.Y / storeys, band = look == FacadeStyle.Curtain ? storey * 0.72f : StoreyHeight * 0.4f;
+        // An industrial hall has one high band of glazing under its eaves; the rest a band every storey.
+        int first = look == FacadeStyle.Industrial ? storeys - 1 : 0;
+        for (int i = first; i < storeys; i++)
         {
-            float y = (i + 0.55f) * size.Y / storeys;
+            float y = (i + 0.55f) * storey;
             // One glazed band around each storey: a slightly larger box read as windows on all four faces.
-            Box(root, $"Windows_{i}", Palette.Window, new(0, y, 0), new(size.X * 0.86f + 0.1f, StoreyHeight * 0.4f, size.Z + 0.1f));
-            Box(root, $"WindowsSide_{i}", Palette.Window, new(0, y, 0), new(size.X + 0.1f, StoreyHeight * 0.4f, size.Z * 0.86f));
+            Box(root, $"Windows_{i}", Palette.Window, new(0, y, 0), new(size.X * 0.86f + 0.1f, band, size.Z + 0.1f));
+            Box(root, $"WindowsSide_{i}", Palette.Window, new(0, y, 0), new(size.X + 0.1f, band, size.Z * 0.86f));
+            if (look == FacadeStyle.Ledged && i > 0)
+                Trim(root, $"Ledge_{i}", walls, new(0, i * storey, 0), new(size.X + 0.3f, 0.14f, size.Z + 0.3f));
         }
-        Box(root, "Door", Palette.Wood, new(0, 1.1f, size.Z / 2 + 0.06f), new(1.6f, 2.2f, 0.1f));
+        Piers(root, walls, size, look, (first + 0.55f) * storey - band / 2, (storeys - 0.45f) * storey + band / 2);
+        if (look != FacadeStyle.Curtain) Trim(root, "Plinth", Palette.DarkSteel, new(0, 0.3f, 0), new(size.X + 0.12f, 0.6f, size.Z + 0.12f));
+        if (look == FacadeStyle.Industrial)
+        {
+            Box(root, "Door", Palette.Steel, new(0, 2.2f, size.Z / 2 + 0.06f), new(MathF.Min(5f, size.X * 0.4f), 4.4f, 0.1f));
+            Trim(root, "DoorFrame", Palette.HazardYellow, new(0, 4.5f, size.Z / 2 + 0.08f), new(MathF.Min(5.4f, size.X * 0.44f), 0.2f, 0.1f));
+        }
+        else
+        {
+            Box(root, "Door", Palette.Wood, new(0, 1.1f, size.Z / 2 + 0.06f), new(1.6f, 2.2f, 0.1f));
+            Trim(root, "Canopy", Palette.DarkSteel, new(0, 2.45f, size.Z / 2 + 0.5f), new(2.6f, 0.12f, 1f));
+        }
+        Roof(root, size, walls, roof, look);
         return MakeStatic(root);
+    }
+
+    /// <summary>The style a building of these walls and this size is given when nobody asks for one.</summary>
+    public static FacadeStyle StyleFor(Material walls, Vector3 size)
+    {
+        if (walls == Palette.Glass) return FacadeStyle.Curtain;
+        // Any other material keeps one style for its size, so a street reads as built over the years.
+        int pick = (int)(size.X * 7 + size.Y * 3 + size.Z * 5) % 3;
+        if (walls == Palette.Brick) return pick == 0 ? FacadeStyle.Ledged : FacadeStyle.Punched;
+        if (walls == Palette.Concrete) return pick == 2 ? FacadeStyle.Ledged : FacadeStyle.Grid;
+        return pick switch { 0 => FacadeStyle.Punched, 1 => FacadeStyle.Ledged, _ => FacadeStyle.Grid };
+    }
+
+    /// <summary>
+    /// Upright piers through the building, proud of the glazing: each one splits the bands of the two faces
+    /// it crosses into windows. Close and thin on a curtain wall, wide apart on a hall.
+    /// </summary>
+    static void Piers(SceneObject root, Material walls, Vector3 size, FacadeStyle look, float bottom, float top)
+    {
+        var (spacing, width) = look switch
+        {
+            FacadeStyle.Curtain => (2.2f, 0.14f),
+            FacadeStyle.Industrial => (6f, 0.5f),
+            FacadeStyle.Punched => (2.6f, 0.9f),
+            _ => (3.2f, 0.45f),
+        };
+        var material = look == FacadeStyle.Curtain ? Palette.DarkSteel : walls;
+        float height = top - bottom, y = (top + bottom) / 2;
+        int across = Math.Clamp((int)MathF.Round(size.X / spacing), 2, 7), deep = Math.Clamp((int)MathF.Round(size.Z / spacing), 2, 7);
+        for (int i = 1; i < across; i++)
+            Trim(root, $"Pier_{i}", material, new(-size.X / 2 + size.X * i / across, y, 0), new(width, height, size.Z + 0.24f));
+        for (int i = 1; i < deep; i++)
+            Trim(root, $"PierSide_{i}", material, new(0, y, -size.Z / 2 + size.Z * i / deep), new(size.X + 0.24f, height, width));
+    }
+
+    /// <summary>
+    /// A low house-like building gets a pitched roof; a hall a row of sheds; anything else a flat roof inside a
+    /// parapet, with a lift housing and plant on it, placed from the size so each looks its own.
+    /// </summary>
+    static void Roof(SceneObject root, Vector3 size, Material walls, Material roof, FacadeStyle look)
+    {
+        float top = size.Y;
+        Trim(root, "Cornice", walls, new(0, top - 0.15f, 0), new(size.X + 0.5f, 0.3f, size.Z + 0.5f));
+        if (look == FacadeStyle.Industrial)
+        {
+            // Sheds along the hall: each a wedge, its glazed upright face to the back.
+            int sheds = Math.Clamp((int)(size.Z / 7f), 1, 5);
+            float depth = size.Z / sheds, rise = MathF.Min(2.5f, depth * 0.35f);
+            for (int k = 0; k < sheds; k++)
+                Part(root, $"Roof_{k}", Shape.Wedge, roof, new(0, top + rise / 2, -size.Z / 2 + depth * (k + 0.5f)), new(size.X, rise, depth));
+            return;
+        }
+        if ((look is FacadeStyle.Punched or FacadeStyle.Ledged) && size.Y <= 13f)
+        {
+            float rise = MathF.Min(size.Z * 0.3f, 3.5f);
+            Part(root, "Roof", Shape.Wedge, roof, new(0, top + rise / 2, size.Z / 4 + 0.1f), new(size.X + 0.4f, rise, size.Z / 2 + 0.2f));
+            Part(root, "RoofBack", Shape.Wedge, roof, new(0, top + rise / 2, -size.Z / 4 - 0.1f), new(size.X + 0.4f, rise, size.Z / 2 + 0.2f), new(0, 180, 0));
+            return;
+        }
+        Box(root, "Roof", roof, new(0, top + 0.05f, 0), new(size.X - 0.3f, 0.1f, size.Z - 0.3f));
+        Trim(root, "Parapet_F", walls, new(0, top + 0.4f, size.Z / 2), new(size.X + 0.1f, 0.8f, 0.3f));
+        Trim(root, "Parapet_B", walls, new(0, top + 0.4f, -size.Z / 2), new(size.X + 0.1f, 0.8f, 0.3f));
+        Trim(root, "Parapet_L", walls, new(-size.X / 2, top + 0.4f, 0), new(0.3f, 0.8f, size.Z - 0.3f));
+        Trim(root, "Parapet_R", walls, new(size.X / 2, top + 0.4f, 0), new(0.3f, 0.8f, size.Z - 0.3f));
+        float sx = (size.X * 13 % 5 - 2.5f) / 5f, sz = (size.Z * 11 % 5 - 2.5f) / 5f;
+        Trim(root, "LiftHousing", Palette.Concrete, new(sx * size.X * 0.4f, top + 1.3f, sz * size.Z * 0.4f), new(3f, 2.6f, 3f));
+        Trim(root, "Plant", Palette.Steel, new(-sx * size.X * 0.35f, top + 0.6f, sz * size.Z * 0.3f), new(2.2f, 1.2f, 1.6f));
+        if (size.X > 12f)
+            Trim(root, "Vents", Palette.DarkSteel, new(-sx * size.X * 0.3f, top + 0.45f, -sz * size.Z * 0.35f), new(1.2f, 0.9f, 2.4f));
     }
 
     /// <summary>A cargo ship; cars stand on "Deck" (its top at the ship's "Deck" height). Not static: it sails.</summary>
