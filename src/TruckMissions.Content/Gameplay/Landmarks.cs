@@ -21,7 +21,7 @@ internal static class Landmarks
     static readonly Material Marble = new("Marble", 0.93f, 0.92f, 0.88f);
     static readonly Material Corrugated = new("Corrugated", 0.45f, 0.52f, 0.58f);
     static readonly Material Soot = new("Soot", 0.22f, 0.2f, 0.2f);
-    static readonly Material Awning = new("Awning", 0.85f, 0.2f, 0.15f);
+    public static readonly Material Awning = new("Awning", 0.85f, 0.2f, 0.15f);
     static readonly Material[] StockPaints =
     [
         new("MarketRed", 0.75f, 0.1f, 0.1f), new("MarketBlue", 0.15f, 0.3f, 0.75f), new("MarketSilver", 0.75f, 0.76f, 0.78f),
@@ -47,7 +47,7 @@ internal static class Landmarks
         Sign(places, "CAR DEALER", (-3, -1), Side.North, 8f);
         Sign(places, "SCRAPYARD", (3, -3), Side.West, 10f);
         Sign(places, "FACTORY", (-4, -2), Side.North, 10f);
-        Sign(places, "VILLA", (3, 3), Side.South, -12f);
+        Sign(places, "VILLA", (3, 3), Side.South, 14f);
         Sign(places, "DOCK", (0, 3), Side.West, -12f);
         Sign(places, "HARBOUR", (1, -4), Side.South, -8f);
     }
@@ -60,11 +60,11 @@ internal static class Landmarks
         return new Spot(centre, yaw).Offset(0, (CityGrid.Spacing - CityGrid.RoadWidth) / 2);
     }
 
-    /// <summary>A name board on the pavement, 1.6 m in from the kerb and along it, facing the street.</summary>
+    /// <summary>A name board on the pavement, 2.4 m in from the kerb and along it, facing the street.</summary>
     public static SceneObject Sign(SceneObject parent, string name, (int X, int Z) block, Side side, float along, Material? board = null)
     {
         var kerb = Kerb(block, side);
-        var at = kerb.Offset(along, -1.6f);
+        var at = kerb.Offset(along, -2.4f);
         return SignBoard.Build(parent, name, at.Origin, at.Yaw, board ?? SignGreen, Palette.White);
     }
 

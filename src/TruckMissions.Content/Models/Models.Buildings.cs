@@ -162,6 +162,38 @@ public static partial class Models
         return root;
     }
 
+    /// <summary>
+    /// A crawler crane with a scrap magnet: two tracks, a turning deck with the cab and the engine house, a
+    /// lattice boom raised over the front and a magnet on its cable holding a wreck. Scenery: static.
+    /// </summary>
+    public static SceneObject ScrapCrane(SceneObject? parent = null)
+    {
+        var root = Group(parent, "ScrapCrane");
+        Pair(root, "Track", Shape.Box, Palette.DarkSteel, new(1.3f, 0.5f, 0), new(0.9f, 1f, 5.2f), detail: false);
+        Part(root, "Slewing ring", Shape.Cylinder, Palette.Black, new(0, 1.15f, 0), new(2.4f, 0.3f, 2.4f));
+        Box(root, "Deck", Palette.HazardYellow, new(0, 1.7f, -0.6f), new(3.2f, 0.8f, 4.2f));
+        Box(root, "Engine house", Palette.HazardYellow, new(0, 2.6f, -1.7f), new(3f, 1.2f, 2f));
+        Trim(root, "Counterweight", Palette.DarkSteel, new(0, 1.9f, -2.9f), new(3.2f, 1.2f, 0.6f));
+        Box(root, "Cab", Palette.HazardYellow, new(-0.9f, 2.9f, 0.7f), new(1.3f, 1.8f, 1.6f));
+        Trim(root, "Cab glass", Palette.Window, new(-0.9f, 3.2f, 1.52f), new(1.1f, 0.9f, 0.04f));
+        // The boom: two chords leaning forward at 55 degrees, laced with cross braces.
+        const float length = 16f, lean = 35f;
+        var boom = Group(root, "Boom", new(0.5f, 2.4f, 0.9f));
+        boom.LocalEulerAngles = new Vector3(-lean, 0, 0);
+        foreach (float x in new[] { -0.45f, 0.45f })
+            Box(boom, "Chord", Palette.HazardYellow, new(x, 0, length / 2), new(0.18f, 0.18f, length));
+        for (int i = 1; i < 8; i++)
+            Trim(boom, "Lacing", Palette.HazardYellow, new(0, 0, i * length / 8), new(0.9f, 0.1f, 0.1f), new(0, 30f * (i % 2 == 0 ? 1 : -1), 0));
+        Box(boom, "Tip", Palette.DarkSteel, new(0, 0, length), new(1.1f, 0.5f, 0.6f));
+        float tipY = 2.4f + length * MathF.Sin(lean * MathF.PI / 180f), tipZ = 0.9f + length * MathF.Cos(lean * MathF.PI / 180f);
+        Box(root, "Cable", Palette.Black, new(0.5f, tipY / 2 + 1.6f, tipZ), new(0.05f, tipY - 3.2f, 0.05f));
+        Part(root, "Magnet", Shape.Cylinder, Palette.DarkSteel, new(0.5f, 3.4f, tipZ), new(1.8f, 0.45f, 1.8f));
+        var held = Car(Palette.Rust, CarStyle.Wreck, root);
+        held.LocalPosition = new(0.5f, 1.9f, tipZ);
+        held.LocalEulerAngles = new(0, 70f, 8f);
+        return MakeStatic(root);
+    }
+
     /// <summary>A four-post car lift: "Platform" moves up and down (a car rides on it as its child).</summary>
     public static SceneObject CarLift(SceneObject? parent = null)
     {
