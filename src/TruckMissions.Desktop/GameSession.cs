@@ -37,6 +37,8 @@ public sealed class GameSession : IDisposable
     public string DataDir { get; }
     /// <summary>The player's settings as stored, ready before the world (the window opens by them).</summary>
     public GameSettings Settings { get; }
+    /// <summary>What the window tells the player for a while when this run cannot save; null when it saves.</summary>
+    public string? SavingNotice { get; private init; }
     /// <summary>The music being made in the background; done at once without a window.</summary>
     public Task Music => music;
 
@@ -62,8 +64,15 @@ public sealed class GameSession : IDisposable
         if (refusal is not null) Log.Write(refusal);
         // A won level's three saves (progress, record, ghost) each wait for the disk: not on the frame that won.
         var saves = SaveQueue.OnOwnThread();
-        var settingsFile = new SettingsFile(dataDir, files, readOnly: owner is null);
-        var session = new GameSession(dataDir, owner, saves, settingsFile.Load());
+        // Settings kept in the data directory by earlier versions are read from there until they are saved in their own place.
+        string settingsDir = DataDirectory.ResolveSettingsForThisProcess(options.DataDir);
+        var settingsFile = new SettingsFile(settingsDir, files, readOnly: owner is null, formerDirectory: settingsDir == dataDir ? null : dataDir);
+        var settings = settingsFile.Load();
+        settings.Locale = SystemLocale.FromEnvironment();
+        var session = new GameSession(dataDir, owner, saves, settings)
+        {
+            SavingNotice = owner is null ? NoticeFor(refusal) : null,
+        };
         try
         {
             int first = SceneIndex(options.Scene);
@@ -99,6 +108,8 @@ public sealed class GameSession : IDisposable
 
     void LoadAside(Action make)
     {
+        // The thread shares this run's values (the world it makes among them) because the log, opened
+        // above, gave the run its values before the thread starts.
         loader = new Thread(() => Load(make), LoaderStack) { Name = "first scene", IsBackground = true };
         loader.Start();
     }
@@ -117,6 +128,11 @@ public sealed class GameSession : IDisposable
         loader = null;
         if (loadFault is { } fault) ExceptionDispatchInfo.Throw(fault);
     }
+
+    static string NoticeFor(string? refusal) =>
+        refusal?.StartsWith("another copy", StringComparison.Ordinal) == true
+            ? "Another copy of the game is running: this one plays without saving"
+            : "The data folder cannot be written: this run plays without saving";
 
     /// <summary>A scene's build index, given as such or by its name.</summary>
     public static int SceneIndex(string scene) =>

@@ -11,7 +11,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         NativeHeap.Configure();
+        // One run of the game per process: a signal's handler or a fault on a runtime thread logs to its log file.
+        RunSlots.HostProcess();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception fault) World.ReportError(fault, "a background task");
@@ -35,6 +38,7 @@ public static class Program
                 return 0;
             }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
+            if (options.CheckRecording is string recording) return RecordingCheck.Run(recording, Console.Out);
             using var signals = ShutdownSignals.Listen();
             // A window takes a while to open: the first scene is built meanwhile.
             using var session = GameSession.Start(options, loadAside: !options.Headless);

@@ -5,19 +5,26 @@ namespace TruckMissions.Engine;
 /// <summary>
 /// The debug log: one message a call, each line stamped with the time, to stdout, to log.txt in the
 /// data directory and to any sinks. Writing never throws: a log file that fails is dropped and its
-/// lines go to standard error instead; a closed console is skipped.
+/// lines go to standard error instead; a closed console is skipped. The file, the console switch and
+/// the sinks belong to the run of the game that set them, so tests side by side keep their lines apart.
 /// </summary>
 public static class Log
 {
     public const string FileName = "log.txt", PreviousFileName = "log.1.txt";
 
     static readonly object Gate = new();
-    static StreamWriter? file;
-    static bool fileLost;
-    static readonly List<Action<string>> Sinks = new();
+    static readonly RunLocal<Outlet> Outlets = new(() => new());
+
+    sealed class Outlet
+    {
+        public StreamWriter? File;
+        public bool FileLost;
+        public bool ToConsole = true;
+        public readonly List<Action<string>> Sinks = new();
+    }
 
     /// <summary>Writes to stdout as well; the headless host and tests may turn it off.</summary>
-    public static bool ToConsole { get; set; } = true;
+    public static bool ToConsole { get => Outlets.Value.ToConsole; set => Outlets.Value.ToConsole = value; }
 
     /// <summary>"2026-01-31 12:00:00.000Z message", the stamp repeated on each line of a message.</summary>
     public static string Stamp(string message, DateTimeOffset time)
@@ -28,37 +35,38 @@ public static class Log
 
     public static void Write(string message)
     {
-        lock (Gate) Emit(message);
+        var outlet = Outlets.Value;
+        lock (Gate) Emit(outlet, message);
     }
 
-    static void Emit(string message)
+    static void Emit(Outlet outlet, string message)
     {
         // The wall clock is for people reading the log; nothing in the game reads it back.
         string line = Stamp(message, DateTimeOffset.UtcNow);
-        if (file is not null) WriteFile(line);
-        if (fileLost) TryWrite(Console.Error, line);
-        else if (ToConsole) TryWrite(Console.Out, line);
-        foreach (var sink in Sinks) sink(message);
+        if (outlet.File is not null) WriteFile(outlet, line);
+        if (outlet.FileLost) TryWrite(Console.Error, line);
+        else if (outlet.ToConsole) TryWrite(Console.Out, line);
+        foreach (var sink in outlet.Sinks) sink(message);
     }
 
-    static void WriteFile(string line)
+    static void WriteFile(Outlet outlet, string line)
     {
         try
         {
-            file!.WriteLine(line);
+            outlet.File!.WriteLine(line);
         }
         catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException)
         {
-            DropFile($"the log file can no longer be written ({FileFault.Reason(e)}); log lines go to standard error from here on");
+            DropFile(outlet, $"the log file can no longer be written ({FileFault.Reason(e)}); log lines go to standard error from here on");
         }
     }
 
-    static void DropFile(string why)
+    static void DropFile(Outlet outlet, string why)
     {
-        try { file?.Dispose(); } catch (Exception e) when (FileFault.Is(e)) { }
-        file = null;
-        fileLost = true;
-        Emit(why);
+        try { outlet.File?.Dispose(); } catch (Exception e) when (FileFault.Is(e)) { }
+        outlet.File = null;
+        outlet.FileLost = true;
+        Emit(outlet, why);
     }
 
     // A console whose stream is closed or broken is no reason to stop the game.
@@ -68,60 +76,72 @@ public static class Log
         catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException) { }
     }
 
-    public static void AddSink(Action<string> sink) { lock (Gate) Sinks.Add(sink); }
-    public static void RemoveSink(Action<string> sink) { lock (Gate) Sinks.Remove(sink); }
+    public static void AddSink(Action<string> sink)
+    {
+        var outlet = Outlets.Value;
+        lock (Gate) outlet.Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(Action<string> sink)
+    {
+        var outlet = Outlets.Value;
+        lock (Gate) outlet.Sinks.Remove(sink);
+    }
 
     /// <summary>Starts log.txt in the directory, keeping the previous run's as log.1.txt.</summary>
     public static void OpenFile(string directory, IFileSystem? files = null)
     {
         files ??= DiskFileSystem.Instance;
+        var outlet = Outlets.Value;
         lock (Gate)
         {
-            CloseFileLocked();
+            CloseFileLocked(outlet);
             string path = Path.Combine(directory, FileName);
             try
             {
                 files.CreateDirectory(directory);
-                if (files.FileExists(path)) KeepPrevious(files, path, Path.Combine(directory, PreviousFileName));
-                file = new StreamWriter(files.Create(path)) { AutoFlush = true };
+                if (files.FileExists(path)) KeepPrevious(outlet, files, path, Path.Combine(directory, PreviousFileName));
+                outlet.File = new StreamWriter(files.Create(path)) { AutoFlush = true };
             }
             catch (Exception e) when (FileFault.Is(e))
             {
-                DropFile($"could not open the log file {path} ({FileFault.Reason(e)}); log lines go to standard error");
+                DropFile(outlet, $"could not open the log file {path} ({FileFault.Reason(e)}); log lines go to standard error");
             }
         }
     }
 
-    static void KeepPrevious(IFileSystem files, string path, string previous)
+    static void KeepPrevious(Outlet outlet, IFileSystem files, string path, string previous)
     {
         try { files.Copy(path, previous); }
         catch (Exception e) when (FileFault.Is(e))
         {
-            Emit($"could not keep the last log as {previous} ({FileFault.Reason(e)}); it is replaced");
+            Emit(outlet, $"could not keep the last log as {previous} ({FileFault.Reason(e)}); it is replaced");
         }
     }
 
     /// <summary>Ends the log file; lines go to the console only, as before any file was opened.</summary>
     public static void CloseFile()
     {
-        lock (Gate) CloseFileLocked();
+        var outlet = Outlets.Value;
+        lock (Gate) CloseFileLocked(outlet);
     }
 
     /// <summary>No log file for this run (another copy of the game writes it): lines go to standard error.</summary>
     public static void UseStandardError()
     {
+        var outlet = Outlets.Value;
         lock (Gate)
         {
-            CloseFileLocked();
-            fileLost = true;
+            CloseFileLocked(outlet);
+            outlet.FileLost = true;
         }
     }
 
-    static void CloseFileLocked()
+    static void CloseFileLocked(Outlet outlet)
     {
-        try { file?.Dispose(); } catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException) { }
-        file = null;
-        fileLost = false;
+        try { outlet.File?.Dispose(); } catch (Exception e) when (FileFault.Is(e) || e is ObjectDisposedException) { }
+        outlet.File = null;
+        outlet.FileLost = false;
     }
 
     /// <summary>Collects messages in memory; tests read it.</summary>

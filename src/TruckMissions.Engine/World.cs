@@ -4,17 +4,18 @@ namespace TruckMissions.Engine;
 
 /// <summary>
 /// The running game: the scene list by build index, the loaded scene, time, the preference store and
-/// the input state. One world is current at a time; hosts and tests step it frame by frame.
+/// the input state. One world is current at a time in a run of the game (tests running side by side
+/// each have their own run); hosts and tests step it frame by frame.
 /// </summary>
 public sealed class World
 {
-    static World? current;
+    static readonly RunLocal<World?> Running = new();
 
     readonly Dictionary<int, (string Name, Action<Scene> Build)> scenes = new();
     int? pendingLoad;
 
-    public static World Current => current ?? throw new InvalidOperationException("no world is running");
-    public static bool HasCurrent => current is not null;
+    public static World Current => Running.Value ?? throw new InvalidOperationException("no world is running");
+    public static bool HasCurrent => Running.Value is not null;
 
     public PreferenceStore Prefs { get; }
     /// <summary>The player's settings; with a file they are loaded from it and saved back to it.</summary>
@@ -38,6 +39,21 @@ public sealed class World
     public Action VibrateHandler { get; set; } = () => { };
 
     int savedSettingsRevision;
+    bool pictureRequested;
+
+    /// <summary>Asks the host for a picture of the next frame drawn (the screenshot key, photo mode's shutter).</summary>
+    public void RequestPicture() => pictureRequested = true;
+
+    /// <summary>A picture is asked for and not taken yet.</summary>
+    public bool PictureRequested => pictureRequested;
+
+    /// <summary>Whether a picture was asked for since the last call; the host takes it once.</summary>
+    public bool TakePictureRequest()
+    {
+        bool asked = pictureRequested;
+        pictureRequested = false;
+        return asked;
+    }
 
     /// <param name="settings">The settings already loaded from <paramref name="settingsFile"/>; loaded here when not given.</param>
     public World(PreferenceStore? prefs = null, SettingsFile? settingsFile = null, GameSettings? settings = null)
@@ -50,13 +66,13 @@ public sealed class World
         Settings.Changed += ApplySettings;
         // A new world is a new run of the game: whatever the previous one held is gone, so
         // single instances kept in class-wide fields stop counting as live.
-        current?.Scene.Unload();
-        current = this;
+        Running.Value?.Scene.Unload();
+        Running.Value = this;
         Scene = new Scene(this, -1, "empty");
         Scene.Begin();
     }
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => Running.Value = this;
 
     public void RegisterScene(int buildIndex, string name, Action<Scene> build) => scenes[buildIndex] = (name, build);
 
@@ -90,7 +106,7 @@ public sealed class World
     /// <summary>Runs one frame of the given real length, or hands it to the frame driver.</summary>
     public void Step(float seconds)
     {
-        current = this;
+        Running.Value = this;
         if (FrameDriver is { } driver) driver(this, seconds);
         else StepFrame(seconds);
     }
@@ -98,7 +114,7 @@ public sealed class World
     /// <summary>Runs exactly one frame of the given length.</summary>
     public void StepFrame(float seconds)
     {
-        current = this;
+        Running.Value = this;
         FrameStarting?.Invoke(seconds);
         FrameCount++;
         UnscaledDeltaTime = seconds;
@@ -140,7 +156,7 @@ public sealed class World
     /// <summary>Writes the settings to their file if they changed since the last save.</summary>
     public void SaveSettings()
     {
-        if (SettingsFile is null || Settings.Revision == savedSettingsRevision) return;
+        if (SettingsFile is null || (Settings.Revision == savedSettingsRevision && !SettingsFile.Moving)) return;
         if (SettingsFile.Save(Settings)) savedSettingsRevision = Settings.Revision;
     }
 

@@ -175,7 +175,7 @@ public class CutSceneTests
         var first = s.AddStage(stage, active: true);
         var second = s.AddStage(stage);
         s.Step();
-        var claim = first.GetType().GetField("_ins");
+        var claim = first.GetType().GetProperty("_ins");
         Assert.Same(first, claim.GetValue(null));
 
         // The first object goes dark, which ends its opening but leaves its claim live.
@@ -223,7 +223,7 @@ public class CutSceneTests
         var first = s.AddStage(stage, active: true);
         var second = s.AddStage(stage, active: true);
         s.Step();
-        var claim = first.GetType().GetField("_ins");
+        var claim = first.GetType().GetProperty("_ins");
         Assert.Same(first, claim.GetValue(null));
 
         SceneObject.Destroy(first.Object);

@@ -276,6 +276,13 @@ public class ModelsAndSoundsTests
         ["Pay"] = (0.8f, 1.5f, false),
         ["Win"] = (2f, 3.5f, false),
         ["Fail"] = (1.5f, 3f, false),
+        ["EngineLoad"] = (0.9f, 2.5f, true),
+        ["Impact"] = (0.3f, 1f, false),
+        ["TyreSqueal"] = (1f, 3f, true),
+        ["Rumble"] = (1f, 3f, true),
+        ["Wind"] = (2f, 4f, true),
+        ["ReverseBeep"] = (0.9f, 1.1f, true),
+        ["BrakePressure"] = (0.2f, 0.5f, false),
     };
 
     public static TheoryData<string> ClipNames => new(ClipTable.Keys);

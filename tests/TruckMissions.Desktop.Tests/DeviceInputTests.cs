@@ -172,4 +172,51 @@ public sealed class DeviceInputTests : IDisposable
         Assert.False(Level.Pause_Panel.ActiveSelf);
         Assert.Equal(1f, test.World.TimeScale);
     }
+
+    /// <summary>The window polls several times between frames; what one poll saw lasts until the frame reads it.</summary>
+    [Fact]
+    public void Window_events_seen_at_one_poll_of_many_reach_the_frame()
+    {
+        devices.WindowFocused = true;
+        Run(0.5f);
+
+        // Minimised and back again between two frames, a drive key held throughout.
+        devices.Down.Add(Key.Up);
+        devices.WindowFocused = false;
+        input.Sample();
+        devices.WindowFocused = true;
+        devices.Waiting.Resized = true;
+        input.Sample();
+        devices.Waiting.CloseRequested = true;
+        input.Sample();
+        input.Sample();
+        Assert.True(input.Resized);
+        Frame();
+        devices.Down.Remove(Key.Up);
+
+        Assert.True(Level.Pause_Panel.ActiveSelf);
+        Assert.True(input.CloseRequested);
+        Assert.False(input.Resized);
+        Run(0.5f);
+        Assert.True(input.CloseRequested);
+    }
+
+    /// <summary>The scenes whose last picture may stay in the window: paused, or a result panel up a while.</summary>
+    [Fact]
+    public void A_paused_level_and_a_settled_result_panel_are_still_and_play_is_not()
+    {
+        var view = new StillView();
+        Assert.False(view.Holds(test.World, 0));
+
+        Level.MenuButtoon("Pause");
+        Assert.True(view.Holds(test.World, 0));
+        Level.MenuButtoon("Resume");
+        Assert.False(view.Holds(test.World, 0));
+
+        Level.SetFailed();
+        Frame();
+        Assert.False(view.Holds(test.World, 10));
+        Assert.False(view.Holds(test.World, 10 + StillView.ResultSettles - 0.1));
+        Assert.True(view.Holds(test.World, 10 + StillView.ResultSettles));
+    }
 }

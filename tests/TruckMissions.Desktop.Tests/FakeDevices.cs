@@ -23,6 +23,8 @@ sealed class FakeDevices : IDevices
         if (Pressed != Key.None) into.Keys.Add(Pressed);
         into.Keys.AddRange(Waiting.Keys);
         into.PadButtons.AddRange(Waiting.PadButtons);
+        into.CloseRequested |= Waiting.CloseRequested;
+        into.Resized |= Waiting.Resized;
         Waiting.Clear();
     }
     public float GamepadAxis(GamepadAxis axis) => 0f;

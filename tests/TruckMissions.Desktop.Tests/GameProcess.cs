@@ -37,6 +37,7 @@ sealed class GameProcess : IDisposable
     }
 
     public bool HasExited => process.HasExited;
+    public int Id => process.Id;
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
@@ -45,11 +46,11 @@ sealed class GameProcess : IDisposable
 
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
-    /// <summary>Waits until the file exists and holds the text.</summary>
-    public void WaitFor(string file, string text, int seconds = 60)
+    /// <summary>Waits until the file exists and holds the text (that many times).</summary>
+    public void WaitFor(string file, string text, int seconds = 60, int times = 1)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!(File.Exists(file) && File.ReadAllText(file).Contains(text, StringComparison.Ordinal)))
+        while (!(File.Exists(file) && File.ReadAllLines(file).Count(l => l.Contains(text, StringComparison.Ordinal)) >= times))
         {
             if (DateTime.UtcNow > until || process.HasExited)
                 throw new TimeoutException($"{file} never held '{text}'; exited: {process.HasExited}; errors: {Errors}; output: {output}");
@@ -70,11 +71,11 @@ sealed class VirtualDisplay : IDisposable
     readonly Process server;
     public string Name { get; }
 
-    public VirtualDisplay()
+    public VirtualDisplay(string size = "1280x720")
     {
         // The server picks a free display number and writes it to the given descriptor once it takes clients.
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", size + "x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
         server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

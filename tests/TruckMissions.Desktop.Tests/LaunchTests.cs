@@ -109,6 +109,33 @@ public class LaunchTests
         Assert.Equal(expected, DataDirectory.Resolve(argument, name => vars.GetValueOrDefault(name), "/home/u"));
     }
 
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "/roaming", "/roaming/Truck Missions")]
+    [InlineData(DesktopSystem.Windows, null, "/home/u/AppData/Roaming/Truck Missions")]
+    [InlineData(DesktopSystem.MacOS, null, "/home/u/Library/Application Support/Truck Missions")]
+    public void Windows_and_macos_keep_the_data_in_their_own_application_folders(DesktopSystem system, string appData, string expected)
+    {
+        // XDG_DATA_HOME is a Linux convention: the other systems never read it.
+        var vars = new Dictionary<string, string> { ["APPDATA"] = appData, ["XDG_DATA_HOME"] = "/xdg" };
+        Assert.Equal(expected, DataDirectory.Resolve(null, name => vars.GetValueOrDefault(name), "/home/u", system));
+        Assert.Equal("/env", DataDirectory.Resolve(null, name => name == "TRUCKMISSIONS_DATA" ? "/env" : null, "/home/u", system));
+        // Settings stay with the data there.
+        Assert.Equal(expected, DataDirectory.ResolveSettings(null, name => vars.GetValueOrDefault(name), "/home/u", system));
+    }
+
+    // A chosen data directory keeps the settings too; otherwise they go where the desktop keeps settings.
+    [Theory]
+    [InlineData("/arg", "/env", "/cfg", "/arg")]
+    [InlineData(null, "/env", "/cfg", "/env")]
+    [InlineData(null, null, "/cfg", "/cfg/truckmissions")]
+    [InlineData(null, "", "relative/cfg", "/home/u/.config/truckmissions")]
+    [InlineData(null, null, null, "/home/u/.config/truckmissions")]
+    public void Settings_live_beside_a_chosen_data_directory_else_in_the_config_home(string argument, string env, string config, string expected)
+    {
+        var vars = new Dictionary<string, string> { ["TRUCKMISSIONS_DATA"] = env, ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = "/data" };
+        Assert.Equal(expected, DataDirectory.ResolveSettings(argument, name => vars.GetValueOrDefault(name), "/home/u"));
+    }
+
     [Fact]
     public void Addresses_go_to_the_opener_as_one_argument_without_a_shell()
     {

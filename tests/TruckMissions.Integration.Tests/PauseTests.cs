@@ -63,4 +63,38 @@ public class PauseTests
         }
         Assert.Empty(run.Errors);
     }
+
+    /// <summary>"How to play" on the pause panel opens its card over the panel and keeps the level paused until Resume.</summary>
+    [Theory]
+    [InlineData("BACK")]
+    [InlineData("Escape")]
+    public void How_to_play_opens_over_the_pause_panel_with_the_clock_stopped(string close)
+    {
+        using var run = GameRun.Gameplay(4);
+        run.Test.Run(8f);
+        var level = GameManager._ins;
+        run.Click("HUD/Pause");
+        string clock = level.m_timerLabel.Text;
+
+        run.Click("Pause_Panel/How to play");
+        var card = run.Find("How_To_Play_Page/Card");
+        run.Aim(card);
+        var (min, size) = run.Find("Pause_Panel/Resume").GetComponent<UiRect>().Resolve(run.Test.Input.CanvasSize);
+        Assert.Contains(UiSystem.HitTest(run.Scene, run.Test.Input.CanvasSize, min + size / 2), new[] { card, card.Parent });
+        Assert.Equal("Level 4", run.Find("How_To_Play_Page/Card/Level").GetComponent<Label>().Text);
+        run.Test.Run(5f);
+        Assert.Equal(0f, run.World.TimeScale);
+        Assert.Equal(clock, level.m_timerLabel.Text);
+
+        if (close == "BACK") run.Click("How_To_Play_Page/Card/Back");
+        else { run.Test.Input.Command(UiCommand.Back); run.Test.Step(); }
+        Assert.False(card.ActiveInHierarchy);
+        Assert.True(level.Pause_Panel.ActiveSelf);
+        Assert.Equal(0f, run.World.TimeScale);
+
+        run.Click("Pause_Panel/Resume");
+        run.Test.Run(2f);
+        Assert.NotEqual(clock, level.m_timerLabel.Text);
+        Assert.Empty(run.Errors);
+    }
 }

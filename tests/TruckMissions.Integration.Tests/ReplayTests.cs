@@ -55,6 +55,50 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(prefs, run.Prefs.All.ToDictionary());
     }
 
+    public static TheoryData<string> Resumes => new() { "click", "enter", "escape" };
+
+    /// <summary>A run paused by the window losing the focus, then resumed from the pause panel, replays both.</summary>
+    [Theory]
+    [MemberData(nameof(Resumes))]
+    public void A_replay_pauses_where_the_focus_was_lost_resumes_where_the_player_did_and_shows_only_its_strip(string resume)
+    {
+        using var run = GameRun.Gameplay(3);
+        RouteAutopilot.Attach(run.Scene);
+        run.Test.Run(10f);
+        run.Test.Input.FocusLost = true;
+        run.Test.Step();
+        Assert.True(GameManager._ins.Pause_Panel.ActiveSelf);
+        run.Test.Run(2f);
+        switch (resume)
+        {
+            case "click": run.Click("Pause_Panel/Resume"); break;
+            case "enter": run.Test.Input.Command(UiCommand.Accept); run.Test.Step(); break;
+            case "escape": run.Test.Input.PausePressed = true; run.Test.Step(); break;
+        }
+        Assert.False(GameManager._ins.Pause_Panel.ActiveSelf);
+        run.Test.RunUntil(() => GameManager._ins.Win_Panel.ActiveSelf, 200f);
+        float timeLeft = GameManager._ins.TimeLeft;
+        run.Test.Run(1f);
+
+        run.Click("Win_Panel/Replay");
+        int pausedFrames = 0;
+        bool onlyStripSeen = true;
+        for (int i = 0; i < 200 * 60 && !Playback.AtEnd; i++)
+        {
+            run.Test.Step();
+            if (GameManager._ins.Pause_Panel.ActiveSelf) pausedFrames++;
+            onlyStripSeen &= run.Scene.FindAll<Canvas>().All(c => c.Unseen == (c.Object.Name != "Replay"));
+        }
+        Assert.InRange(pausedFrames, 2 * 60 - 2, 2 * 60 + 4);
+        Assert.True(GameManager._ins.Win_Panel.ActiveSelf);
+        Assert.Equal(timeLeft, GameManager._ins.TimeLeft, 3);
+        Assert.True(onlyStripSeen);
+
+        run.Test.Input.KeyPressed = Key.Escape;
+        run.Test.Step();
+        Assert.All(run.Scene.FindAll<Canvas>(), c => Assert.False(c.Unseen));
+    }
+
     public static TheoryData<string> Wakes => new() { "key", "click", "button" };
 
     [Theory]

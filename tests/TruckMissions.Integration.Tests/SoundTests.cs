@@ -20,11 +20,13 @@ public class SoundTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void An_autopilot_run_hears_the_brake_the_rain_and_the_win(int level)
+    public async Task An_autopilot_run_hears_the_brake_the_rain_and_the_win(int level)
     {
         using var run = GameRun.Gameplay(level);
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
+        // The game makes its music at the start, long before level 5's dance; a frame never waits for it.
+        if (level == 5) await Sounds.DanceMusic.Made;
         var loops = new LoopPlayer();
         var controller = GameManager._ins;
         bool rained = false;

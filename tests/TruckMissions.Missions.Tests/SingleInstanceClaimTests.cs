@@ -56,7 +56,7 @@ public class SingleInstanceClaimTests
         using var s = new MissionScene();
         s.Test.Step();
         var claim = typeof(Game_Player_Script).Assembly.GetType($"TruckMissions.Game.{script.Name}")
-            .GetField(script.Claim, BindingFlags.Public | BindingFlags.Static);
+            .GetProperty(script.Claim, BindingFlags.Public | BindingFlags.Static);
         var first = (Behaviour)claim.GetValue(null);
         Assert.NotNull(first);
 

@@ -16,6 +16,20 @@ internal static class Fleet
     /// <summary>Top speeds of the light, medium and heavy truck.</summary>
     public static readonly float[] TopSpeeds = [18f, 16f, 14f];
 
+    /// <summary>
+    /// The engines of the light, medium and heavy truck: the light one revs higher through five gears, the
+    /// heavy one turns slow and deep through eight. Shift points sit at 88 % and 48 % of the limiter.
+    /// </summary>
+    public static readonly EngineCharacter[] TruckEngines =
+    [
+        new(750f, 2800f, 2460f, 1350f, [0.2f, 0.36f, 0.55f, 0.77f, 1.03f], 1050f),
+        EngineCharacter.Diesel,
+        new(550f, 2100f, 1850f, 1000f, [0.1f, 0.16f, 0.24f, 0.34f, 0.46f, 0.6f, 0.78f, 1.02f], 950f),
+    ];
+
+    /// <summary>A car's petrol engine: quick and high, five gears.</summary>
+    public static readonly EngineCharacter CarEngine = new(900f, 2700f, 2380f, 1300f, [0.18f, 0.33f, 0.52f, 0.74f, 1.03f], 700f);
+
     public static readonly Material Red = new("CarRed", 0.78f, 0.1f, 0.1f);
     public static readonly Material Blue = new("CarBlue", 0.15f, 0.3f, 0.75f);
     public static readonly Material White = new("CarWhite", 0.92f, 0.92f, 0.9f);

@@ -97,9 +97,9 @@ public static class GameplayScene
         party.Rate = 300f;
         confetti.SetActive(false);
 
-        // The pedal's sound is the engine working harder, above the truck's own engine note.
-        var pedal = Looping("Start_Sound", Sounds.Engine, 0.6f);
-        pedal.GetComponent<AudioSource>()!.Pitch = 1.35f;
+        // The pedal's sound is the engine working harder: a layer at the driven engine's revolutions.
+        var pedal = Looping("Start_Sound", Sounds.EngineLoad, 0.2f);
+        pedal.AddComponent<EngineLoadLayer>();
         return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, 1f));
     }
 
@@ -121,6 +121,10 @@ public static class GameplayScene
         var ribbon = line.AddComponent<LineRenderer>();
         ribbon.Width = 2.4f;
         ribbon.Material = new Material("GuideLine", 0.2f, 0.85f, 1f, 0.75f) { Emissive = true };
+        var palette = line.AddComponent<FollowPalette>();
+        palette.Materials.Add((ribbon.Material, Signal.GuideLine));
+        palette.Materials.Add((Palette.ArchGlow, Signal.Checkpoint));
+        palette.Materials.Add((RouteBuilder.MarkerGlow, Signal.MissionMarker));
         var guide = line.AddComponent<Line_Controll>();
         guide.points = [];
         var feeder = new SceneObject("Guide line feeder").AddComponent<Lr_Testing>();

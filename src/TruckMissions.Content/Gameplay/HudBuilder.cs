@@ -37,17 +37,26 @@ internal static class HudBuilder
         ("Fetch the car at the harbour and", "beat the storm to the market hall."),
     ];
 
+    const float SwapPanelShade = 0.9f, SwapPanelFade = 0.4f;
+
     public static Hud Build(Behaviour manager)
     {
         var hud = new Hud();
         var screen = Canvas("HUD", 0);
+        screen.AddComponent<FollowUiScale>();
         TopBar(screen, hud, manager);
         Controls(screen, hud, manager);
         Popups(screen, hud);
         Instructions(screen, hud);
         var hint = ControlsHint.Build(screen);
-        hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, 1), active: false);
-        Panels(Canvas("Panels", 10), hud, manager);
+        // The swap panel hides the cut as it happens and then lifts: held black for its whole time (a second
+        // and more), it left the whole window one colour.
+        hud.BlackPanel = FullScreen(Canvas("Black", 5), "Black_Panel", new Vector4(0, 0, 0, SwapPanelShade), active: false);
+        hud.BlackPanel.GetComponent<Image>()!.FadesOver = SwapPanelFade;
+        var panelCanvas = Canvas("Panels", 10);
+        panelCanvas.AddComponent<FollowUiScale>();
+        Panels(panelCanvas, hud, manager);
+        PhotoMode.AddTo(hud.PausePanel, [screen, panelCanvas]);
         SceneObject[] panels = [hud.WinPanel, hud.FailedPanel, hud.PausePanel];
         foreach (var instruction in hud.Instructions) HiddenUnder.Watch(screen, instruction, panels);
         HiddenUnder.Watch(screen, hint, [.. panels, .. hud.Instructions, hud.ParkingImage]);
@@ -58,6 +67,9 @@ internal static class HudBuilder
     {
         var clock = Box(screen, "Clock", Top, new Vector2(0, 12), new Vector2(220, 56), PanelColour);
         hud.Clock = Caption(clock, "0 0 : 0 0", 36f);
+        var tag = Box(screen, "Practice", Top, new Vector2(0, 72), new Vector2(160, 30), Calm, active: false);
+        Caption(tag, "PRACTICE", 20f);
+        screen.AddComponent<PracticeTag>().Badge = tag;
 
         var coins = Box(screen, "Coins", TopLeft, new Vector2(16, 12), new Vector2(200, 50), PanelColour);
         Box(coins, "Coin icon", Left, new Vector2(8, 0), new Vector2(34, 34), Accent).GetComponent<Image>()!.Roundness = 0.5f;
@@ -84,10 +96,19 @@ internal static class HudBuilder
     {
         hud.Dashboard = new SceneObject("Dashboard", screen);
         UiRect.Fill(hud.Dashboard);
+        var palette = hud.Dashboard.AddComponent<FollowPalette>();
         hud.Control1 = Layout(hud.Dashboard, "Control1", manager, brakeAnchor: BottomLeft, brakeOffset: new Vector2(30, -30), gasOffset: new Vector2(-30, -30));
         hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30));
         SteeringPads.AddTo(hud.Control1, manager, new Vector2(200, -30));
         SteeringPads.AddTo(hud.Control2, manager, new Vector2(30, -30));
+        // Over the layout switch, between the pedals of either layout.
+        var speed = Box(hud.Dashboard, "Speedometer", Bottom, new Vector2(0, -84), new Vector2(220, 56), PanelColour);
+        Caption(speed, "0 km/h", 32f).Object.AddComponent<Speedometer>();
+        foreach (var layout in (SceneObject[])[hud.Control1, hud.Control2])
+        {
+            palette.Images.Add((layout.Find("Brake")!.GetComponent<Image>()!, Signal.Brake));
+            palette.Images.Add((layout.Find("Accelerator")!.GetComponent<Image>()!, Signal.Gas));
+        }
         hud.Control2.SetActive(false);
         hud.Dashboard.SetActive(false);
     }
@@ -155,8 +176,9 @@ internal static class HudBuilder
 
         hud.PausePanel = Panel(panels, "Pause_Panel", "Paused", Calm);
         Buttons(hud.PausePanel, manager, ("Menu", Stop), ("Restart", Calm), ("Resume", Go));
+        // Its own card over the pause panel: the level's instruction overlay would wait for Resume.
         Button(hud.PausePanel, "How to play", "How to play", Centre, new Vector2(0, -10), new Vector2(260, 60), Quiet)
-            .Bind(manager, nameof(GameManager.Instruction)).Ticks(manager);
+            .Bind(HowToPlayCard.Build(hud.PausePanel), nameof(HowToPlayCard.Open)).Ticks(manager);
         PausePages.AddTo(hud.PausePanel);
 
         // Keyboard and gamepad: back from the pause panel resumes; a result panel has nothing to go back to.

@@ -42,6 +42,7 @@ internal static class Level9Stage
         var opens = dock.AddComponent<Animator>();
         opens.AddClip(ModelClips.ShutterOpen(shutter)).When("Idle");
         dock.AddComponent<lvl9>();
+        dock.AddComponent<GarageFinishView>();
         site.Put(57, dock, false);
 
         var crew = Group(root, "Dock crew");

@@ -5,20 +5,28 @@ namespace TruckMissions.Content.Gameplay;
 
 /// <summary>
 /// Sound for the level's moments its rules leave silent, found by watching the level controller: the
-/// air brake on a brake press, the stunt bonus, the win (with the confetti), the failure panel and the
-/// horn key. It also ducks the gameplay music under the dance number. It never changes a rule.
+/// truck's air brake (its release once a stop has settled, a short chuff on a hard press), the stunt
+/// bonus, the win (with the confetti), the failure panel and the horn key. It also steps the gameplay
+/// music back under the dance and the win and failure stings, and winds it down under the result
+/// panels. It never changes a rule.
 /// </summary>
 public sealed class LevelSounds : Behaviour
 {
-    const float DuckedLevel = 0.2f;
+    const float DanceLevel = 0.2f, StingLevel = 0.35f, PanelLevel = 0.3f;
     /// <summary>Share of the music's volume it moves a second when ducking or coming back.</summary>
     const float DuckRate = 1.6f;
+    /// <summary>A truck counts as moving above this speed, m/s, and as stopped below the second.</summary>
+    const float MovingSpeed = 3f, StoppedSpeed = 0.3f;
+    /// <summary>Seconds a stop must last before the brake is set and its air let go.</summary>
+    const float SettleSeconds = 0.8f;
+    /// <summary>A press of the brake above this speed, m/s, is a hard one; one chuff at most in this many seconds.</summary>
+    const float HardPressSpeed = 8f, PressureGap = 4f;
 
     public AudioSource? Music;
     public AudioClip? Dance;
 
-    bool braking, stunt1, stunt2, won, failed;
-    float musicVolume = 1f, duck = 1f, danceLeft;
+    bool braking, stunt1, stunt2, won, failed, rolled;
+    float musicVolume = 1f, duck = 1f, danceLeft, stingLeft, standing, sincePressure = PressureGap;
     long scannedFrame;
 
     protected override void OnStart()
@@ -30,16 +38,43 @@ public sealed class LevelSounds : Behaviour
     {
         var level = GameManager._ins;
         if (!IsLive(level)) return;
-        if (Rises(ref braking, level.Break)) Play(Sounds.AirBrake);
+        AirBrake(level);
         if (Rises(ref stunt1, level.Task1.ActiveSelf) | Rises(ref stunt2, level.Task2.ActiveSelf)) Play(Sounds.TaskReward);
         if (!won && level.Finish_Particles.ActiveSelf)
         {
             won = true;
-            Play(Sounds.Win);
+            Sting(Sounds.Win);
         }
-        if (Rises(ref failed, level.Failed_Panel.ActiveSelf)) Play(Sounds.Fail);
+        if (Rises(ref failed, level.Failed_Panel.ActiveSelf)) Sting(Sounds.Fail);
         if (Input.State.HornPressed && Time.Scale > 0f) VehicleController.Current?.Object.GetComponent<AudioSource>()?.PlayOneShot(Sounds.Horn);
-        DuckUnderDance();
+        DuckMusic(level);
+    }
+
+    /// <summary>The truck's brakes: the release hiss once per stop that settles, a chuff on a hard press at speed.</summary>
+    void AirBrake(GameManager level)
+    {
+        var truck = VehicleController.Current;
+        bool pressed = level.Break || Input.State.DriveBrake;
+        bool pressedNow = Rises(ref braking, pressed);
+        sincePressure += Time.Delta;
+        // A truck held still by the level (parked at the finish, in a cut-scene) counts as standing.
+        if (truck is null || truck.Object.GetComponent<Game_Player_Script>() is null)
+        {
+            standing = 0f;
+            return;
+        }
+        float speed = MathF.Abs(truck.ForwardSpeed);
+        if (pressedNow && speed > HardPressSpeed && sincePressure >= PressureGap)
+        {
+            sincePressure = 0f;
+            Play(Sounds.BrakePressure);
+        }
+        if (speed > MovingSpeed) (rolled, standing) = (true, 0f);
+        else if (speed < StoppedSpeed && rolled && (standing += Time.Delta) >= SettleSeconds)
+        {
+            rolled = false;
+            Play(Sounds.AirBrake);
+        }
     }
 
     static bool Rises(ref bool was, bool now)
@@ -51,18 +86,33 @@ public sealed class LevelSounds : Behaviour
 
     void Play(AudioClip clip) => Object.GetComponent<AudioSource>()?.PlayOneShot(clip);
 
-    /// <summary>The dance is a one-shot on the truck; while it plays the music steps back, then returns.</summary>
-    void DuckUnderDance()
+    void Sting(AudioClip clip)
     {
-        if (Music is null || Dance is null) return;
+        Play(clip);
+        stingLeft = clip.Length;
+    }
+
+    /// <summary>
+    /// The dance is a one-shot on the truck, the stings are this controller's; while one plays the music
+    /// steps back, then returns, and under a result panel it stays down.
+    /// </summary>
+    void DuckMusic(GameManager level)
+    {
+        if (Music is null) return;
         var history = World.Current.Audio.History;
         long frame = World.Current.FrameCount;
         for (int i = history.Count - 1; i >= 0 && history[i].Frame >= scannedFrame; i--)
-            if (history[i].Frame < frame && history[i].Clip == Dance) danceLeft = Dance.Length;
+            // A dance still being made sounds not yet, and its length would wait for the making.
+            if (history[i].Frame < frame && Dance is { IsReady: true } && history[i].Clip == Dance) danceLeft = Dance.Length;
         scannedFrame = frame;
-        // The dance plays on the audio clock, which a paused game does not stop.
+        // The one-shots play on the audio clock, which a paused game does not stop.
         danceLeft = MathF.Max(0f, danceLeft - Time.UnscaledDelta);
-        duck = Approach.MoveTowards(duck, danceLeft > 0f ? DuckedLevel : 1f, DuckRate * Time.UnscaledDelta);
+        stingLeft = MathF.Max(0f, stingLeft - Time.UnscaledDelta);
+        float target = 1f;
+        if (level.Win_Panel.ActiveSelf || level.Failed_Panel.ActiveSelf) target = PanelLevel;
+        if (stingLeft > 0f) target = MathF.Min(target, StingLevel);
+        if (danceLeft > 0f) target = MathF.Min(target, DanceLevel);
+        duck = Approach.MoveTowards(duck, target, DuckRate * Time.UnscaledDelta);
         Music.Volume = musicVolume * duck;
     }
 }

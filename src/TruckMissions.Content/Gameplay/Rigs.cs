@@ -10,7 +10,7 @@ internal static class Rigs
     static readonly string[] Steered = ["Wheel_FL", "Wheel_FR"];
     static readonly string[] Rear = ["Wheel_RL", "Wheel_RR", "Wheel_RL2", "Wheel_RR2"];
 
-    public static VehicleController Truck(SceneObject truck, float topSpeed)
+    public static VehicleController Truck(SceneObject truck, float topSpeed, EngineCharacter? engine = null)
     {
         var body = truck.AddComponent<Body>();
         body.Mass = 9000f;
@@ -19,7 +19,8 @@ internal static class Rigs
         var vehicle = truck.AddComponent<VehicleController>();
         vehicle.TopSpeed = topSpeed;
         Wheels(vehicle, truck, frontDriven: false);
-        EngineNote(truck, 0.8f, 2f);
+        EngineNote(truck, engine ?? EngineCharacter.Diesel);
+        VehicleSounds.Add(truck, beeper: true);
         return vehicle;
     }
 
@@ -35,20 +36,20 @@ internal static class Rigs
         vehicle.EngineForce = 7000f;
         vehicle.BrakeForce = 14000f;
         Wheels(vehicle, car, frontDriven: true);
-        EngineNote(car, 1.3f, 2.8f);
+        EngineNote(car, Fleet.CarEngine);
+        VehicleSounds.Add(car, beeper: false);
         return vehicle;
     }
 
     /// <summary>The engine note, on a child of its own so the vehicle's source stays free for the scripts' one-shots.</summary>
-    static void EngineNote(SceneObject vehicle, float idlePitch, float topPitch)
+    static void EngineNote(SceneObject vehicle, EngineCharacter character)
     {
         var note = new SceneObject("Engine sound", vehicle);
         var source = note.AddComponent<AudioSource>();
         source.Clip = Sounds.Engine;
         source.Loop = true;
-        var engine = note.AddComponent<EngineSound>();
-        engine.IdlePitch = idlePitch;
-        engine.TopPitch = topPitch;
+        source.Spatial = true;
+        note.AddComponent<EngineSound>().Character = character;
     }
 
     public static BoxCollider Hull(SceneObject owner, Vector3 size, Vector3 centre)

@@ -10,6 +10,7 @@ internal static class RunRecordPanel
 {
     public static void AddTo(SceneObject winPanel, SceneObject controller)
     {
+        controller.AddComponent<DrivingAssists>();
         var recorder = controller.AddComponent<RunRecorder>();
         recorder.Run_Text = Text(winPanel, "Run", "", 24f, Centre, new Vector2(0, 48), new Vector2(600, 34));
         recorder.Medal_Text = Text(winPanel, "Medal", "", 26f, Centre, new Vector2(-100, 88), new Vector2(240, 36));
@@ -17,5 +18,8 @@ internal static class RunRecordPanel
         var caption = Caption(best, "NEW BEST", 24f);
         caption.Color = new Vector4(0.1f, 0.1f, 0.15f, 1f);
         recorder.New_Best = best;
+        // Where "NEW BEST" would be: an assisted run has none.
+        recorder.Assists_Text = Text(winPanel, "Assists", "", 18f, Centre, new Vector2(150, 88), new Vector2(260, 44));
+        recorder.Assists_Text.Color = Accent;
     }
 }

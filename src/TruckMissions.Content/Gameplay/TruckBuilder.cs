@@ -20,7 +20,7 @@ internal static class TruckBuilder
     {
         var root = Models.Truck(index, Fleet.TruckPaints[index]);
         root.Name = $"Player truck {index + 1}";
-        var vehicle = Rigs.Truck(root, Fleet.TopSpeeds[index]);
+        var vehicle = Rigs.Truck(root, Fleet.TopSpeeds[index], Fleet.TruckEngines[index]);
         vehicle.Paint = Fleet.TruckPaints[index];
         root.AddComponent<AudioSource>();
         var flatbed = Trailer(root, Tow.Flatbed, out var flatbedCars, drivable: false);

@@ -32,6 +32,20 @@ public static partial class MenuScene
         return card;
     }
 
+    /// <summary>The board's Practice button, at the top right across from Back; its script lives on the menu object, which is always on.</summary>
+    static void BuildPracticeSwitch(MenuScript menu)
+    {
+        var practice = menu.Object.AddComponent<PracticeSwitch>();
+        practice.Level_Panel = menu.Level_Selection_Panel;
+        practice.Loading_Panel = menu.Loading_Panel;
+        var button = MenuUi.Button(menu.Level_Selection_Panel, "Practice", "", new Vector2(1f, 0f), new Vector2(-24, 76), new Vector2(260, 58),
+            MenuStyle.Locked, practice, nameof(PracticeSwitch.Toggle), null, 24);
+        practice.State_Text = button.Find("Caption")!.GetComponent<Label>()!;
+        practice.Face = button.GetComponent<Image>()!;
+        MenuUi.Text(menu.Level_Selection_Panel, "Practice note", "Practice: the clock never runs out, nothing is saved.", 20,
+            new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(900, 30), MenuStyle.Muted);
+    }
+
     static void BuildLevelPanel(SceneObject canvas, MenuScript menu)
     {
         var panel = MenuUi.Group(canvas, "Level_Selection_Panel");

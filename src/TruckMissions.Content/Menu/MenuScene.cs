@@ -29,7 +29,8 @@ public static partial class MenuScene
         menuObject.AddComponent<TruckMissions.Game.AttractMode>();
 
         var music = new SceneObject("Main_Menu_Music");
-        SoundKit.Loop(music, Sounds.MenuMusic);
+        // Coming back from a level, the menu's song carries on where it was left.
+        SoundKit.Loop(music, Sounds.MenuMusic).ResumeWhereLeft = true;
         menu.Main_Menu_Music = music;
 
         var canvas = new SceneObject("Menu_Canvas");
@@ -45,6 +46,7 @@ public static partial class MenuScene
         BuildNotices(canvas, menu);
         BuildLoadingPanel(canvas, menu);
         BuildExitPanel(canvas, menu);
+        BuildPracticeSwitch(menu);
     }
 
     static void BuildCoinLabel(SceneObject canvas, MenuScript menu)

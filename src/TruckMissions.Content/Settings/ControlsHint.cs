@@ -6,7 +6,8 @@ namespace TruckMissions.Content;
 
 /// <summary>
 /// A short hint with the current keys and the gamepad's controls, shown in level 1 until the
-/// player has seen it once, for <see cref="ShownSeconds"/> of game time (a pause holds it).
+/// player has seen it once, for <see cref="ShownSeconds"/> of game time (a pause holds it). Never over
+/// a replay or the demo, which would spend it.
 /// </summary>
 internal sealed class ControlsHint : Behaviour
 {
@@ -20,7 +21,8 @@ internal sealed class ControlsHint : Behaviour
     {
         var settings = PlayerSettings.Current;
         GameManager controller = GameManager._ins;
-        if (!IsLive(controller) || controller.levelnum != 0 || settings.ControlsHintSeen) return;
+        // A replay or the demo is nobody's first look at the controls.
+        if (!IsLive(controller) || controller.levelnum != 0 || settings.ControlsHintSeen || Playback.Playing) return;
         Lines.Text = ControlsText.Hint(settings.Bindings);
         Box.SetActive(true);
         settings.ControlsHintSeen = true;

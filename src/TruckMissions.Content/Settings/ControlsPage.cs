@@ -5,16 +5,12 @@ namespace TruckMissions.Content;
 
 /// <summary>
 /// The pause panel's controls page: every driving and pause action with its keys as bound now and
-/// its gamepad control. With an owner it closes when the owner is hidden.
+/// its gamepad control, then the look-around and fullscreen, which are not bindable.
 /// </summary>
-internal sealed class ControlsPage : Behaviour
+internal sealed class ControlsPage : PausePage
 {
-    public SceneObject? Owner;
     /// <summary>The keyboard column, one per action.</summary>
     public Label[] Keys = [];
-
-    public void Open() => Object.SetActive(true);
-    public void Close() => Object.SetActive(false);
 
     protected override void OnActivate()
     {
@@ -22,26 +18,14 @@ internal sealed class ControlsPage : Behaviour
         for (int i = 0; i < Keys.Length; i++) Keys[i].Text = bindings.Describe(InputActions.All[i]);
     }
 
-    protected override void OnFrame()
-    {
-        if (Owner is not null && !Owner.ActiveInHierarchy) Close();
-    }
-
-    const float FirstRow = 120, Pitch = 42;
+    // Rows from under the title down to the notes, which end well above BACK.
+    const float FirstRow = 118, Pitch = 38;
 
     /// <summary>The page on its own canvas, hidden.</summary>
     public static ControlsPage Build(SceneObject? owner)
     {
-        var canvas = new SceneObject("Controls_Canvas");
-        canvas.AddComponent<Canvas>().SortOrder = SettingsPanel.SortOrder;
-        UiRect.Fill(canvas);
-        var panel = MenuUi.Shade(canvas, "Controls_Page", MenuStyle.Shade);
-        var page = panel.AddComponent<ControlsPage>();
-        page.Owner = owner;
-
-        var card = MenuUi.Box(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(940, 600), MenuStyle.Card);
-        MenuUi.Text(card, "Title", "CONTROLS", 44, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(600, 56), MenuStyle.Accent);
-        Row(card, "Header", FirstRow - 44, "", "KEYBOARD", "GAMEPAD", MenuStyle.Accent);
+        var (page, card) = Build<ControlsPage>(owner, "Controls", "CONTROLS", new Vector2(940, 640));
+        Row(card, "Header", FirstRow - 40, "", "KEYBOARD", "GAMEPAD", MenuStyle.Accent);
         page.Keys = new Label[InputActions.All.Length];
         for (int i = 0; i < InputActions.All.Length; i++)
         {
@@ -49,15 +33,12 @@ internal sealed class ControlsPage : Behaviour
             page.Keys[i] = Row(card, action.ToString(), FirstRow + i * Pitch, InputActions.Caption(action), "", ControlsText.Gamepad(action), MenuStyle.Text);
         }
         float after = FirstRow + InputActions.All.Length * Pitch;
-        Row(card, "Fullscreen", after, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
+        Row(card, "Look", after, "Look around", ControlsText.LookMouse, ControlsText.LookPad, MenuStyle.Text);
+        Row(card, "Fullscreen", after + Pitch, "Fullscreen", "F11 or Alt+Enter", "", MenuStyle.Text);
         MenuUi.Text(card, "Mouse", "Mouse: hold GAS and BRAKE to drive, the arrows beside them to steer.", 22, new Vector2(0.5f, 0),
-            new Vector2(0, after + Pitch + 4), new Vector2(880, 34), MenuStyle.Muted);
+            new Vector2(0, after + 2 * Pitch + 4), new Vector2(880, 34), MenuStyle.Muted);
         MenuUi.Text(card, "Settings note", "Keys can be changed in SETTINGS.", 22, new Vector2(0.5f, 0),
-            new Vector2(0, after + 2 * Pitch + 6), new Vector2(880, 34), MenuStyle.Muted);
-        var back = MenuUi.Button(card, "Back", "BACK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(220, 60), MenuStyle.Neutral,
-            page, nameof(Close), null, 28);
-        panel.AddComponent<UiPanel>().BindBack(page, nameof(Close)).StartFocusOn(back.GetComponent<Button>()!);
-        panel.SetActive(false);
+            new Vector2(0, after + 2 * Pitch + 40), new Vector2(880, 34), MenuStyle.Muted);
         return page;
     }
 

@@ -13,8 +13,12 @@ internal static class ControlsText
         InputAction.SteerRight => "Left stick right",
         InputAction.Brake => "A button",
         InputAction.Pause => "Start",
+        InputAction.Horn => "Y button",
         _ => "",
     };
+
+    /// <summary>The look-around, which no binding changes.</summary>
+    public const string LookMouse = "Hold right mouse button", LookPad = "Right stick";
 
     /// <summary>The hint's lines, with the keys bound now.</summary>
     public static string Hint(KeyBindings keys) =>

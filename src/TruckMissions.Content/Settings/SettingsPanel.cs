@@ -12,7 +12,7 @@ internal static class SettingsPanel
 {
     public const int SortOrder = 20;
     static readonly Vector2 TopLeft = Vector2.Zero;
-    const float RowPitch = 64, FirstRow = 100, KeyPitch = 52, FirstKeyRow = 150;
+    const float RowPitch = 64, FirstRow = 100, KeyPitch = 46, FirstKeyRow = 150;
     static readonly float KeysNoteRow = FirstKeyRow + InputActions.All.Length * KeyPitch + 4, DoneRow = KeysNoteRow + 38;
 
     /// <summary>The panel, hidden; with an owner it closes itself when the owner is hidden.</summary>
@@ -37,6 +37,9 @@ internal static class SettingsPanel
         (screen.VSync, screen.VSyncFace) = Switch(card, screen, 6, "Vsync", "VSync");
         (screen.Ghost, screen.GhostFace) = Switch(card, screen, 7, "Ghost of best run", "Ghost");
         Keys(card, screen);
+        screen.Options = OptionsPage.Build(panel, card);
+        MenuUi.Button(card, "More", "MORE >", TopLeft, new Vector2(930, 24), new Vector2(220, 48), MenuStyle.Neutral,
+            screen.Options, nameof(OptionsPage.Open), null, 24);
 
         // Under the keys, beside their reset, so it covers neither column.
         MenuUi.Button(card, "Done", "DONE", TopLeft, new Vector2(930, DoneRow), new Vector2(220, 48), MenuStyle.Go,
@@ -47,13 +50,13 @@ internal static class SettingsPanel
         return screen;
     }
 
-    static void RowCaption(SceneObject card, int row, string caption) =>
+    internal static void RowCaption(SceneObject card, int row, string caption) =>
         MenuUi.Text(card, $"{caption} caption", caption, 24, TopLeft, new Vector2(40, Y(row)), new Vector2(240, 48), MenuStyle.Text, TextAlign.Left);
 
-    static float Y(int row) => FirstRow + row * RowPitch;
+    internal static float Y(int row) => FirstRow + row * RowPitch;
 
     /// <summary>A 0..1 value: − and + buttons around a bar and the value.</summary>
-    static (Label, Image) Level(SceneObject card, SettingsScreen screen, int row, string caption, string setting)
+    internal static (Label, Image) Level(SceneObject card, Behaviour screen, int row, string caption, string setting)
     {
         RowCaption(card, row, caption);
         float y = Y(row);
@@ -65,7 +68,7 @@ internal static class SettingsPanel
         return (value, fill);
     }
 
-    static (Label, Image) Switch(SceneObject card, SettingsScreen screen, int row, string caption, string setting)
+    internal static (Label, Image) Switch(SceneObject card, Behaviour screen, int row, string caption, string setting)
     {
         RowCaption(card, row, caption);
         var button = MenuUi.Button(card, setting, "", TopLeft, new Vector2(290, Y(row)), new Vector2(140, 48), MenuStyle.Locked,
@@ -93,12 +96,12 @@ internal static class SettingsPanel
         for (int a = 0; a < InputActions.All.Length; a++)
         {
             float y = FirstKeyRow + a * KeyPitch;
-            MenuUi.Text(card, $"Key caption {a}", InputActions.Caption(InputActions.All[a]), 22, TopLeft, new Vector2(660, y), new Vector2(170, 46), MenuStyle.Text, TextAlign.Left);
+            MenuUi.Text(card, $"Key caption {a}", InputActions.Caption(InputActions.All[a]), 22, TopLeft, new Vector2(660, y), new Vector2(170, 42), MenuStyle.Text, TextAlign.Left);
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             {
                 int i = a * KeyBindings.SlotsPerAction + slot;
                 var button = MenuUi.Button(card, $"Key_{InputActions.All[a]}_{slot + 1}", "", TopLeft, new Vector2(836 + slot * 160, y),
-                    new Vector2(150, 46), MenuStyle.Neutral, screen, nameof(SettingsScreen.Rebind), i, 22);
+                    new Vector2(150, 42), MenuStyle.Neutral, screen, nameof(SettingsScreen.Rebind), i, 22);
                 screen.SlotCaptions[i] = button.Find("Caption")!.GetComponent<Label>()!;
                 screen.SlotFaces[i] = button.GetComponent<Image>()!;
             }

@@ -14,6 +14,8 @@ internal sealed class SettingsScreen : Behaviour
     public const float VolumeStep = 0.1f, LookStep = 0.25f;
 
     public SceneObject? Owner;
+    /// <summary>The second page, with the display, language and assist options.</summary>
+    public OptionsPage? Options;
     public Label Master = null!, Music = null!, Effects = null!, Look = null!, WindowSize = null!;
     public Image MasterBar = null!, MusicBar = null!, EffectsBar = null!, LookBar = null!;
     public Label Fullscreen = null!, VSync = null!, Ghost = null!;
@@ -31,6 +33,7 @@ internal sealed class SettingsScreen : Behaviour
     public void Open()
     {
         Object.SetActive(true);
+        Options?.Close();
         Refresh();
     }
 

@@ -205,10 +205,11 @@ public static partial class Sounds
     [
         Engine, Horn, AirBrake, Click, Swipe, Shutter, CheckPoint, Coin, TaskReward, Hit, Crash, Splash, Rain, Thunder,
         TrailerAttach, MachineOpen, CarAccident, Pay, Win, Fail, Typewriter, DanceMusic, MenuMusic, GameplayMusic,
+        EngineLoad, Impact, TyreSqueal, Rumble, Wind, ReverseBeep, BrakePressure,
     ];
 
     /// <summary>The clips meant to loop.</summary>
-    public static IReadOnlyList<AudioClip> Loops => [Engine, Rain, MenuMusic, GameplayMusic];
+    public static IReadOnlyList<AudioClip> Loops => [Engine, Rain, MenuMusic, GameplayMusic, EngineLoad, TyreSqueal, Rumble, Wind, ReverseBeep];
 
     // ---- Vehicle and world ----
 

@@ -1,42 +1,52 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
-/// Plays the engine's sound on the audio device: queued one-shots, and every looping source through a
-/// stream fed from its <see cref="LoopVoice"/> (pitch, fades and volumes are worked out there, in
-/// testable code), with the global pause and the master, music and effects volumes.
+/// Plays the game's sound on the audio device: one stereo stream at <see cref="StereoMixer.OutputRate"/>
+/// that the device fills from the <see cref="StereoMixer"/> on its own thread (placing, fades, volumes and
+/// the limiter are worked out there, in testable code), so the sound runs on while a scene loads.
 /// Without a device it logs once and stays silent.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    const int VoicesPerClip = 4;
-    /// <summary>Samples per stream buffer: about 93 ms at 22050 Hz, so a slow frame does not starve it.</summary>
+    /// <summary>Frames per stream buffer: about 43 ms at 48 kHz; the device asks from its own thread.</summary>
     const int StreamFrames = 2048;
 
-    /// <summary>A clip's sound and a few aliases, so quick repeats overlap instead of cutting off.</summary>
-    sealed class Voices(Sound first)
-    {
-        public readonly List<Sound> All = [first];
-        int next;
+    // The device's thread calls a plain function; it finds the mixer here.
+    static StereoMixer? playing;
 
-        public Sound Next()
+    readonly bool ready;
+    readonly StereoMixer mixer = new();
+    AudioStream stream;
+    StreamWriter? trace;
+
+    AudioOutput(bool ready) => this.ready = ready;
+
+    /// <summary>
+    /// With TRUCKMISSIONS_SOUND_TRACE set to a file, a line for each one-shot as it joins the mix (the
+    /// output's clock in seconds, the clip, its gain in dB), to line a recording up with what was played.
+    /// </summary>
+    void TraceTo(string? file)
+    {
+        if (string.IsNullOrEmpty(file)) return;
+        try
         {
-            if (All.Count < VoicesPerClip && Raylib.IsSoundPlaying(All[next])) All.Add(Raylib.LoadSoundAlias(All[0]));
-            next = (next + 1) % All.Count;
-            return All[next];
+            var writer = trace = new StreamWriter(file) { AutoFlush = true };
+            mixer.Started = (clock, played, gain) => writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{clock:0.000} {played.Clip.Name} {20 * MathF.Log10(MathF.Max(gain, 1e-6f)):0.0}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"the sound trace {file} could not be written: {e.Message}");
         }
     }
 
-    readonly bool ready;
-    readonly Dictionary<AudioClip, Voices> clips = new();
-    readonly LoopPlayer loops = new();
-    readonly Dictionary<LoopVoice, AudioStream> streams = new();
-    readonly float[] buffer = new float[StreamFrames];
-    bool paused;
-
-    AudioOutput(bool ready) => this.ready = ready;
+    /// <summary>The mix the device plays (the most engine notes at once is read from it at exit).</summary>
+    public StereoMixer Mixer => mixer;
 
     public static AudioOutput Open()
     {
@@ -47,104 +57,72 @@ public sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
-            Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-            return new AudioOutput(true);
+            var output = new AudioOutput(true);
+            output.TraceTo(Environment.GetEnvironmentVariable("TRUCKMISSIONS_SOUND_TRACE"));
+            if (output.Start()) return output;
+            output.Dispose();
+            Log.Write("the audio stream could not be opened; the game runs silent");
+            return new AudioOutput(false);
         }
-        Log.Write("no audio device could be opened; the game runs silent");
         return new AudioOutput(false);
+    }
+
+    /// <summary>Says in the log when the game runs silent; called after the start-up line, which the device opens beside.</summary>
+    public void ReportState()
+    {
+        if (!ready) Log.Write("no audio device could be opened; the game runs silent");
+    }
+
+    unsafe bool Start()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        stream = Raylib.LoadAudioStream(StereoMixer.OutputRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream)) return false;
+        playing = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, checked((int)frames * 2));
+        try
+        {
+            if (playing is { } mix) mix.Render(output);
+            else output.Clear();
+        }
+        catch (Exception e)
+        {
+            // Nothing may escape into the device's thread: a fault there is silence, said once.
+            output.Clear();
+            playing = null;
+            Log.Write($"the sound mix failed and stops: {e.Message}");
+        }
     }
 
     public void Update(World world)
     {
-        var mixer = world.Audio;
         if (!ready)
         {
-            while (mixer.TryTake(out _)) { }
+            while (world.Audio.TryTake(out _)) { }
             return;
         }
-        if (mixer.Paused != paused) SetPaused(mixer.Paused);
-
-        while (mixer.TryTake(out var played))
-        {
-            if (paused || SoundFor(played.Clip) is not Voices voices) continue;
-            var sound = voices.Next();
-            Raylib.SetSoundVolume(sound, mixer.GainOf(played.Source, played.Clip));
-            Raylib.PlaySound(sound);
-        }
-        loops.Update(world.Scene, mixer);
-        FeedLoops();
-    }
-
-    unsafe void FeedLoops()
-    {
-        foreach (var voice in loops.Voices)
-        {
-            if (!streams.TryGetValue(voice, out var stream))
-            {
-                stream = Raylib.LoadAudioStream((uint)voice.SampleRate, 32, 1);
-                if (!Raylib.IsAudioStreamValid(stream)) continue;
-                streams[voice] = stream;
-                Raylib.PlayAudioStream(stream);
-            }
-            // At most both buffers a frame: a device that drains faster than real time cannot hold the frame up.
-            for (int refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(stream); refill++)
-            {
-                voice.Render(buffer);
-                fixed (float* data = buffer) Raylib.UpdateAudioStream(stream, data, buffer.Length);
-            }
-        }
-        foreach (var voice in loops.TakeFinished())
-            if (streams.Remove(voice, out var stream)) Unload(stream);
-    }
-
-    static void Unload(AudioStream stream)
-    {
-        Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
-    }
-
-    void SetPaused(bool value)
-    {
-        // Loops fade themselves out and back in; one-shots hold where they are.
-        paused = value;
-        foreach (var voices in clips.Values)
-            foreach (var sound in voices.All)
-                if (value) Raylib.PauseSound(sound); else Raylib.ResumeSound(sound);
-    }
-
-    unsafe Voices? SoundFor(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var voices)) return voices;
-        var pcm = clip.Pcm;
-        if (pcm.Length == 0 || clip.SampleRate <= 0) return null;
-        Sound sound;
-        fixed (short* data = pcm)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)pcm.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        clips[clip] = voices = new Voices(sound);
-        return voices;
+        mixer.Update(world);
     }
 
     public void Dispose()
     {
         if (!ready) return;
-        foreach (var stream in streams.Values) Unload(stream);
-        streams.Clear();
-        foreach (var voices in clips.Values)
+        Log.Write($"most engine notes sounding at once: {mixer.MostEngineVoices}");
+        playing = null;
+        if (Raylib.IsAudioStreamValid(stream))
         {
-            for (int i = 1; i < voices.All.Count; i++) Raylib.UnloadSoundAlias(voices.All[i]);
-            Raylib.UnloadSound(voices.All[0]);
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
         }
-        clips.Clear();
         Raylib.CloseAudioDevice();
+        trace?.Dispose();
     }
 }

@@ -24,22 +24,47 @@ public sealed class DeviceInput(IDevices devices)
     readonly Func<Key, bool> keyDown = devices.KeyDown;
     readonly DevicePresses presses = new();
     bool drivingLastFrame;
-    bool focusedLastFrame;
+    bool focusedLastPoll;
 
     public DeviceInput() : this(new RaylibDevices()) { }
 
     /// <summary>F11 or Alt+Enter since the last frame; read it before <see cref="Read"/>.</summary>
     public bool FullscreenPressed => presses.Fullscreen;
 
-    /// <summary>Gathers what the last poll of the devices saw pressed; call once after every poll.</summary>
-    public void Sample() => devices.TakePresses(presses);
+    /// <summary>The window was resized since the last frame; read it before <see cref="Read"/>.</summary>
+    public bool Resized => presses.Resized;
+
+    /// <summary>A close request at any poll so far; it stands until the game ends.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The screenshot key was pressed in the frame <see cref="Read"/> last handed over.</summary>
+    public bool ScreenshotPressed { get; private set; }
+
+    /// <summary>
+    /// Gathers what the last poll of the devices saw; call once after every poll. The window's own events
+    /// (close, resize, losing the focus) last only until the next poll, so each is kept here until the frame reads it.
+    /// </summary>
+    public void Sample()
+    {
+        devices.TakePresses(presses);
+        CloseRequested |= presses.CloseRequested;
+        NoteFocus();
+    }
+
+    /// <summary>Only a window that had the focus can lose it: one that never gets it (no window manager) never pauses.</summary>
+    void NoteFocus()
+    {
+        bool focused = devices.WindowFocused;
+        if (focusedLastPoll && !focused) presses.FocusLost = true;
+        focusedLastPoll = focused;
+    }
 
     public void Read(InputState state, CanvasLayout layout, KeyBindings keys)
     {
         state.KeyPressed = presses.Keys.Count > 0 ? presses.Keys[0] : Key.None;
         bool useKeys = !state.CapturingKey;
         float steer = 0, throttle = 0;
-        bool brake = false, pause = false, horn = false;
+        bool brake = false, pause = false, horn = false, screenshot = false;
         if (useKeys)
         {
             steer = Held(keys, InputAction.SteerRight) - Held(keys, InputAction.SteerLeft);
@@ -47,6 +72,7 @@ public sealed class DeviceInput(IDevices devices)
             brake = keys.IsDown(InputAction.Brake, keyDown);
             pause = keys.IsDown(InputAction.Pause, presses.WasPressed);
             horn = keys.IsDown(InputAction.Horn, presses.WasPressed);
+            screenshot = keys.IsDown(InputAction.Screenshot, presses.WasPressed);
             foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
         foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
@@ -73,12 +99,11 @@ public sealed class DeviceInput(IDevices devices)
         drivingLastFrame = driving;
         if (pause) state.PausePressed = true;
 
-        // Only a window that had the focus can lose it: one that never gets it (no window manager) never pauses.
-        bool focused = devices.WindowFocused;
-        if (focusedLastFrame && !focused) state.FocusLost = true;
-        focusedLastFrame = focused;
+        NoteFocus();
+        if (presses.FocusLost) state.FocusLost = true;
 
         if (horn) state.HornPressed = true;
+        ScreenshotPressed = screenshot;
         // Any edge the samples missed is queued here from the button's state now.
         state.SetPointer(layout.ToCanvas(devices.MousePosition), devices.MouseDown);
         presses.Clear();

@@ -15,6 +15,12 @@ public sealed class DevicePresses
     public readonly List<GamepadButton> PadButtons = new();
     /// <summary>F11 or Alt+Enter.</summary>
     public bool Fullscreen;
+    /// <summary>The window was asked to close (its close button, the window manager).</summary>
+    public bool CloseRequested;
+    /// <summary>The window's size changed.</summary>
+    public bool Resized;
+    /// <summary>The window went from focused to unfocused or minimised at some poll.</summary>
+    public bool FocusLost;
 
     /// <summary>Whether a key is among those pressed; made once, as a method group handed over is a new delegate each time.</summary>
     public Func<Key, bool> WasPressed => wasPressed ??= Keys.Contains;
@@ -25,6 +31,6 @@ public sealed class DevicePresses
         Keys.Clear();
         Clicks.Clear();
         PadButtons.Clear();
-        Fullscreen = false;
+        Fullscreen = CloseRequested = Resized = FocusLost = false;
     }
 }

@@ -36,6 +36,8 @@ public sealed class RaylibDevices : IDevices, IDisposable
 
     readonly X11RawClicks? serverClicks = X11RawClicks.Open();
     readonly UnseenClicks unseenClicks = new();
+    // The window library queues at most 16 presses a poll.
+    readonly KeyboardKey[] queue = new KeyboardKey[16];
     GamepadButton? stickHeld;
 
     public bool KeyDown(Key key) => RaylibKeys.Of(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
@@ -43,13 +45,15 @@ public sealed class RaylibDevices : IDevices, IDisposable
     public void TakePresses(DevicePresses into)
     {
         // The queue keeps every press since the poll, even one let go again before it.
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var pressed = (KeyboardKey)code;
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter)) into.Fullscreen = true;
-            else if (RaylibKeys.From(pressed) is var key && key != Key.None) into.Keys.Add(key);
-        }
+        int count = 0;
+        for (int code = Raylib.GetKeyPressed(); code != 0 && count < queue.Length; code = Raylib.GetKeyPressed()) queue[count++] = (KeyboardKey)code;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
+        FullscreenChord.Sort(queue.AsSpan(0, count), alt, into);
+
+        // The window library keeps these only until its next poll.
+        into.CloseRequested |= Raylib.WindowShouldClose();
+        into.Resized |= Raylib.IsWindowResized();
 
         var at = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -133,6 +137,9 @@ public static class RaylibKeys
             (Key.KeypadMultiply, KeyboardKey.KpMultiply), (Key.KeypadDivide, KeyboardKey.KpDivide), (Key.KeypadDecimal, KeyboardKey.KpDecimal),
         ];
         foreach (var (key, code) in named) map[(int)key] = code;
+        // F11 stays the fullscreen key, so it is not bindable.
+        for (Key k = Key.F1; k <= Key.F10; k++) map[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        map[(int)Key.F12] = KeyboardKey.F12;
         return map;
     }
 }

@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: TruckMissions.Desktop [--headless] [--seconds S] [--data-dir DIR] [--scene N|name] " +
-        "[--screenshot FILE.png] [--autopilot] | --check-screenshot FILE.png | --export-icons DIR | --help | --version";
+        "[--screenshot FILE.png] [--autopilot] [--frame-colours FILE] | --check-screenshot FILE.png | --check-recording FILE.wav | --export-icons DIR | --help | --version";
 
     public const string Help = Usage + """
 
@@ -20,12 +20,16 @@ public static class CommandLine
           --seconds S             stop after S seconds of game time
           --data-dir DIR          keep progress, settings and the log in DIR
                                   (default: $TRUCKMISSIONS_DATA, else $XDG_DATA_HOME/truckmissions,
-                                  else ~/.local/share/truckmissions)
+                                  else ~/.local/share/truckmissions; %APPDATA%\Truck Missions on Windows,
+                                  ~/Library/Application Support/Truck Missions on macOS;
+                                  settings on Linux in $XDG_CONFIG_HOME/truckmissions, else ~/.config/truckmissions)
           --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
           --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
           --autopilot             drive the truck along the route by itself
+          --frame-colours FILE    write how many colours each tenth of a second's picture shows
           --check-screenshot F    check that a saved screenshot shows a real frame, then exit
-          --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png), then exit
+          --check-recording F     measure a recording of the game's sound (16-bit WAV), then exit
+          --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png, .ico, .icns), then exit
           --help                  print this help and exit
           --version               print the version and exit
 
@@ -46,7 +50,9 @@ public static class CommandLine
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--frame-colours" => options with { FrameColours = Value(args, ref i) },
                 "--check-screenshot" => options with { CheckScreenshot = Value(args, ref i) },
+                "--check-recording" => options with { CheckRecording = Value(args, ref i) },
                 "--export-icons" => options with { ExportIcons = Value(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
@@ -57,6 +63,8 @@ public static class CommandLine
             throw new UsageException("--screenshot needs --seconds to say when to take it");
         if (options.Screenshot is not null && options.Headless)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless");
+        if (options.FrameColours is not null && options.Headless)
+            throw new UsageException("--frame-colours needs a window; it cannot be combined with --headless");
         return options;
     }
 

@@ -11,8 +11,12 @@ public sealed record LaunchOptions
     public string Scene { get; init; } = "0";
     public string? Screenshot { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>A file for the number of colours in each tenth of a second's picture (a check for black frames).</summary>
+    public string? FrameColours { get; init; }
     /// <summary>Tool mode: checks that a saved screenshot shows a real frame, then exits.</summary>
     public string? CheckScreenshot { get; init; }
+    /// <summary>Tool mode: measures a recording of the game's sound (a WAV file), then exits.</summary>
+    public string? CheckRecording { get; init; }
     /// <summary>Tool mode: writes the packaged icons into a directory, then exits.</summary>
     public string? ExportIcons { get; init; }
     public bool Help { get; init; }

@@ -12,6 +12,10 @@ internal static unsafe class GlEntryPoints
 
     public static readonly delegate* unmanaged<int, void> Clear = (delegate* unmanaged<int, void>)Find("glClear");
 
+    public const int Vendor = 0x1F00, Renderer = 0x1F01, Version = 0x1F02;
+
+    public static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Find("glGetString");
+
     static nint Find(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"

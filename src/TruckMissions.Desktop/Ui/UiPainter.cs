@@ -19,11 +19,13 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
     readonly OutlinedText outlined = new();
     readonly FlatShapes shapes = new();
     readonly List<TextLine> lines = new();
+    readonly Fades fades = new();
 
     public void Draw(Scene scene, CanvasLayout layout, Texture2D? minimap)
     {
         // Index loops: enumerating the read-only views would allocate every frame.
-        var order = UiSystem.DrawOrder(scene);
+        var order = UiSystem.DrawOrder(scene, seenOnly: true);
+        fades.BeginFrame();
         for (int i = 0; i < order.Count; i++)
         {
             var obj = order[i];
@@ -34,11 +36,11 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             if (obj.GetComponent<Engine.Image>() is { Enabled: true } image)
             {
                 if (image.Texture == MinimapTexture && minimap is Texture2D texture) DrawTexture(texture, screen);
-                else DrawImage(image, obj.GetComponent<Button>(), screen);
+                else DrawImage(image, obj.GetComponent<Button>(), screen, fades.Alpha(image));
             }
             if (obj.GetComponent<Button>() is { Focused: true }) DrawFocusRing(obj.GetComponent<Engine.Image>(), screen, layout.Scale);
             if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
-                DrawLabel(label, screen, layout.Scale);
+                DrawLabel(label, screen, layout.Scale * rect.Zoom);
         }
         // A HUD with its own place for the map decides when it shows; only without one the map takes the corner.
         if (minimap is Texture2D corner && !HasMinimapImage(scene))
@@ -48,6 +50,57 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         }
         shapes.End();
         outlined.EndFrame();
+    }
+
+    /// <summary>
+    /// What the UI would draw now, as one number: every element's place, colours, texts and button looks.
+    /// Over a still scene a frame whose number is the last one's needs no drawing.
+    /// </summary>
+    public int Fingerprint(Scene scene, CanvasLayout layout)
+    {
+        var hash = new HashCode();
+        hash.Add(layout.CanvasSize);
+        hash.Add(layout.Scale);
+        var order = UiSystem.DrawOrder(scene);
+        for (int i = 0; i < order.Count; i++)
+        {
+            var obj = order[i];
+            if (obj.GetComponent<UiRect>() is not { } rect) continue;
+            var (min, size) = rect.Resolve(layout.CanvasSize);
+            hash.Add(min);
+            hash.Add(size);
+            if (obj.GetComponent<Engine.Image>() is { Enabled: true } image)
+            {
+                hash.Add(image.Color);
+                hash.Add(image.Fill);
+                // A fading image changes every frame until it is gone.
+                if (image.FadesOver > 0f) hash.Add(fades.Alpha(image));
+            }
+            if (obj.GetComponent<Button>() is { } button) hash.Add((button.Hovered, button.Held, button.Focused, button.Interactable));
+            if (obj.GetComponent<Label>() is { Enabled: true } label)
+            {
+                hash.Add(label.Text);
+                hash.Add(label.Color);
+            }
+        }
+        return hash.ToHashCode();
+    }
+
+    /// <summary>
+    /// A line for the player over everything, just under the top bar (the menu's tip, a level's clock), where no
+    /// button is: the window's own word, not the scene's.
+    /// </summary>
+    public void DrawNotice(string text, CanvasLayout layout)
+    {
+        float px = 20f * layout.Scale, pad = 8f * layout.Scale;
+        var font = fonts.For(px);
+        float width = Raylib.MeasureTextEx(font, text, px, 0).X;
+        float screenWidth = layout.CanvasSize.X * layout.Scale;
+        var box = new Rectangle((screenWidth - width) / 2f - pad, 62f * layout.Scale, width + 2 * pad, px + 2 * pad);
+        shapes.Begin();
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(20, 24, 36, 230));
+        shapes.End();
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(box.X + pad), MathF.Round(box.Y + pad)), px, 0, new Color(255, 200, 80, 255));
     }
 
     static bool HasMinimapImage(Scene scene)
@@ -71,12 +124,13 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         return color;
     }
 
-    void DrawImage(Engine.Image image, Button? button, Rectangle screen)
+    void DrawImage(Engine.Image image, Button? button, Rectangle screen, float alpha)
     {
         float fill = Math.Clamp(image.Fill, 0f, 1f);
-        if (fill <= 0f || screen.Width <= 0 || screen.Height <= 0) return;
+        if (fill <= 0f || alpha <= 0f || screen.Width <= 0 || screen.Height <= 0) return;
         var area = screen with { Width = screen.Width * fill };
-        var color = Colors.From(ButtonLook(image.Color, button));
+        var look = ButtonLook(image.Color, button);
+        var color = Colors.From(look with { W = look.W * alpha });
         float shorter = MathF.Min(screen.Width, screen.Height);
         // Rounding is a fraction of the whole element's shorter side; raylib wants it of the drawn part's.
         float radius = Math.Clamp(image.Roundness, 0f, 0.5f) * shorter;
@@ -143,7 +197,11 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
     }
 
     /// <summary>Lets go of what was kept for the scene shown before (its labels' textures) when another one comes.</summary>
-    public void SceneLeft() => outlined.Forget();
+    public void SceneLeft()
+    {
+        outlined.Forget();
+        fades.Forget();
+    }
 
     public void Dispose()
     {

@@ -54,7 +54,10 @@ public static class GameIcon
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>Writes the packaged icons into a directory laid out as an icon theme (NxN/apps/name.png).</summary>
+    /// <summary>
+    /// Writes the packaged icons into a directory laid out as an icon theme (NxN/apps/name.png), with
+    /// the Windows executable's name.ico and the macOS bundle's name.icns beside the sizes.
+    /// </summary>
     public static void Export(string directory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -62,10 +65,28 @@ public static class GameIcon
         {
             string folder = Path.Combine(directory, $"{size}x{size}", "apps");
             Directory.CreateDirectory(folder);
-            var icon = Draw(size);
-            bool saved = Raylib.ExportImage(icon, Path.Combine(folder, Name + ".png"));
+            File.WriteAllBytes(Path.Combine(folder, Name + ".png"), Png(size));
+        }
+        File.WriteAllBytes(Path.Combine(directory, Name + ".ico"), IconFiles.Ico([.. IconFiles.IcoSizes.Select(size => (size, Png(size)))]));
+        File.WriteAllBytes(Path.Combine(directory, Name + ".icns"), IconFiles.Icns([.. IconFiles.IcnsEntries.Select(e => (e.Type, Png(e.Size)))]));
+    }
+
+    static unsafe byte[] Png(int size)
+    {
+        var icon = Draw(size);
+        try
+        {
+            int length = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(icon, (sbyte*)type, &length);
+            if (data == null || length <= 0) throw new IOException($"could not encode the {size}px icon");
+            var png = new ReadOnlySpan<byte>(data, length).ToArray();
+            Raylib.MemFree(data);
+            return png;
+        }
+        finally
+        {
             Raylib.UnloadImage(icon);
-            if (!saved) throw new IOException($"could not write the {size}px icon into {folder}");
         }
     }
 

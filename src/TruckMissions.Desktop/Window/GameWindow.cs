@@ -19,9 +19,16 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720, TargetFps = 60;
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const int MinimumWidth = 640, MinimumHeight = 360;
     const float LongestFrame = 0.1f;
+    /// <summary>
+    /// Between frames the devices are polled this often (seconds). Keys are queued and the server's click count
+    /// catches a click inside one poll, so a finer poll only costs wake-ups (every millisecond was 1,800 a second).
+    /// </summary>
+    const double PollEvery = 0.004;
+    /// <summary>A minimised or hidden window steps the world this often, draws nothing, and polls once a frame.</summary>
+    const double UnseenFramePeriod = 0.05;
 
     readonly SceneRenderer renderer;
     BuildGarbage? garbage;
@@ -33,11 +40,25 @@ public sealed class GameWindow : IDisposable
     readonly HashSet<string> reported = new();
     readonly HashSet<string> shownScenes = new();
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    readonly double framePeriod;
+    readonly int? fixedTarget;
+    readonly GameSettings settings;
     readonly WindowSettings window;
+    readonly StillView stillView = new();
+    const double RedrawStillEvery = 1.0;
+    int lastLook;
+    double lastDrawn;
+    /// <summary>The last frame drew a picture (it was not left out as unseen or unchanged).</summary>
+    bool drewLast;
+    /// <summary>The game's own loop leaves out pictures nobody would see; a benchmark's frames are all drawn.</summary>
+    bool leavesOutUnneeded;
+    /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
+    readonly PictureNotice notice = new();
+    const double SavingNoticeSeconds = 8;
 
-    GameWindow(int targetFps, GameSettings settings)
+    GameWindow(int? targetFps, GameSettings settings)
     {
+        this.settings = settings;
+        fixedTarget = targetFps;
         window = new WindowSettings(settings);
         input = new DeviceInput(devices);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,10 +79,21 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (!settings.WindowSizeSet && !settings.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var (fitWidth, fitHeight) = GameSettings.SizeForDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fitWidth != window.OpenWidth)
+            {
+                settings.SetWindowSize(fitWidth, fitHeight);
+                Raylib.SetWindowSize(fitWidth, fitHeight);
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X + (Raylib.GetMonitorWidth(monitor) - fitWidth) / 2, (int)corner.Y + (Raylib.GetMonitorHeight(monitor) - fitHeight) / 2);
+            }
+        }
         GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
-        framePeriod = targetFps > 0 ? 1.0 / targetFps : 0;
         renderer = new SceneRenderer();
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
@@ -77,15 +109,22 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window as the settings say; a target of 0 leaves the frame rate uncapped (benchmarks,
-    /// which pass settings with vsync off and the default size).
+    /// which pass settings with vsync off and the default size). Without one the frames keep to the player's cap.
     /// </summary>
-    public static GameWindow Open(GameSettings settings, int targetFps = TargetFps) => new(targetFps, settings);
+    public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
+
+    /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
+    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
 
-    public static bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>The close button or the window manager asked for the end, at any poll so far.</summary>
+    public bool CloseRequested => input.CloseRequested;
+
+    /// <summary>Minimised or hidden: nothing drawn can be seen.</summary>
+    static bool Unseen => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
     /// <summary>Plays until the window closes, the game quits, or the asked game seconds have passed.</summary>
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
@@ -94,34 +133,56 @@ public sealed class GameWindow : IDisposable
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
+        window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
+        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        window.audio.ReportState();
+        Log.Write(RendererInfo.Describe());
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
         float dt = GameSession.FixedFrame;
         int frames = 0;
-        while (!CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
+        using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
-            window.Frame(world, dt, autopilot, last ? options.Screenshot : null);
+            window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + window.framePeriod);
+            window.WaitAndPoll(frameStart + window.PeriodAfter(fixedStep));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
             frameStart = now;
         }
+        // A signal has said so already.
+        if (!ShutdownSignals.Requested)
+            Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
+                : world.QuitRequested ? "the game quit; saving and closing"
+                : $"played the {options.Seconds} s asked for; saving and closing");
     }
 
-    /// <summary>Sleeps until the next frame is due, sampling the devices about every millisecond.</summary>
+    /// <summary>
+    /// Seconds from this frame's start to the next one's: the player's cap, or slower while nothing is drawn
+    /// (minimised; or a still scene, which without a cap would otherwise step as fast as the processor allows).
+    /// </summary>
+    double PeriodAfter(bool fixedStep)
+    {
+        if (fixedStep) return FramePeriod;
+        if (Unseen) return UnseenFramePeriod;
+        return drewLast ? FramePeriod : Math.Max(FramePeriod, 1.0 / GameSettings.DefaultFrameCap);
+    }
+
+    /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
     void WaitAndPoll(double due)
     {
-        while (clock.Elapsed.TotalSeconds < due)
+        for (double now = clock.Elapsed.TotalSeconds; now < due; now = clock.Elapsed.TotalSeconds)
         {
-            Thread.Sleep(1);
+            double wait = Unseen ? due - now : Math.Min(PollEvery, due - now);
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(wait, 0.001)));
             Raylib.PollInputEvents();
             input.Sample();
         }
@@ -139,29 +200,67 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One frame: devices, a world step, drawing; saves the picture to a PNG when asked.</summary>
-    public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null)
+    public void Frame(World world, float seconds, Autopilot? autopilot, string? screenshot = null, FrameColours? colours = null)
     {
-        window.Follow(input.FullscreenPressed);
+        window.Follow(input.FullscreenPressed, input.Resized);
         devices.FrameTime = seconds;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
         input.Read(world.Input, layout, world.Settings.Bindings);
+        if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
+        bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
+        if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
+        bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
+        // Coming back from minimised, the window's content is gone: the next frame seen is drawn.
+        if (!still || unseen) lastLook = 0;
+        if (leavesOutUnneeded && screenshot is null && colours is null && !world.PictureRequested
+            && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
+        {
+            // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
+            // stays in the window. The poll a drawn frame makes still runs.
+            Raylib.PollInputEvents();
+            input.Sample();
+            drewLast = false;
+            return;
+        }
+        drewLast = true;
+        lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
+        // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
+        if (world.TakePictureRequest()) TakePicture();
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
+        colours?.Sample();
         Raylib.EndDrawing();
         input.Sample();
         Shown(world.Scene);
+    }
+
+    /// <summary>
+    /// Over a still scene, whether the frame would show what the window shows already. A picture a second
+    /// is drawn anyway, in case the window manager has drawn over the window.
+    /// </summary>
+    bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
+    {
+        // The view too: a camera that moves under a still scene (looking round) shows something new.
+        var camera = Engine.Camera.ScreenCamera(scene)?.Object;
+        // A window given the focus was most likely raised from under another: drawn again.
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds),
+            camera?.Position, camera?.Forward, Raylib.IsWindowFocused());
+        bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
+        lastLook = look;
+        return same;
     }
 
     /// <summary>
@@ -197,14 +296,22 @@ public sealed class GameWindow : IDisposable
         return $"{Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
     }
 
-    static void Save(string path)
+    /// <summary>The screenshot key's picture, in the pictures folder, named on screen for a moment (not in the picture).</summary>
+    void TakePicture()
     {
-        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return;
+        string path = Path.Combine(PictureFolder.ForThisUser(), PictureFolder.FileName(DateTime.Now));
+        notice.Show(Save(path) ? $"Saved {path}" : "Could not save the picture (see the log)", clock.Elapsed.TotalSeconds);
+    }
+
+    static bool Save(string path)
+    {
+        if (ScreenshotFile.Prepare(path, DiskFileSystem.Instance) is not string full) return false;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Log.Write(saved ? $"screenshot saved to {full}" : $"could not save the screenshot to {full}; the game goes on without it");
+        return saved;
     }
 
     public void Dispose()

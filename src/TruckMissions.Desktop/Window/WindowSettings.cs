@@ -12,18 +12,21 @@ public sealed class WindowSettings(GameSettings settings)
 {
     int appliedRevision = -1;
 
-    /// <summary>Flags for opening the window.</summary>
-    public ConfigFlags OpenFlags => ConfigFlags.ResizableWindow | (settings.VSync ? ConfigFlags.VSyncHint : 0);
+    /// <summary>
+    /// Flags for opening the window. It runs on while minimised (the window library would otherwise stop inside
+    /// its poll until the window comes back, and the game would never see it go: no pause); the game itself then draws nothing.
+    /// </summary>
+    public ConfigFlags OpenFlags => ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (settings.VSync ? ConfigFlags.VSyncHint : 0);
 
     public int OpenWidth => settings.WindowWidth;
     public int OpenHeight => settings.WindowHeight;
 
-    /// <summary>Once a frame, before drawing; with the fullscreen key pressed since the last frame or not.</summary>
-    public void Follow(bool fullscreenPressed)
+    /// <summary>Once a frame, before drawing; with the fullscreen key pressed, and the window resized, since the last frame or not.</summary>
+    public void Follow(bool fullscreenPressed, bool resized)
     {
         if (fullscreenPressed) ToggleFullscreen();
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (!borderless && !settings.Fullscreen && Raylib.IsWindowResized() && appliedRevision == settings.Revision)
+        if (!borderless && !settings.Fullscreen && resized && appliedRevision == settings.Revision)
         {
             settings.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             appliedRevision = settings.Revision;

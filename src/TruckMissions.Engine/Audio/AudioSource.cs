@@ -29,13 +29,20 @@ public sealed class AudioSource : Component
     /// <summary>Music sources follow the music volume, all others the effects volume.</summary>
     public bool IsMusic { get; set; }
     public bool Mute { get; set; }
+    /// <summary>Heard from where its object stands: quieter with distance from the camera and panned to its side.</summary>
+    public bool Spatial { get; set; }
+    /// <summary>For a looping piece of music: a new voice of the same clip carries on where the last one stopped.</summary>
+    public bool ResumeWhereLeft { get; set; }
     /// <summary>For a looping source: whether it is meant to sound now.</summary>
     public bool IsPlaying { get; private set; }
 
-    public void PlayOneShot(AudioClip? clip)
+    public void PlayOneShot(AudioClip? clip) => PlayOneShot(clip, 1f);
+
+    /// <summary>A one-shot at a share of the source's volume and a playback speed (an impact's strength, a shifted knock).</summary>
+    public void PlayOneShot(AudioClip? clip, float volume, float pitch = 1f)
     {
         if (clip is null) throw new NullReferenceException($"no clip to play on {Object.Name}");
-        Object.Scene.World.Audio.Enqueue(this, clip);
+        Object.Scene.World.Audio.Enqueue(this, clip, volume, pitch);
     }
 
     public void Play()

@@ -2,8 +2,8 @@ namespace TruckMissions.Engine;
 
 /// <summary>
 /// One looping source as the device hears it: the clip read round and round at the source's pitch,
-/// every change of loudness ramped over <see cref="FadeSeconds"/> (starting, stopping and following
-/// the source), so it never starts or stops in the middle of a waveform.
+/// every change of loudness ramped over <see cref="Fade"/> (starting, stopping and following the
+/// source), so it never starts or stops in the middle of a waveform.
 /// </summary>
 public sealed class LoopVoice(AudioSource source, AudioClip clip)
 {
@@ -12,6 +12,7 @@ public sealed class LoopVoice(AudioSource source, AudioClip clip)
 
     double position;
     float gain, rampTarget, rampStep, pitch = float.NaN;
+    float rampFade = FadeSeconds;
 
     public AudioSource Source { get; } = source;
     public AudioClip Clip { get; } = clip;
@@ -20,20 +21,30 @@ public sealed class LoopVoice(AudioSource source, AudioClip clip)
     /// <summary>The loudness to move to (0 fades out).</summary>
     public float TargetGain { get; set; }
     public float TargetPitch { get; set; } = 1f;
+    /// <summary>Seconds a change of loudness takes; music crossfades take longer than an engine's answer.</summary>
+    public float Fade { get; set; } = FadeSeconds;
     /// <summary>Whether its source still wants it; a voice not wanted ends once faded out.</summary>
     public bool Wanted { get; set; } = true;
+    /// <summary>Kept sounding after its scene was left, until the next scene's music takes over.</summary>
+    public bool Carried { get; set; }
+    /// <summary>Where in the clip it reads, in the clip's samples (a piece of music resumes from here).</summary>
+    public double Position { get => position; set => position = Math.Max(0, value); }
 
     public float Gain => gain;
     public bool Finished => !Wanted && gain == 0f && rampTarget == 0f;
 
-    /// <summary>Writes the next samples; the pitch glides from the last buffer's to the target across this one.</summary>
-    public void Render(Span<float> output)
+    /// <summary>Writes the next samples at the clip's own rate.</summary>
+    public void Render(Span<float> output) => Render(output, SampleRate);
+
+    /// <summary>Writes the next samples at an output rate; the pitch glides from the last buffer's to the target across this one.</summary>
+    public void Render(Span<float> output, int outputRate)
     {
         float target = Math.Clamp(Finite(TargetGain), 0f, 1f);
-        if (target != rampTarget)
+        if (target != rampTarget || Fade != rampFade)
         {
             rampTarget = target;
-            rampStep = MathF.Abs(target - gain) / MathF.Max(1f, FadeSeconds * SampleRate);
+            rampFade = Fade;
+            rampStep = MathF.Abs(target - gain) / MathF.Max(1f, MathF.Max(FadeSeconds, Fade) * outputRate);
         }
         // A clip still being made is silence until it is there; it then starts from its beginning.
         if (!Clip.IsReady)
@@ -41,10 +52,12 @@ public sealed class LoopVoice(AudioSource source, AudioClip clip)
             output.Clear();
             return;
         }
+        float rate = SampleRate / (float)Math.Max(1, outputRate);
         float to = Math.Clamp(Finite(TargetPitch, 1f), LowestPitch, HighestPitch);
         float from = float.IsNaN(pitch) ? to : pitch;
         var x = Clip.Pcm;
         int n = x.Length;
+        if (n > 0 && position >= n) position %= n;
         const float scale = 1f / AudioClip.FullScale;
         for (int i = 0; i < output.Length; i++)
         {
@@ -54,7 +67,7 @@ public sealed class LoopVoice(AudioSource source, AudioClip clip)
             float frac = (float)(position - at);
             float a = x[at] * scale, b = x[at + 1 < n ? at + 1 : 0] * scale;
             output[i] = (a + (b - a) * frac) * gain;
-            position += from + (to - from) * (i + 1) / output.Length;
+            position += (from + (to - from) * (i + 1) / output.Length) * rate;
             if (position >= n) position -= n * Math.Floor(position / n);
         }
         pitch = to;

@@ -80,6 +80,20 @@ public sealed class InputState
         PointerDown = down;
     }
 
+    /// <summary>
+    /// Puts the pointer, its edges and the menu commands back exactly as a frame had them, dropping
+    /// any queued since: a replay plays the taped frame, not the live devices.
+    /// </summary>
+    public void Restore(Vector2 pointer, bool down, IReadOnlyList<PointerEdge> edges, IReadOnlyList<UiCommand> given)
+    {
+        Pointer = pointer;
+        PointerDown = down;
+        pointerEdges.Clear();
+        pointerEdges.AddRange(edges);
+        commands.Clear();
+        commands.AddRange(given);
+    }
+
     internal void EndFrame()
     {
         PausePressed = FocusLost = HornPressed = false;

@@ -12,6 +12,7 @@ public enum Key
     Comma, Period, Slash, Semicolon, Apostrophe, Minus, Equal, LeftBracket, RightBracket, Backslash, Grave,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     KeypadEnter, KeypadAdd, KeypadSubtract, KeypadMultiply, KeypadDivide, KeypadDecimal,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F12,
 }
 
 /// <summary>Short names for showing keys on screen.</summary>

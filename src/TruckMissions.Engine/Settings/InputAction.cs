@@ -10,12 +10,13 @@ public enum InputAction
     Brake,
     Pause,
     Horn,
+    Screenshot,
 }
 
 public static class InputActions
 {
     public static readonly InputAction[] All =
-        [InputAction.Accelerate, InputAction.Reverse, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Brake, InputAction.Pause, InputAction.Horn];
+        [InputAction.Accelerate, InputAction.Reverse, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Brake, InputAction.Pause, InputAction.Horn, InputAction.Screenshot];
 
     public static string Caption(InputAction action) => action switch
     {
@@ -26,6 +27,7 @@ public static class InputActions
         InputAction.Brake => "Brake",
         InputAction.Pause => "Pause",
         InputAction.Horn => "Horn",
+        InputAction.Screenshot => "Screenshot",
         _ => action.ToString(),
     };
 }

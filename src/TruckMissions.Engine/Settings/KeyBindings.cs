@@ -36,6 +36,7 @@ public sealed class KeyBindings
             Key.Space, Key.None,
             Key.Escape, Key.None,
             Key.H, Key.None,
+            Key.F12, Key.None,
         ];
         if (defaults.SequenceEqual(keys)) return;
         defaults.CopyTo(keys);

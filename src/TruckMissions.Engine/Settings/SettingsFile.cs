@@ -3,13 +3,14 @@ using System.Text.Json;
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// settings.json in the data directory, through the file seam. Saving replaces the file atomically (a
+/// settings.json in the settings directory, through the file seam. Saving replaces the file atomically (a
 /// temporary file, flushed to disk, then renamed over it), so a crash leaves the old or the new file. A
 /// file that does not parse gives the defaults; it is copied aside as settings.json.corrupt and logged
 /// once. A file that cannot be read or copied aside is left as it is: this run uses the defaults and
-/// saves nothing over it. A run that does not own the data directory never saves.
+/// saves nothing over it. A run that does not own the data directory never saves. Settings kept in a former
+/// directory are read from there while the new place has none, and the next save puts them in the new place.
 /// </summary>
-public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false)
+public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false, string? formerDirectory = null)
 {
     public const string FileName = "settings.json";
 
@@ -20,12 +21,25 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
 
     public string FilePath { get; } = Path.Combine(directory, FileName);
 
+    /// <summary>Where the settings lived before they moved, read once when there is no file in the new place yet.</summary>
+    string? FormerPath { get; } = formerDirectory is null ? null : Path.Combine(formerDirectory, FileName);
+
     /// <summary>False when saving would overwrite a file this run could not read or keep aside, or another copy owns the directory.</summary>
     public bool Saves { get; private set; } = !readOnly;
+
+    /// <summary>The settings were read from the former place: the next save writes them to the new one, changed or not.</summary>
+    public bool Moving { get; private set; }
 
     /// <summary>The stored settings, or the defaults when there is no file or it is unreadable.</summary>
     public GameSettings Load()
     {
+        if (FormerPath is string former && !Exists(FilePath) && Exists(former))
+        {
+            var moved = new SettingsFile(Path.GetDirectoryName(former)!, files, readOnly: true).Load();
+            Moving = Saves;
+            Log.Write($"settings read from {former}, where they were kept before; from now on they are kept in {FilePath}");
+            return moved;
+        }
         byte[] bytes;
         try
         {
@@ -52,6 +66,12 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         }
     }
 
+    bool Exists(string path)
+    {
+        try { return files.FileExists(path); }
+        catch (Exception e) when (FileFault.Is(e)) { return false; }
+    }
+
     string KeepAside()
     {
         string aside = FilePath + ".corrupt";
@@ -74,8 +94,10 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         if (!Saves) return true;
         try
         {
+            files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             files.ReplaceDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(Stored.From(settings), Json));
             lastSaveFault = null;
+            Moving = false;
             return true;
         }
         catch (Exception e) when (FileFault.Is(e))
@@ -100,6 +122,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? VSync { get; set; }
         public bool? ControlsHintSeen { get; set; }
         public bool? Ghost { get; set; }
+        public string? SpeedUnit { get; set; }
+        public string? Language { get; set; }
+        public int? UiScale { get; set; }
+        public int? FrameCap { get; set; }
+        public string? Palette { get; set; }
+        public bool? SteerAssist { get; set; }
+        public bool? BrakeAssist { get; set; }
+        public bool? AutoReverse { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -117,6 +147,8 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 MasterVolume = s.MasterVolume, MusicVolume = s.MusicVolume, EffectsVolume = s.EffectsVolume,
                 LookSensitivity = s.LookSensitivity, Fullscreen = s.Fullscreen, VSync = s.VSync,
                 WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
+                SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
+                Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
                 Keys = keys,
             };
         }
@@ -133,6 +165,14 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
             if (WindowHeight is int height) s.WindowHeight = height;
             if (ControlsHintSeen is bool seen) s.ControlsHintSeen = seen;
             if (Ghost is bool ghost) s.Ghost = ghost;
+            s.SpeedUnit = Choice(SpeedUnit, s.SpeedUnit);
+            s.Language = Choice(Language, s.Language);
+            s.Palette = Choice(Palette, s.Palette);
+            if (UiScale is int scale) s.UiScale = scale;
+            if (FrameCap is int cap) s.FrameCap = cap;
+            if (SteerAssist is bool steer) s.SteerAssist = steer;
+            if (BrakeAssist is bool brake) s.BrakeAssist = brake;
+            if (AutoReverse is bool reverse) s.AutoReverse = reverse;
             if (Keys is null) return;
             foreach (var action in InputActions.All)
             {
@@ -142,6 +182,10 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                     s.Bindings.Set(action, slot, slot < names.Length ? ParseKey(names[slot]) : Key.None);
             }
         }
+
+        /// <summary>A stored choice by name; an unknown name keeps the current one, so one odd value costs nothing else.</summary>
+        static T Choice<T>(string? name, T current) where T : struct, Enum =>
+            name is not null && !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T value) && Enum.IsDefined(value) ? value : current;
 
         static Key ParseKey(string? name) =>
             name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)

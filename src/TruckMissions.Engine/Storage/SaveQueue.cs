@@ -22,6 +22,8 @@ public sealed class SaveQueue : IDisposable
     SaveQueue(string? threadName)
     {
         if (threadName is null) return;
+        // The thread reports to the log of the run that made the queue: the run must hold its values before the thread starts.
+        RunSlots.Claim();
         worker = new Thread(Work) { Name = threadName, IsBackground = true };
         worker.Start();
     }

@@ -13,4 +13,9 @@ public sealed class Image : Component
     public float Roundness { get; set; } = 0.2f;
     /// <summary>Fraction of the width filled from the left (progress bars).</summary>
     public float Fill { get; set; } = 1f;
+    /// <summary>
+    /// A look only: shown at its colour and fading to clear over this many seconds of real time after each
+    /// time it comes into view; 0 keeps it steady.
+    /// </summary>
+    public float FadesOver { get; set; }
 }

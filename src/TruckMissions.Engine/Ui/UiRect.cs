@@ -22,10 +22,22 @@ public sealed class UiRect : Component
     {
         var parent = Object.Parent?.GetComponent<UiRect>();
         var (pMin, pSize) = parent is null ? (Vector2.Zero, canvas) : parent.Resolve(canvas);
-        return Within(pMin, pSize);
+        return Within(pMin, pSize, Zoom);
+    }
+
+    /// <summary>The zoom of the canvas this element is on (1 off a canvas): sizes and offsets grow by it about their anchors.</summary>
+    public float Zoom
+    {
+        get
+        {
+            var root = Object;
+            while (root.Parent is { } up) root = up;
+            return root.GetComponent<Canvas>()?.Zoom ?? 1f;
+        }
     }
 
     int resolvedIn;
+    float resolvedZoom = 1f;
     (Vector2 Min, Vector2 Size) resolved;
 
     /// <summary>The rectangle as in <see cref="Resolve(Vector2)"/>, worked out once in a pass over the canvas that nothing changes during.</summary>
@@ -34,18 +46,19 @@ public sealed class UiRect : Component
         if (resolvedIn == pass) return resolved;
         var parent = Object.Parent?.GetComponent<UiRect>();
         var (pMin, pSize) = parent is null ? (Vector2.Zero, canvas) : parent.Resolve(canvas, pass);
+        resolvedZoom = parent is null ? Object.GetComponent<Canvas>()?.Zoom ?? 1f : parent.resolvedZoom;
         resolvedIn = pass;
-        return resolved = Within(pMin, pSize);
+        return resolved = Within(pMin, pSize, resolvedZoom);
     }
 
-    (Vector2 Min, Vector2 Size) Within(Vector2 pMin, Vector2 pSize)
+    (Vector2 Min, Vector2 Size) Within(Vector2 pMin, Vector2 pSize, float zoom)
     {
         Vector2 aMin = pMin + pSize * AnchorMin;
         Vector2 aMax = pMin + pSize * AnchorMax;
-        Vector2 size = (aMax - aMin) + Size;
+        Vector2 size = (aMax - aMin) + Size * zoom;
         size *= Scale;
         Vector2 anchorPoint = aMin + (aMax - aMin) * Pivot;
-        Vector2 min = anchorPoint + Offset - size * Pivot;
+        Vector2 min = anchorPoint + Offset * zoom - size * Pivot;
         return (min, size);
     }
 

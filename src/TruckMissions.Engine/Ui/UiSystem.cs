@@ -10,16 +10,18 @@ public static class UiSystem
 {
     /// <summary>
     /// Every visible UI element in draw order (later on top), canvases by sort order. The list is
-    /// the scene's own buffer, refilled on each call: read it before asking again.
+    /// the scene's own buffer, refilled on each call: read it before asking again. For the picture
+    /// (<paramref name="seenOnly"/>) the unseen canvases are left out.
     /// </summary>
-    public static IReadOnlyList<SceneObject> DrawOrder(Scene scene)
+    public static IReadOnlyList<SceneObject> DrawOrder(Scene scene, bool seenOnly = false)
     {
         var canvases = scene.UiCanvases;
         canvases.Clear();
         // Index loops: enumerating the read-only views would allocate every frame.
         var all = scene.ComponentsOfType(typeof(Canvas));
         for (int i = 0; i < all.Count; i++)
-            if (!all[i].IsDestroyed && all[i].Object.ActiveInHierarchy) InsertBySortOrder(canvases, (Canvas)all[i]);
+            if (!all[i].IsDestroyed && all[i].Object.ActiveInHierarchy && !(seenOnly && ((Canvas)all[i]).Unseen))
+                InsertBySortOrder(canvases, (Canvas)all[i]);
         var order = scene.UiDrawOrder;
         order.Clear();
         foreach (var canvas in canvases) Walk(canvas.Object, order);

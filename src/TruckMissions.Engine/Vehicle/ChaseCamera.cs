@@ -4,17 +4,22 @@ namespace TruckMissions.Engine;
 
 /// <summary>
 /// Follows the current vehicle from behind at the distance and height the scripts write each
-/// frame, easing towards that spot and looking at the vehicle. Nothing solid comes between: the
+/// frame, easing after it and looking at it. It swings round behind a turning vehicle within a
+/// fraction of a second, so the road ahead on screen is where the vehicle points now, and eases to a
+/// newly written distance or height. Nothing solid comes between: the
 /// camera is pulled in front of whatever stands between the vehicle and its spot, and eases back out
 /// once it is clear; it never goes below the ground or into the rig. Held look-around input turns the
 /// view round the vehicle; let go, it swings back behind. With no current vehicle it holds still.
-/// Its object carries the screen camera of priority 100.
+/// Its object carries the screen camera of priority 100. Told to <see cref="Hold"/>, it stays where it
+/// is and only turns to keep the vehicle in view.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
     public const int CameraPriority = 100;
-    /// <summary>How quickly the camera closes on its spot, per second.</summary>
+    /// <summary>How quickly the camera closes on a newly written distance or height, per second.</summary>
     const float Follow = 4f;
+    /// <summary>How quickly it swings round behind a turning vehicle, per second: quick enough that a turn shows as it happens.</summary>
+    const float Turn = 10f;
     /// <summary>How quickly a pulled-in camera backs out again, and a turned view swings back, per second.</summary>
     const float Return = 2.5f;
     public const float LookHeight = 1.5f;
@@ -24,14 +29,19 @@ public sealed class ChaseCamera : Behaviour
     const float MinReach = 0.3f;
     const float MinElevation = 5f, MaxElevation = 80f;
 
-    public static ChaseCamera? Instance;
+    static readonly RunLocal<ChaseCamera?> Claimed = new();
+    public static ChaseCamera? Instance { get => Claimed.Value; set => Claimed.Value = value; }
 
     public float Distance = 12f;
     public float Height = 5f;
+    /// <summary>Stays put, turning only to look at the vehicle (a finish that should be watched from where the camera stands).</summary>
+    public bool Hold;
 
     bool placed;
-    /// <summary>Where the camera would be with nothing in the way.</summary>
-    Vector3 free;
+    /// <summary>The point the camera's offset is taken from: the look point, eased.</summary>
+    Vector3 anchor;
+    /// <summary>The heading the camera sits behind (radians, round the vertical), and the distance and height it has eased to.</summary>
+    float heading, distance, height;
     /// <summary>How far from the look point it may be: cut at once by an obstacle, eased back afterwards.</summary>
     float reach = float.MaxValue;
     /// <summary>The look-around turn (degrees round the vehicle) and tilt (degrees up).</summary>
@@ -60,22 +70,41 @@ public sealed class ChaseCamera : Behaviour
         var vehicle = VehicleController.Current;
         if (vehicle is null) return;
         var target = vehicle.Object;
+        var look = LookPoint(target);
+        if (Hold)
+        {
+            Object.LookAt(look);
+            return;
+        }
         float dt = Time.UnscaledDelta;
         LookAround(Input.State, dt);
 
-        var look = LookPoint(target);
-        var goal = look + Offset(target);
         float follow = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        float turn = placed ? 1f - MathF.Exp(-Turn * dt) : 1f;
         float back = placed ? 1f - MathF.Exp(-Return * dt) : 1f;
-        free = placed ? Vector3.Lerp(free, goal, follow) : goal;
+        float facing = Heading(target);
+        heading = placed ? heading + WrapRadians(facing - heading) * turn : facing;
+        distance = placed ? distance + (Distance - distance) * follow : Distance;
+        height = placed ? height + (Height - height) * follow : Height;
+        // The spot it hangs from eases after the vehicle (a jump or a new vehicle is a swoop, not a cut);
+        // only the heading is taken quickly.
+        anchor = placed ? Vector3.Lerp(anchor, look, follow) : look;
         placed = true;
-        free = AboveGround(free, target);
+        var free = AboveGround(anchor + Offset(), target);
 
         var position = InSight(look, free, target, back);
         position = RigBounds.Of(target).KeepOut(position, target, WallClearance);
         Object.Position = AboveGround(position, target);
         Object.LookAt(look);
     }
+
+    static float Heading(SceneObject target)
+    {
+        var flat = target.Forward with { Y = 0 };
+        return flat.LengthSquared() > 1e-6f ? MathF.Atan2(flat.X, flat.Z) : 0f;
+    }
+
+    static float WrapRadians(float angle) => angle - MathF.Tau * MathF.Round(angle / MathF.Tau);
 
     /// <summary>Turns the view while look-around is held; otherwise swings it back behind.</summary>
     void LookAround(InputState input, float dt)
@@ -93,15 +122,14 @@ public sealed class ChaseCamera : Behaviour
 
     static float Wrap(float degrees) => degrees - 360f * MathF.Round(degrees / 360f);
 
-    /// <summary>From the look point to the wanted spot: behind at the written distance and height, turned by the look-around.</summary>
-    Vector3 Offset(SceneObject target)
+    /// <summary>From the look point to the wanted spot: behind at the eased distance and height, turned by the look-around.</summary>
+    Vector3 Offset()
     {
-        var flatForward = target.Forward with { Y = 0 };
-        flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
-        var behind = Vector3.Transform(-flatForward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, orbitYaw * MathF.PI / 180f));
-        float up = Height - LookHeight;
-        float range = MathF.Sqrt(Distance * Distance + up * up);
-        float written = MathF.Atan2(up, Distance) * 180f / MathF.PI;
+        var forward = new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading));
+        var behind = Vector3.Transform(-forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, orbitYaw * MathF.PI / 180f));
+        float up = height - LookHeight;
+        float range = MathF.Sqrt(distance * distance + up * up);
+        float written = MathF.Atan2(up, distance) * 180f / MathF.PI;
         float elevation = Math.Clamp(written + orbitTilt, MathF.Min(written, MinElevation), MathF.Max(written, MaxElevation));
         float radians = elevation * MathF.PI / 180f;
         return behind * (range * MathF.Cos(radians)) + Vector3.UnitY * (range * MathF.Sin(radians));

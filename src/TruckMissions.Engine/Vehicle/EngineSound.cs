@@ -1,52 +1,65 @@
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// The engine note of the vehicle it sits under: a looping source on its own object that idles while
-/// the vehicle stands, rises in pitch with speed and grows louder with the throttle. Only the vehicle
-/// the player drives is heard; the source stops (and so fades out) on the others.
+/// The engine note of the vehicle it sits under: a looping source on its own object played at the
+/// revolutions of an <see cref="EngineRevs"/> (gears, shifts, load, limiter, engine braking), louder
+/// with load. Only the vehicle the player drives is heard; the source stops (and so fades out) on the
+/// others. <see cref="Driven"/> gives the driven vehicle's engine, for gauges and layers that follow it.
 /// </summary>
 public sealed class EngineSound : Behaviour
 {
-    /// <summary>How fast the revs answer the pedal, in the full range a second.</summary>
-    const float RevUp = 4f, RevDown = 2f;
+    /// <summary>Flutter of the governor at the limiter, a second.</summary>
+    const float LimiterHz = 14f;
 
     VehicleController? vehicle;
     AudioSource? source;
-    float revs;
+    float limiterPhase;
 
-    public float IdlePitch { get; set; } = 0.8f;
-    public float TopPitch { get; set; } = 2f;
+    public EngineCharacter Character { get; set; } = EngineCharacter.Diesel;
     public float IdleVolume { get; set; } = 0.45f;
     public float FullVolume { get; set; } = 1f;
+    /// <summary>The engine as it turns now; made on the first frame from <see cref="Character"/>.</summary>
+    public EngineRevs? Revs { get; private set; }
+    /// <summary>The gear engaged (−1 reversing), for a gauge; 1 before the engine has run.</summary>
+    public int Gear => Revs?.Gear ?? 1;
 
-    /// <summary>Pitch and volume for a speed (a share of top speed) and revs (throttle, 0..1), both clamped.</summary>
-    public (float Pitch, float Volume) Note(float speedShare, float revs)
+    /// <summary>The engine of the vehicle the player drives, if it has one.</summary>
+    public static EngineSound? Driven => VehicleController.Current?.Object.GetComponentInChildren<EngineSound>();
+
+    /// <summary>The playback speed and volume for the engine as it turns, a step of the limiter's flutter given.</summary>
+    public (float Pitch, float Volume) Note(EngineRevs revs, float limiterPhase = 0f)
     {
-        float speed = Math.Clamp(speedShare, 0f, 1f), load = Math.Clamp(revs, 0f, 1f);
-        float pitch = IdlePitch + (TopPitch - IdlePitch) * (0.8f * speed + 0.2f * load);
-        float volume = IdleVolume + (FullVolume - IdleVolume) * (0.6f * load + 0.4f * speed);
-        return (pitch, volume);
+        float pitch = revs.Rpm / revs.Character.RecordedRpm;
+        float work = revs.EngineBraking ? 0.15f : revs.Load;
+        float volume = IdleVolume + (FullVolume - IdleVolume) * (0.35f * revs.RevShare + 0.65f * work);
+        if (revs.Limiting)
+        {
+            float cut = 0.5f + 0.5f * MathF.Sin(2 * MathF.PI * limiterPhase);
+            pitch *= 1f - 0.03f * cut;
+            volume *= 1f - 0.3f * cut;
+        }
+        return (pitch, Math.Clamp(volume, 0f, 1f));
     }
 
     protected internal override void OnStart()
     {
         vehicle = Object.GetComponentInParent<VehicleController>();
         source = Object.GetComponent<AudioSource>();
+        Revs ??= new EngineRevs(Character);
     }
 
     protected internal override void OnFrame()
     {
-        if (source is null || vehicle is null || vehicle.IsDestroyed) return;
+        if (source is null || vehicle is null || vehicle.IsDestroyed || Revs is null) return;
         if (VehicleController.Current != vehicle)
         {
             if (source.IsPlaying) source.Stop();
             return;
         }
         float throttle = MathF.Abs(Input.State.DriveThrottle);
-        revs = Approach.MoveTowards(revs, throttle, (throttle > revs ? RevUp : RevDown) * Time.Delta);
-        var (pitch, volume) = Note(MathF.Abs(vehicle.ForwardSpeed) / MathF.Max(vehicle.TopSpeed, 0.1f), revs);
-        source.Pitch = pitch;
-        source.Volume = volume;
+        Revs.Step(Time.Delta, vehicle.ForwardSpeed / MathF.Max(vehicle.TopSpeed, 0.1f), throttle);
+        limiterPhase = (limiterPhase + LimiterHz * Time.Delta) % 1f;
+        (source.Pitch, source.Volume) = Note(Revs, limiterPhase);
         if (!source.IsPlaying) source.Play();
     }
 }

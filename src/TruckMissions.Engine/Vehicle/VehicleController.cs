@@ -11,7 +11,8 @@ namespace TruckMissions.Engine;
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
-    static readonly List<VehicleController> ActiveOrder = new();
+    static readonly RunLocal<List<VehicleController>> ActiveInRun = new(() => new());
+    static List<VehicleController> ActiveOrder => ActiveInRun.Value;
 
     List<VehicleWheel> wheels = new();
     Body? body;
@@ -40,11 +41,12 @@ public sealed class VehicleController : Behaviour
         get
         {
             var scene = World.Current.Scene;
-            for (int i = ActiveOrder.Count - 1; i >= 0; i--)
+            var order = ActiveOrder;
+            for (int i = order.Count - 1; i >= 0; i--)
             {
-                var v = ActiveOrder[i];
+                var v = order[i];
                 // Vehicles of a scene that is gone (or of another world) never count.
-                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { ActiveOrder.RemoveAt(i); continue; }
+                if (v.IsDestroyed || v.Object.Scene.Unloaded || v.Object.Scene.World != scene.World) { order.RemoveAt(i); continue; }
                 if (v.Object.Scene == scene && v.IsActiveAndEnabled) return v;
             }
             return null;

@@ -11,7 +11,8 @@ namespace TruckMissions.Game;
 /// </summary>
 public class Car : Behaviour
 {
-    public static Car _ins;
+    static readonly RunLocal<Car> ThisRun = new();
+    public static Car _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

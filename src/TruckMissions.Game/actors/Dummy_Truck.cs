@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>The trailer hook-up cut-scene: plays on the dummy truck, then brings the driven truck back with its trailer.</summary>
 public class Dummy_Truck : Behaviour
 {
-    public static Dummy_Truck _ins;
+    static readonly RunLocal<Dummy_Truck> ThisRun = new();
+    public static Dummy_Truck _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     public AudioClip Attached_Sound;
     public AudioClip Machine_Open;

@@ -12,7 +12,8 @@ public class Move_Body_Guard : Behaviour
     public SceneObject Target_Point;
     public float Speed;
     public bool iswalk;
-    public static Move_Body_Guard _ins;
+    static readonly RunLocal<Move_Body_Guard> ThisRun = new();
+    public static Move_Body_Guard _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
     public SceneObject LookAt;
 
     protected override void OnStart()

@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 10's loading stage: a cut-scene at start-up, one "Car1" arrival, then the hand-over.</summary>
 public class lvl10 : Behaviour
 {
-    public static lvl10 _ins;
+    static readonly RunLocal<lvl10> ThisRun = new();
+    public static lvl10 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 3's loading stage: the opening view, then "Car1" and "Car2" roll in and the truck comes back.</summary>
 public class lvl3 : Behaviour
 {
-    public static lvl3 _ins;
+    static readonly RunLocal<lvl3> ThisRun = new();
+    public static lvl3 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

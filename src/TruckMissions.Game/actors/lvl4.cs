@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 4's loading stage: a fixed cut-scene that ends in the hand-over. It reacts to no contact.</summary>
 public class lvl4 : Behaviour
 {
-    public static lvl4 _ins;
+    static readonly RunLocal<lvl4> ThisRun = new();
+    public static lvl4 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

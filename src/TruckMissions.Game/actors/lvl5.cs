@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 5's loading stage: one "Car1" arrival, then the hand-over.</summary>
 public class lvl5 : Behaviour
 {
-    public static lvl5 _ins;
+    static readonly RunLocal<lvl5> ThisRun = new();
+    public static lvl5 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

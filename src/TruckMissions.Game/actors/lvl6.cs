@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 6's loading stage: the truck is swapped for its dummy, one "Car1" arrives, then the hand-over.</summary>
 public class lvl6 : Behaviour
 {
-    public static lvl6 _ins;
+    static readonly RunLocal<lvl6> ThisRun = new();
+    public static lvl6 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

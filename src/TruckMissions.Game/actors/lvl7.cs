@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 7's loading stage: "Car1", "Car2" and "Car3" roll in, the last one hands over.</summary>
 public class lvl7 : Behaviour
 {
-    public static lvl7 _ins;
+    static readonly RunLocal<lvl7> ThisRun = new();
+    public static lvl7 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

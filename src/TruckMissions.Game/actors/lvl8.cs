@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 8's loading stage: one "Car1" arrival, then the hand-over.</summary>
 public class lvl8 : Behaviour
 {
-    public static lvl8 _ins;
+    static readonly RunLocal<lvl8> ThisRun = new();
+    public static lvl8 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

@@ -8,7 +8,8 @@ namespace TruckMissions.Game;
 /// <summary>Level 9: a camera cut-scene at start-up, and the win when "Car1" reaches the trigger.</summary>
 public class lvl9 : Behaviour
 {
-    public static lvl9 _ins;
+    static readonly RunLocal<lvl9> ThisRun = new();
+    public static lvl9 _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     /// <summary>The active object tagged "Player", looked up every frame.</summary>
     public SceneObject Car;

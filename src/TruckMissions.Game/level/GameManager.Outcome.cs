@@ -33,6 +33,7 @@ public partial class GameManager
     {
         if (!Decide(reason)) return false;
         Prefs.Save();
+        Log.Write($"level {levelnum + 1} failed ({reason}), balance {SavedProgress.Point}");
         return true;
     }
 
@@ -53,7 +54,8 @@ public partial class GameManager
         // Saved (its values copied) before anything that could fail on a missing label.
         string result = $"level {played} won, level {next} unlocked, balance {SavedProgress.Point}";
         // Said once the file is written; the store has said why when the save did not reach the disk.
-        Prefs.Save(saved => Log.Write(saved ? $"Saved: {result}" : $"Not saved: {result}"));
+        // A replay's or the demo's win saves nothing, so it says nothing either.
+        if (!Playback.Playing) Prefs.Save(saved => Log.Write(saved ? $"Saved: {result}" : $"Not saved: {result}"));
         Score = 1000;
         Coin.Text = SavedProgress.Point.ToString(CultureInfo.InvariantCulture);
         Win_Time.Text = TimeLeftText();

@@ -21,7 +21,8 @@ public partial class GameManager : Behaviour
     public SceneObject lvl1_Image1, lvl1_Image2, lvl1_Image3;
     public SceneObject[] Levels;
     public SceneObject[] Players;
-    public static GameManager _ins;
+    static readonly RunLocal<GameManager> ThisRun = new();
+    public static GameManager _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
     public SceneObject Vechile;
     public SceneObject[] LevelPosition;
     public int levelnum;
@@ -60,6 +61,8 @@ public partial class GameManager : Behaviour
 
     /// <summary>The stored truck, 1-based, read again at each use.</summary>
     static int TruckNumber => SavedProgress.TruckSelection;
+
+    protected override void OnLoad() => Practice.Keep(World.Current);
 
     protected override void OnStart()
     {
@@ -145,6 +148,8 @@ public partial class GameManager : Behaviour
             return;
         }
         m_timerLabel.Text = "0 0 : 0 0";
+        // Practice shows the clock but lets the run go on at zero.
+        if (Practice.Active) return;
         m_startTimer = false;
         DecideFailure(LevelOutcome.TimeRanOut);
         SetFailed();

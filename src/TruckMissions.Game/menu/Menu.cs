@@ -47,7 +47,8 @@ public partial class Menu : Behaviour
     public AudioClip Shutter_Sound;
 
     /// <summary>1-based level chosen last in this run; the win rule unlocks the one after it.</summary>
-    public static int levelnum;
+    static readonly RunLocal<int> ChosenLevel = new();
+    public static int levelnum { get => ChosenLevel.Value; set => ChosenLevel.Value = value; }
 
     const int MenuViewPoint = 3;
     const float TruckEasing = 0.03f;

@@ -16,7 +16,8 @@ public partial class Game_Player_Script : Behaviour
     public Label Count_Text;
     public SceneObject Veh_Camera;
     public SceneObject Thunder_Particles;
-    public static Game_Player_Script _ins;
+    static readonly RunLocal<Game_Player_Script> ThisRun = new();
+    public static Game_Player_Script _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
     public bool isone;
     public bool TagFind;
     public int count;

@@ -12,7 +12,8 @@ namespace TruckMissions.Game;
 [RunOrder(RunOrders.GuideLine)]
 public class Line_Controll : Behaviour
 {
-    public static Line_Controll _Inst;
+    static readonly RunLocal<Line_Controll> ThisRun = new();
+    public static Line_Controll _Inst { get => ThisRun.Value; set => ThisRun.Value = value; }
     LineRenderer lr;
     public SceneObject[] points;
     bool ok;

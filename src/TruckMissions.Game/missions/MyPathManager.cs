@@ -7,7 +7,8 @@ namespace TruckMissions.Game;
 /// <summary>The level's checkpoint route: exactly one checkpoint, the current one, is shown at a time.</summary>
 public class MyPathManager : Behaviour
 {
-    public static MyPathManager _instance;
+    static readonly RunLocal<MyPathManager> ThisRun = new();
+    public static MyPathManager _instance { get => ThisRun.Value; set => ThisRun.Value = value; }
     public SceneObject[] CheckPointManage;
     public SceneObject[] CkManagerChilds;
     public SceneObject Target;

@@ -24,7 +24,8 @@ public sealed class AdService
     ];
 
     /// <summary>The single instance (declared after the tips it reads); null switches ads off and the hooks skip their requests.</summary>
-    public static AdService? Instance = new();
+    static readonly RunLocal<AdService?> ThisRun = new(() => new());
+    public static AdService? Instance { get => ThisRun.Value; set => ThisRun.Value = value; }
 
     readonly List<AdRequest> requests = new();
     int nextTip;

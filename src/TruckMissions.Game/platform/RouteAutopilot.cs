@@ -31,7 +31,7 @@ public class RouteAutopilot : Behaviour
 
     static readonly Type[] LoadingBays = [typeof(Car), typeof(lvl3), typeof(lvl5), typeof(lvl6), typeof(lvl7), typeof(lvl8), typeof(lvl9), typeof(lvl10)];
 
-    static RouteAutopilot? attached;
+    static readonly RunLocal<RouteAutopilot?> Attached = new();
 
     VehicleController? driven;
     Collider? bayTrigger;
@@ -47,14 +47,21 @@ public class RouteAutopilot : Behaviour
     /// <summary>Adds an autopilot to the scene unless one is there already; cheap enough to call every frame.</summary>
     public static RouteAutopilot Attach(Scene scene)
     {
-        if (IsLive(attached) && attached.Object.Scene == scene) return attached;
-        attached = scene.FindAll<RouteAutopilot>().FirstOrDefault() ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
-        return attached;
+        if (Attached.Value is { } attached && IsLive(attached) && attached.Object.Scene == scene) return attached;
+        return Attached.Value = scene.FindAll<RouteAutopilot>().FirstOrDefault(a => !a.Advising) ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
     }
+
+    /// <summary>Drives nothing by itself: the driving assists ask it what it would do (<see cref="Drive"/>) and take parts of that.</summary>
+    public bool Advising { get; set; }
 
     protected override void OnPhysicsStep(float step)
     {
-        InputState input = Input.State;
+        if (!Advising) Drive(Input.State, step);
+    }
+
+    /// <summary>Writes what the autopilot would do this step into the input given.</summary>
+    public void Drive(InputState input, float step)
+    {
         VehicleController? vehicle = VehicleController.Current;
         Body? body = vehicle?.Object.GetComponent<Body>();
         if (vehicle == null || body == null || body.IsKinematic)

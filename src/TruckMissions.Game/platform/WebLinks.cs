@@ -18,12 +18,20 @@ public static class WebLinks
     public const string DefaultMoreGames = "";
     public const string DefaultPrivacy = PrivacyNotice;
 
-    public static string RateUs { get; set; } = DefaultRateUs;
-    public static string MoreGames { get; set; } = DefaultMoreGames;
-    public static string Privacy { get; set; } = DefaultPrivacy;
+    sealed class Held
+    {
+        public string RateUs = DefaultRateUs, MoreGames = DefaultMoreGames, Privacy = DefaultPrivacy;
+        public int UnsetPresses;
+    }
+
+    static readonly RunLocal<Held> ThisRun = new(() => new());
+
+    public static string RateUs { get => ThisRun.Value.RateUs; set => ThisRun.Value.RateUs = value; }
+    public static string MoreGames { get => ThisRun.Value.MoreGames; set => ThisRun.Value.MoreGames = value; }
+    public static string Privacy { get => ThisRun.Value.Privacy; set => ThisRun.Value.Privacy = value; }
 
     /// <summary>How many times a link without an address was pressed in this run.</summary>
-    public static int UnsetPresses { get; private set; }
+    public static int UnsetPresses { get => ThisRun.Value.UnsetPresses; private set => ThisRun.Value.UnsetPresses = value; }
 
     sealed record Settings(string RateUs, string MoreGames, string Privacy);
 

@@ -14,6 +14,7 @@ public class RunRecorder : Behaviour
     public Label Run_Text;
     public Label Medal_Text;
     public SceneObject New_Best;
+    public Label Assists_Text;
 
     float fullTime;
     bool recorded;
@@ -32,10 +33,13 @@ public class RunRecorder : Behaviour
         var run = new RunResult(fullTime - level.TimeLeft, level.TimeLeft, SavedProgress.Point - level.PointAtStart, Game_Player_Script._ins.Count).Rounded();
         int played = level.levelnum + 1;
         Result = run;
-        Change = RunRecords.Submit(played, SavedProgress.TruckSelection, run);
+        // An assisted run is shown but kept nowhere: no record, so no ghost either.
+        var assists = Object.GetComponent<DrivingAssists>()?.Used ?? Assists.None;
+        Change = assists == Assists.None ? RunRecords.Submit(played, SavedProgress.TruckSelection, run) : null;
         Medal medal = Medals.For(played, run.TimeLeft);
         Run_Text.Text = string.Create(CultureInfo.InvariantCulture,
             $"Time {RunResult.FormatTime(run.TimeTaken)}    Coins +{run.CoinsEarned}    Hits {run.Damage}");
+        if (Assists_Text is not null) Assists_Text.Text = assists == Assists.None ? "" : $"Assists: {DrivingAssists.Describe(assists)}\nno record";
         Medal_Text.Text = $"{medal.ToString().ToUpperInvariant()} MEDAL";
         Medal_Text.Color = MedalLook.Colour(medal);
         New_Best.SetActive(Change is RecordChange.First or RecordChange.Better);

@@ -1,3 +1,5 @@
+using TruckMissions.Engine;
+
 namespace TruckMissions.Game;
 
 /// <summary>
@@ -6,26 +8,34 @@ namespace TruckMissions.Game;
 /// </summary>
 public static class RunRecords
 {
-    static RecordsFile? file;
+    sealed class Held
+    {
+        public RecordsFile? File;
+        public RecordBook Book = new();
+        public bool Recording = true;
+        public RecordChange? Replayed;
+    }
 
-    public static RecordBook Book { get; private set; } = new();
+    static readonly RunLocal<Held> ThisRun = new(() => new());
+
+    public static RecordBook Book { get => ThisRun.Value.Book; private set => ThisRun.Value.Book = value; }
 
     /// <summary>Off while a demo plays, so nothing it does reaches the records.</summary>
-    public static bool Recording { get; set; } = true;
+    public static bool Recording { get => ThisRun.Value.Recording; set => ThisRun.Value.Recording = value; }
 
     /// <summary>While not recording, what a submitted run is said to be: a replay says again what its run was told.</summary>
-    public static RecordChange? Replayed { get; set; }
+    public static RecordChange? Replayed { get => ThisRun.Value.Replayed; set => ThisRun.Value.Replayed = value; }
 
     public static void Open(RecordsFile records)
     {
-        file = records;
+        ThisRun.Value.File = records;
         Book = records.Load();
     }
 
     /// <summary>Back to empty records in memory, with nothing on disk.</summary>
     public static void Reset()
     {
-        file = null;
+        ThisRun.Value.File = null;
         Book = new RecordBook();
         Recording = true;
         Replayed = null;
@@ -36,7 +46,7 @@ public static class RunRecords
     {
         if (!Recording) return Replayed ?? RecordChange.Worse;
         var change = Book.Submit(level, truck, run);
-        if (change is RecordChange.First or RecordChange.Better) file?.Save(Book);
+        if (change is RecordChange.First or RecordChange.Better) ThisRun.Value.File?.Save(Book);
         return change;
     }
 }

@@ -11,21 +11,27 @@ public static class GhostStore
 {
     public const string Folder = "ghosts";
 
-    static string? directory;
-    static IFileSystem files = DiskFileSystem.Instance;
-    static bool readOnly;
-    static SaveQueue saves = SaveQueue.Inline;
-    static readonly Dictionary<int, byte[]> Memory = new();
-    static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    sealed class Held
+    {
+        public string? Directory;
+        public IFileSystem Files = DiskFileSystem.Instance;
+        public bool ReadOnly;
+        public SaveQueue Saves = SaveQueue.Inline;
+        public readonly Dictionary<int, byte[]> Memory = new();
+        public readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    }
+
+    static readonly RunLocal<Held> ThisRun = new(() => new());
+    static Held Run => ThisRun.Value;
 
     /// <param name="saveQueue">Where saves run; at once unless given.</param>
     public static void Open(string dataDirectory, IFileSystem fileSystem, bool keepOnly = false, SaveQueue? saveQueue = null)
     {
         Reset();
-        directory = Path.Combine(dataDirectory, Folder);
-        files = fileSystem;
-        readOnly = keepOnly;
-        saves = saveQueue ?? SaveQueue.Inline;
+        Run.Directory = Path.Combine(dataDirectory, Folder);
+        Run.Files = fileSystem;
+        Run.ReadOnly = keepOnly;
+        Run.Saves = saveQueue ?? SaveQueue.Inline;
         // The first save, at a won level's last frame, finds its code ready.
         Task.Run(() => GhostFile.Write(new GhostTrack(1, 1)));
     }
@@ -33,15 +39,15 @@ public static class GhostStore
     /// <summary>Back to ghosts in Memory, none yet.</summary>
     public static void Reset()
     {
-        directory = null;
-        files = DiskFileSystem.Instance;
-        readOnly = false;
-        saves = SaveQueue.Inline;
-        Memory.Clear();
-        Reported.Clear();
+        Run.Directory = null;
+        Run.Files = DiskFileSystem.Instance;
+        Run.ReadOnly = false;
+        Run.Saves = SaveQueue.Inline;
+        Run.Memory.Clear();
+        Run.Reported.Clear();
     }
 
-    public static string? PathOf(int level) => directory is null ? null : Path.Combine(directory, $"level-{level}.ghost");
+    public static string? PathOf(int level) => Run.Directory is null ? null : Path.Combine(Run.Directory, $"level-{level}.ghost");
 
     public static GhostTrack? Load(int level)
     {
@@ -49,7 +55,7 @@ public static class GhostStore
         byte[]? bytes;
         try
         {
-            bytes = PathOf(level) is string path ? (files.FileExists(path) ? files.ReadAllBytes(path) : null) : Memory.GetValueOrDefault(level);
+            bytes = PathOf(level) is string path ? (Run.Files.FileExists(path) ? Run.Files.ReadAllBytes(path) : null) : Run.Memory.GetValueOrDefault(level);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -66,15 +72,15 @@ public static class GhostStore
     {
         if (PathOf(track.Level) is not string path)
         {
-            Memory[track.Level] = GhostFile.Write(track);
+            Run.Memory[track.Level] = GhostFile.Write(track);
             return;
         }
-        if (readOnly) return;
+        if (Run.ReadOnly) return;
         // A file written anew may be reported again should it ever be found damaged.
-        Reported.Remove(path);
+        Run.Reported.Remove(path);
         // Packed beside the play: a run's samples stop at its outcome, before it can be kept, so nothing adds to them meanwhile.
-        var fileSystem = files;
-        saves.Run(() => Write(fileSystem, path, track));
+        var fileSystem = Run.Files;
+        Run.Saves.Run(() => Write(fileSystem, path, track));
     }
 
     static void Write(IFileSystem fileSystem, string path, GhostTrack track)
@@ -91,6 +97,6 @@ public static class GhostStore
 
     static void Report(string where, string reason)
     {
-        if (Reported.Add(where)) Log.Write($"ghost: {where} is ignored ({reason}); the level plays without a ghost");
+        if (Run.Reported.Add(where)) Log.Write($"ghost: {where} is ignored ({reason}); the level plays without a ghost");
     }
 }

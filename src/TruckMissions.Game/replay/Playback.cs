@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
@@ -19,27 +20,37 @@ public static class Playback
     /// <summary>A slow machine skips real time rather than fall behind for good.</summary>
     const int MostFramesAtOnce = 16;
 
-    static RunTape? tape, starting;
-    static int frame, step, demosPlayed, menuLevelBefore;
-    static float owed, demoTime, afterOutcome;
-    static bool restoring, pointerWasDown, swallowing;
+    /// <summary>The playback of one run of the game.</summary>
+    sealed class Held
+    {
+        public RunTape? Tape, Starting;
+        public int Frame, Step, DemosPlayed, MenuLevelBefore;
+        public float Owed, DemoTime, AfterOutcome;
+        /// <summary>Where the player's pointer was as the demo began: moving it ends the demo.</summary>
+        public Vector2 LivePointer;
+        public bool Restoring, Swallowing;
+        public PlaybackMode Mode;
+        public World? Driven;
+        public float Speed = 1f;
+        public bool Paused, Orbit;
+    }
 
-    static PlaybackMode mode;
+    static readonly RunLocal<Held> ThisRun = new(() => new());
+    static Held Run => ThisRun.Value;
 
     /// <summary>What plays in the running world; a new world is a new run of the game, so an older one's playback is over.</summary>
-    public static PlaybackMode Mode { get => Current ? mode : PlaybackMode.None; private set => mode = value; }
+    public static PlaybackMode Mode { get => Current ? Run.Mode : PlaybackMode.None; private set => Run.Mode = value; }
     /// <summary>True while a replay, a demo or a rebuild after a replay runs: nothing then reaches the stored progress.</summary>
-    public static bool Playing => (mode != PlaybackMode.None || restoring || swallowing) && Current;
+    public static bool Playing => (Run.Mode != PlaybackMode.None || Run.Restoring || Run.Swallowing) && Current;
 
-    static World? driven;
-    static bool Current => World.HasCurrent && driven == World.Current;
-    public static float Speed { get; private set; } = 1f;
-    public static bool Paused { get; private set; }
-    public static bool Orbit { get; private set; }
-    public static RunTape? Tape => tape;
+    static bool Current => World.HasCurrent && Run.Driven == World.Current;
+    public static float Speed { get => Run.Speed; private set => Run.Speed = value; }
+    public static bool Paused { get => Run.Paused; private set => Run.Paused = value; }
+    public static bool Orbit { get => Run.Orbit; private set => Run.Orbit = value; }
+    public static RunTape? Tape => Run.Tape;
     /// <summary>Taped frames played so far.</summary>
-    public static int Frame => frame;
-    public static bool AtEnd => tape is not null && frame >= tape.Frames.Count;
+    public static int Frame => Run.Frame;
+    public static bool AtEnd => Run.Tape is not null && Run.Frame >= Run.Tape.Frames.Count;
 
     /// <summary>Plays the run back from its start; asked for from the result panel.</summary>
     public static void Replay(World world, RunTape run)
@@ -51,30 +62,29 @@ public static class Playback
     /// <summary>The menu's demo: the last run taped, else the autopilot on an unlocked level picked by a seeded draw.</summary>
     public static void Demo(World world)
     {
-        menuLevelBefore = Menu.levelnum;
+        Run.MenuLevelBefore = Menu.levelnum;
         if (TapeDeck.Last is { Outcome: not LevelOutcome.None } last)
         {
             Begin(world, last, PlaybackMode.Demo);
             return;
         }
         var unlocked = Enumerable.Range(1, SavedProgress.LevelCount).Where(l => l == 1 || SavedProgress.GetUnlockedLevel(l) == 1).ToArray();
-        int level = unlocked[new Random(demosPlayed++).Next(unlocked.Length)];
+        int level = unlocked[new Random(Run.DemosPlayed++).Next(unlocked.Length)];
         var start = world.Prefs.All.Where(p => p.Key != SavedProgress.LevelSelectionKey).Append(new(SavedProgress.LevelSelectionKey, level)).ToArray();
         Begin(world, new RunTape(start, level, 1f), PlaybackMode.Demo, taped: false);
     }
 
     static void Begin(World world, RunTape run, PlaybackMode mode, bool taped = true)
     {
-        tape = taped ? run : null;
+        Run.Tape = taped ? run : null;
         Mode = mode;
-        frame = step = 0;
-        owed = demoTime = afterOutcome = 0f;
+        Run.Frame = Run.Step = 0;
+        Run.Owed = Run.DemoTime = Run.AfterOutcome = 0f;
         Speed = 1f;
         Paused = false;
         Orbit = mode == PlaybackMode.Demo;
-        pointerWasDown = world.Input.PointerDown;
-        driven = world;
-        starting = run;
+        Run.Driven = world;
+        Run.Starting = run;
         // Asked for in the middle of a frame: the scene of that frame ends it with the stored progress,
         // and the played one is built between two frames.
         world.FrameDriver = Drive;
@@ -92,8 +102,8 @@ public static class Playback
     /// <summary>The drive input of the next taped fixed step.</summary>
     public static void NextStep(InputState input)
     {
-        if (tape is null || step >= tape.Steps.Count) return;
-        var drive = tape.Steps[step++];
+        if (Run.Tape is null || Run.Step >= Run.Tape.Steps.Count) return;
+        var drive = Run.Tape.Steps[Run.Step++];
         input.Steer = drive.Steer;
         input.Throttle = drive.Throttle;
         input.Brake = drive.Brake;
@@ -102,28 +112,31 @@ public static class Playback
     static void Drive(World world, float seconds)
     {
         var live = world.Input;
-        if (starting is { } run)
+        if (Run.Starting is { } run)
         {
-            starting = null;
+            Run.Starting = null;
+            Run.LivePointer = live.Pointer;
             Prepare(world, run);
             world.LoadNow(Scenes.Gameplay);
             return;
         }
-        if (swallowing)
+        if (Run.Swallowing)
         {
             Swallow(world, seconds);
             return;
         }
         if (Mode == PlaybackMode.Demo)
         {
-            if (AnyInput(live) || DemoOver(world, seconds)) { EndDemo(world); return; }
+            // Between frames the pointer rests where the last played frame left it, which is no move of the player's.
+            bool moved = live.Pointer != Run.LivePointer && live.Pointer != TapeFrame.NoPointer;
+            if (AnyInput(live) || moved || DemoOver(world, seconds)) { EndDemo(world); return; }
         }
         else if (ReplayControls.Apply(world, live, Pressed(live)) == ReplayCommand.Leave)
         {
             Leave(world);
             return;
         }
-        if (tape is null) PlayUntaped(world, seconds);
+        if (Run.Tape is null) PlayUntaped(world, seconds);
         else PlayTaped(world, seconds);
         // What the tape or the autopilot wrote is not the player's: the next frame reads the devices afresh.
         Neutral(world, 0f);
@@ -133,24 +146,25 @@ public static class Playback
 
     static bool Pressed(InputState live)
     {
-        bool released = pointerWasDown && !live.PointerDown;
-        pointerWasDown = live.PointerDown;
-        return released;
+        // Every release counts, a press and release between two frames too.
+        foreach (var edge in live.PointerEdges)
+            if (!edge.Down) return true;
+        return false;
     }
 
     static void PlayTaped(World world, float seconds)
     {
-        if (!Paused) owed += seconds * Speed;
+        if (!Paused) Run.Owed += seconds * Speed;
         int played = 0;
-        while (frame < tape!.Frames.Count && owed >= tape.Frames[frame].Seconds - 1e-6f)
+        while (Run.Frame < Run.Tape!.Frames.Count && Run.Owed >= Run.Tape.Frames[Run.Frame].Seconds - 1e-6f)
         {
-            if (++played > MostFramesAtOnce) { owed = 0; break; }
-            var taped = tape.Frames[frame++];
-            owed -= taped.Seconds;
+            if (++played > MostFramesAtOnce) { Run.Owed = 0; break; }
+            var taped = Run.Tape.Frames[Run.Frame++];
+            Run.Owed -= taped.Seconds;
             taped.ApplyTo(world.Input);
             world.StepFrame(taped.Seconds);
         }
-        if (AtEnd) owed = 0;
+        if (AtEnd) Run.Owed = 0;
     }
 
     static void PlayUntaped(World world, float seconds)
@@ -160,16 +174,14 @@ public static class Playback
         world.StepFrame(seconds);
     }
 
-    static void Neutral(World world, float seconds) =>
-        new TapeFrame(seconds, 0, 0, false, false, false, false, false, false, default, false, false, false, Key.None,
-            world.Input.CanvasSize, new(-1, -1), false).ApplyTo(world.Input);
+    static void Neutral(World world, float seconds) => TapeFrame.Idle(seconds, world.Input.CanvasSize).ApplyTo(world.Input);
 
     /// <summary>The input that ended a demo works nothing in the menu: the menu runs without it until it is let go.</summary>
     static void Swallow(World world, float seconds)
     {
         if (!AnyInput(world.Input))
         {
-            swallowing = false;
+            Run.Swallowing = false;
             world.FrameDriver = null;
             world.StepFrame(seconds);
             return;
@@ -180,10 +192,10 @@ public static class Playback
 
     static bool DemoOver(World world, float seconds)
     {
-        demoTime += seconds;
-        if (tape is not null) return AtEnd;
-        if (Behaviour.IsLive(GameManager._ins) && GameManager._ins.Outcome != LevelOutcome.None) afterOutcome += seconds;
-        return afterOutcome >= DemoAfterOutcome || demoTime >= LongestDemo;
+        Run.DemoTime += seconds;
+        if (Run.Tape is not null) return AtEnd;
+        if (Behaviour.IsLive(GameManager._ins) && GameManager._ins.Outcome != LevelOutcome.None) Run.AfterOutcome += seconds;
+        return Run.AfterOutcome >= DemoAfterOutcome || Run.DemoTime >= LongestDemo;
     }
 
     internal static void SetSpeed(float speed) => Speed = speed;
@@ -193,15 +205,15 @@ public static class Playback
     /// <summary>Back to the result panel: the scene is built again and the whole tape run through at once.</summary>
     public static void Leave(World world)
     {
-        var run = tape!;
+        var run = Run.Tape!;
         Mode = PlaybackMode.None;
-        restoring = true;
+        Run.Restoring = true;
         world.FrameDriver = null;
         Prepare(world, run);
         try
         {
             world.LoadNow(Scenes.Gameplay);
-            step = 0;
+            Run.Step = 0;
             foreach (var taped in run.Frames)
             {
                 taped.ApplyTo(world.Input);
@@ -212,8 +224,8 @@ public static class Playback
         }
         finally
         {
-            restoring = false;
-            tape = null;
+            Run.Restoring = false;
+            Run.Tape = null;
             Finish(world);
         }
     }
@@ -221,10 +233,10 @@ public static class Playback
     static void EndDemo(World world)
     {
         Mode = PlaybackMode.None;
-        tape = null;
-        swallowing = true;
+        Run.Tape = null;
+        Run.Swallowing = true;
         Finish(world);
-        Menu.levelnum = menuLevelBefore;
+        Menu.levelnum = Run.MenuLevelBefore;
         world.TimeScale = 1f;
         world.LoadNow(Scenes.Menu);
     }
@@ -236,17 +248,17 @@ public static class Playback
         RunRecords.Replayed = null;
     }
 
-    /// <summary>A key, a click or a button of any device.</summary>
+    /// <summary>A key, a click or a button of any device, a pad's menu buttons too.</summary>
     public static bool AnyInput(InputState s) =>
-        s.KeyPressed != Key.None || s.PointerDown || s.PausePressed || s.HornPressed || s.Looking
+        s.KeyPressed != Key.None || s.PointerDown || s.PointerEdges.Count > 0 || s.Commands.Count > 0 || s.PausePressed || s.HornPressed || s.Looking
         || MathF.Abs(s.DriveThrottle) > 0.01f || MathF.Abs(s.DriveSteer) > 0.01f || s.DriveBrake;
 
     /// <summary>Drops any playback (tests, a new world).</summary>
     public static void Reset()
     {
         Mode = PlaybackMode.None;
-        tape = starting = null;
-        restoring = swallowing = false;
-        demosPlayed = 0;
+        Run.Tape = Run.Starting = null;
+        Run.Restoring = Run.Swallowing = false;
+        Run.DemosPlayed = 0;
     }
 }

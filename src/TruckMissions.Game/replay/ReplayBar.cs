@@ -12,9 +12,11 @@ public class ReplayBar : Behaviour
     public Label Status;
     public SceneObject Slow, Normal, Fast, Pause, Camera, Back;
 
-    public static ReplayBar Current { get; private set; }
+    static readonly RunLocal<ReplayBar> ThisRun = new();
+    public static ReplayBar Current { get => ThisRun.Value; private set => ThisRun.Value = value; }
 
-    protected override void OnStart()
+    /// <summary>At load, so the first picture of a replay already shows the strip alone.</summary>
+    protected override void OnLoad()
     {
         Current = this;
         Show();
@@ -26,9 +28,21 @@ public class ReplayBar : Behaviour
         Bar.SetActive(Playback.Mode == PlaybackMode.Replay);
         Keys.SetActive(Playback.Mode == PlaybackMode.Replay);
         Title.SetActive(Playback.Mode == PlaybackMode.Demo);
+        ShowOnlyOwnCanvas(Playback.Mode != PlaybackMode.None);
         if (Playback.Mode != PlaybackMode.Replay) return;
         string state = Playback.AtEnd ? "END" : Playback.Paused ? "PAUSED" : string.Create(CultureInfo.InvariantCulture, $"{Playback.Speed:0.#}x");
         Status.Text = $"REPLAY  {state}  {(Playback.Orbit ? "ORBIT" : "FOLLOW")}";
+    }
+
+    /// <summary>
+    /// Over a replay or the demo the taped run's HUD and panels still take its taped clicks, but only
+    /// this strip or title is seen.
+    /// </summary>
+    void ShowOnlyOwnCanvas(bool only)
+    {
+        var canvases = Object.Scene.ComponentsOfType(typeof(Canvas));
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].Object != Object) ((Canvas)canvases[i]).Unseen = only;
     }
 
     public ReplayCommand CommandAt(SceneObject hit) =>

@@ -18,7 +18,8 @@ public class ReplayView : Behaviour
 
     float yaw = 140f, pitch = 22f;
 
-    public static ReplayView Current { get; private set; }
+    static readonly RunLocal<ReplayView> ThisRun = new();
+    public static ReplayView Current { get => ThisRun.Value; private set => ThisRun.Value = value; }
 
     protected override void OnStart()
     {

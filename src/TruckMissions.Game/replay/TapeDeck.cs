@@ -19,7 +19,8 @@ public class TapeDeck : Behaviour
     bool playsBack;
 
     /// <summary>The tape of the last run played (never of a replay or a demo).</summary>
-    public static RunTape? Last { get; private set; }
+    static readonly RunLocal<RunTape?> LastInRun = new();
+    public static RunTape? Last { get => LastInRun.Value; private set => LastInRun.Value = value; }
 
     public static void Forget() => Last = null;
 
@@ -56,5 +57,6 @@ public class TapeDeck : Behaviour
         if (tape is null || tape.Sealed) return;
         tape.Outcome = GameManager._ins.Outcome;
         tape.Change ??= Object.GetComponent<RunRecorder>()?.Change;
+        tape.Assists |= Object.GetComponent<DrivingAssists>()?.Used ?? Assists.None;
     }
 }

@@ -48,7 +48,7 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>Cars show within this of the driven vehicle, pedestrians (smaller) within the second; each hides a margin further, so it does not flicker.</summary>
     const float CarsShownWithin = 130f, WalkersShownWithin = 90f, HideMargin = 10f;
 
-    static TrafficSystem? current;
+    static readonly RunLocal<TrafficSystem?> ThisRun = new();
 
     readonly List<TrafficCar> cars = new();
     readonly List<Pedestrian> walkers = new();
@@ -68,7 +68,7 @@ public sealed class TrafficSystem : Behaviour
     public IReadOnlyList<Pedestrian> Walkers => walkers;
 
     /// <summary>The running traffic of the current scene, if it has any.</summary>
-    public static TrafficSystem? Live => IsLive(current) && current!.IsActiveAndEnabled ? current : null;
+    public static TrafficSystem? Live => ThisRun.Value is { } current && IsLive(current) && current.IsActiveAndEnabled ? current : null;
 
     public TrafficCar AddCar(SceneObject body, SceneObject look, TrafficLane lane, float distance)
     {
@@ -88,7 +88,7 @@ public sealed class TrafficSystem : Behaviour
 
     protected override void OnStart()
     {
-        if (!IsLive(current)) current = this;
+        if (!IsLive(ThisRun.Value)) ThisRun.Value = this;
         random = new TrafficRandom(Seed);
     }
 

@@ -30,7 +30,8 @@ sealed class GameplayRun : IDisposable
     /// Log lines other than the game's own debug output (a won level's number and unlock value, "Add"
     /// for the award): every engine report of a fault, a failed binding or a refused sequence.
     /// </summary>
-    public IEnumerable<string> Errors => Test.Log.Lines.Where(l => !int.TryParse(l, out _) && l != "Add" && !l.StartsWith("Saved: ", StringComparison.Ordinal));
+    public IEnumerable<string> Errors => Test.Log.Lines.Where(l => !int.TryParse(l, out _) && l != "Add" && !l.StartsWith("Saved: ", StringComparison.Ordinal)
+        && !(l.StartsWith("level ", StringComparison.Ordinal) && l.Contains(" failed (", StringComparison.Ordinal)));
 
     public SceneObject Element(int k) => Level.Level_Objects[k];
 

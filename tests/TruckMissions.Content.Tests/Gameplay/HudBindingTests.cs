@@ -68,9 +68,11 @@ public class HudBindingTests
     {
         using var run = new GameplayRun(3, 1);
         run.Test.Run(6f);
+        ButtonAt(run, "Pause").Click();
         ButtonAt(run, "Pause_Panel/How to play").Click();
-        run.Test.Run(1f);
-        Assert.True(run.Level.Level_Instruction[2].ActiveSelf);
+        run.Test.Step();
+        var task = run.Test.Scene.AllObjects().Single(o => o.ActiveInHierarchy && o.Name == "Task" && o.Parent?.Parent?.Name == "How_To_Play_Page");
+        Assert.Equal("Load two cars at the showroom", task.GetComponent<Label>().Text);
         Assert.Empty(run.Errors);
     }
 }

@@ -50,15 +50,18 @@ public class LoopPlayerTests
 
         player.Update(t.Scene, mixer);
         float Target(AudioSource s) => player.Voices.Single(v => v.Source == s).TargetGain;
-        Assert.Equal(0.2f, Target(music), 5);
-        Assert.Equal(0.2f, Target(engine), 5);
-        Assert.Equal(0.2f, Target(dance), 5);
-        Assert.Equal(0.1f, mixer.GainOf(engine, Tune), 5);
+        // The sliders are heard on a decibel curve: 4 dB a tenth, so 0.5 is −20 dB, 0.4 −24 dB and 0.8 −8 dB.
+        float master = MathF.Pow(10f, -20f / 20f), musicShare = MathF.Pow(10f, -24f / 20f), effects = MathF.Pow(10f, -8f / 20f);
+        Assert.Equal(master * musicShare, Target(music), 5);
+        Assert.Equal(0.5f * master * effects, Target(engine), 5);
+        Assert.Equal(master * musicShare, Target(dance), 5);
+        Assert.Equal(0.5f * master * musicShare, mixer.GainOf(engine, Tune), 5);
+        Assert.Equal((0f, 1f), (AudioMixer.Loudness(0f), AudioMixer.Loudness(1f)));
 
         mixer.EffectsVolume = 0f;
         player.Update(t.Scene, mixer);
         Assert.Equal(0f, Target(engine));
-        Assert.Equal(0.2f, Target(music), 5);
+        Assert.Equal(master * musicShare, Target(music), 5);
 
         mixer.Paused = true;
         player.Update(t.Scene, mixer);

@@ -4,7 +4,8 @@ namespace TruckMissions.Engine.Tests.Core;
 
 public class Single : Behaviour
 {
-    public static Single _ins;
+    static readonly RunLocal<Single> ThisRun = new();
+    public static Single _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
     protected override void OnStart()
     {
         if (!IsLive(_ins)) _ins = this;

@@ -111,4 +111,31 @@ public class SettingsFileTests : IDisposable
         using var next = new TestWorld(settings: new SettingsFile(dir));
         Assert.Equal((1f, 0.2f, 1f), (next.World.Audio.MasterVolume, next.World.Audio.MusicVolume, next.World.Audio.EffectsVolume));
     }
+
+    [Fact]
+    public void Settings_in_the_former_place_are_read_once_and_then_kept_in_the_new_one()
+    {
+        string former = Path.Combine(dir, "data"), config = Path.Combine(dir, "config", "truckmissions");
+        Directory.CreateDirectory(former);
+        File.WriteAllText(Path.Combine(former, SettingsFile.FileName), "{\"MusicVolume\": 0.3}");
+        using var log = new Log.Capture();
+
+        using (var t = new TestWorld(settings: new SettingsFile(config, formerDirectory: former)))
+        {
+            Assert.Equal(0.3f, t.World.Settings.MusicVolume);
+            t.World.Quit();
+        }
+        Assert.Single(log.Lines, l => l.Contains("where they were kept before", StringComparison.Ordinal));
+        Assert.Equal(0.3f, new SettingsFile(config).Load().MusicVolume);
+
+        // From now on the new file is the one read, whatever the former one says.
+        File.WriteAllText(Path.Combine(former, SettingsFile.FileName), "{\"MusicVolume\": 0.9}");
+        Assert.Equal(0.3f, new SettingsFile(config, formerDirectory: former).Load().MusicVolume);
+        Assert.Single(log.Lines);
+
+        // A copy that may not save reads the former file and moves nothing.
+        string elsewhere = Path.Combine(dir, "other");
+        Assert.Equal(0.9f, new SettingsFile(elsewhere, readOnly: true, formerDirectory: former).Load().MusicVolume);
+        Assert.False(Directory.Exists(elsewhere));
+    }
 }
