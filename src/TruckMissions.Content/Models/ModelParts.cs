@@ -34,15 +34,16 @@ internal static class ModelParts
 
     /// <summary>
     /// A wheel: an unturned hub object (free to spin and steer) holding a tyre, a rim and its hub cap lying along X.
-    /// The rim stands a little proud of the tyre's sidewall, so it reads as a wheel from either side.
+    /// The rim stands a little proud of the tyre's sidewall, so it reads as a wheel from either side; cars,
+    /// seen in numbers and small, go without the hub cap.
     /// </summary>
-    public static SceneObject Wheel(SceneObject parent, string name, Vector3 position, float diameter, float width)
+    public static SceneObject Wheel(SceneObject parent, string name, Vector3 position, float diameter, float width, bool hubCap = true)
     {
         var hub = Group(parent, name, position);
         var across = new Vector3(0, 0, 90);
         Part(hub, "Tyre", Shape.Cylinder, Palette.Tyre, Vector3.Zero, new Vector3(diameter, width, diameter), across);
         Part(hub, "Rim", Shape.Cylinder, Palette.Rim, Vector3.Zero, new Vector3(diameter * 0.62f, width * 1.04f, diameter * 0.62f), across);
-        Part(hub, "HubCap", Shape.Cylinder, Palette.DarkSteel, Vector3.Zero, new Vector3(diameter * 0.24f, width * 1.1f, diameter * 0.24f), across, detail: true);
+        if (hubCap) Part(hub, "HubCap", Shape.Cylinder, Palette.DarkSteel, Vector3.Zero, new Vector3(diameter * 0.24f, width * 1.1f, diameter * 0.24f), across, detail: true);
         return hub;
     }
 

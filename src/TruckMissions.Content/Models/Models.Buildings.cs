@@ -13,7 +13,7 @@ public static partial class Models
 
     /// <summary>
     /// A block building of the given size (width X, height Y, depth Z) with a band of windows a storey, split
-    /// into a grid by piers, a door, a cornice and a roof with a parapet and plant on it (or a pitched roof on
+    /// into a grid by piers, a door, a cornice and a roof with a parapet front and back and plant on it (or a pitched roof on
     /// a low one); static. The style shapes the front; with none, the walls' material and the size pick one.
     /// </summary>
     public static SceneObject Building(Vector3 size, Material walls, SceneObject? parent = null, Material? roof = null,
@@ -37,7 +37,6 @@ public static partial class Models
                 Trim(root, $"Ledge_{i}", walls, new(0, i * storey, 0), new(size.X + 0.3f, 0.14f, size.Z + 0.3f));
         }
         Piers(root, walls, size, look, (first + 0.55f) * storey - band / 2, (storeys - 0.45f) * storey + band / 2);
-        if (look != FacadeStyle.Curtain) Trim(root, "Plinth", Palette.DarkSteel, new(0, 0.3f, 0), new(size.X + 0.12f, 0.6f, size.Z + 0.12f));
         if (look == FacadeStyle.Industrial)
         {
             Box(root, "Door", Palette.Steel, new(0, 2.2f, size.Z / 2 + 0.06f), new(MathF.Min(5f, size.X * 0.4f), 4.4f, 0.1f));
@@ -46,7 +45,6 @@ public static partial class Models
         else
         {
             Box(root, "Door", Palette.Wood, new(0, 1.1f, size.Z / 2 + 0.06f), new(1.6f, 2.2f, 0.1f));
-            Trim(root, "Canopy", Palette.DarkSteel, new(0, 2.45f, size.Z / 2 + 0.5f), new(2.6f, 0.12f, 1f));
         }
         Roof(root, size, walls, roof, look);
         return MakeStatic(root);
@@ -78,7 +76,7 @@ public static partial class Models
         };
         var material = look == FacadeStyle.Curtain ? Palette.DarkSteel : walls;
         float height = top - bottom, y = (top + bottom) / 2;
-        int across = Math.Clamp((int)MathF.Round(size.X / spacing), 2, 7), deep = Math.Clamp((int)MathF.Round(size.Z / spacing), 2, 7);
+        int across = Math.Clamp((int)MathF.Round(size.X / spacing), 2, 5), deep = Math.Clamp((int)MathF.Round(size.Z / spacing), 2, 5);
         for (int i = 1; i < across; i++)
             Trim(root, $"Pier_{i}", material, new(-size.X / 2 + size.X * i / across, y, 0), new(width, height, size.Z + 0.24f));
         for (int i = 1; i < deep; i++)
@@ -112,13 +110,9 @@ public static partial class Models
         Box(root, "Roof", roof, new(0, top + 0.05f, 0), new(size.X - 0.3f, 0.1f, size.Z - 0.3f));
         Trim(root, "Parapet_F", walls, new(0, top + 0.4f, size.Z / 2), new(size.X + 0.1f, 0.8f, 0.3f));
         Trim(root, "Parapet_B", walls, new(0, top + 0.4f, -size.Z / 2), new(size.X + 0.1f, 0.8f, 0.3f));
-        Trim(root, "Parapet_L", walls, new(-size.X / 2, top + 0.4f, 0), new(0.3f, 0.8f, size.Z - 0.3f));
-        Trim(root, "Parapet_R", walls, new(size.X / 2, top + 0.4f, 0), new(0.3f, 0.8f, size.Z - 0.3f));
         float sx = (size.X * 13 % 5 - 2.5f) / 5f, sz = (size.Z * 11 % 5 - 2.5f) / 5f;
         Trim(root, "LiftHousing", Palette.Concrete, new(sx * size.X * 0.4f, top + 1.3f, sz * size.Z * 0.4f), new(3f, 2.6f, 3f));
         Trim(root, "Plant", Palette.Steel, new(-sx * size.X * 0.35f, top + 0.6f, sz * size.Z * 0.3f), new(2.2f, 1.2f, 1.6f));
-        if (size.X > 12f)
-            Trim(root, "Vents", Palette.DarkSteel, new(-sx * size.X * 0.3f, top + 0.45f, -sz * size.Z * 0.35f), new(1.2f, 0.9f, 2.4f));
     }
 
     /// <summary>A cargo ship; cars stand on "Deck" (its top at the ship's "Deck" height). Not static: it sails.</summary>

@@ -308,10 +308,10 @@ public static partial class Models
         float side = style == CarStyle.Sports ? 0.96f : 0.92f;
         foreach (float z in new[] { axle, -axle })
             Pair(body, z > 0 ? "ArchFront" : "ArchRear", Shape.Box, Palette.Black, new(side, y + 0.12f, z), new(0.03f, wheel * 0.45f, wheel * 1.25f));
-        Wheel(root, "Wheel_FL", new(-track, wheel / 2, axle), wheel, 0.25f);
-        Wheel(root, "Wheel_FR", new(track, wheel / 2, axle), wheel, 0.25f);
-        Wheel(root, "Wheel_RL", new(-track, wheel / 2, -axle), wheel, 0.25f);
-        Wheel(root, "Wheel_RR", new(track, wheel / 2, -axle), wheel, 0.25f);
+        Wheel(root, "Wheel_FL", new(-track, wheel / 2, axle), wheel, 0.25f, hubCap: false);
+        Wheel(root, "Wheel_FR", new(track, wheel / 2, axle), wheel, 0.25f, hubCap: false);
+        Wheel(root, "Wheel_RL", new(-track, wheel / 2, -axle), wheel, 0.25f, hubCap: false);
+        Wheel(root, "Wheel_RR", new(track, wheel / 2, -axle), wheel, 0.25f, hubCap: false);
 
         if (style == CarStyle.Wreck) Wreck(root, body);
         return root;

@@ -13,6 +13,7 @@ public sealed class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
     const int MinimapSize = 256;
+    const float MovingDetailReach = 45f;
     static readonly Engine.Material Unpainted = new("Unpainted", 0.7f, 0.7f, 0.7f);
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
@@ -89,6 +90,8 @@ public sealed class SceneRenderer : IDisposable
                 if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
                 var toWorld = r.Object.LocalToWorld;
                 if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
+                // Fine detail on what moves is a few pixels past this, and in the map; leaving it out halves a far truck's parts.
+                if (r.Detail && (!mainView || Vector3.DistanceSquared(toWorld.Translation, view.Eye) > MovingDetailReach * MovingDetailReach)) continue;
                 var material = r.Material ?? Unpainted;
                 if (material.Color.W < 0.999f) seeThrough.Add(r);
                 else if (material.Emissive) DrawOne(r, toWorld);
