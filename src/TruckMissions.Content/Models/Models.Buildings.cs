@@ -13,7 +13,7 @@ public static partial class Models
 
     /// <summary>
     /// A block building of the given size (width X, height Y, depth Z) with a band of windows a storey, split
-    /// into a grid by piers, a door, a cornice and a roof with a parapet front and back and plant on it (or a pitched roof on
+    /// into a grid by piers, a door and a roof with a lift housing and plant on it (or a pitched roof on
     /// a low one); static. The style shapes the front; with none, the walls' material and the size pick one.
     /// </summary>
     public static SceneObject Building(Vector3 size, Material walls, SceneObject? parent = null, Material? roof = null,
@@ -33,7 +33,8 @@ public static partial class Models
             // One glazed band around each storey: a slightly larger box read as windows on all four faces.
             Box(root, $"Windows_{i}", Palette.Window, new(0, y, 0), new(size.X * 0.86f + 0.1f, band, size.Z + 0.1f));
             Box(root, $"WindowsSide_{i}", Palette.Window, new(0, y, 0), new(size.X + 0.1f, band, size.Z * 0.86f));
-            if (look == FacadeStyle.Ledged && i > 0)
+            // Every other storey: a ledge at each reads no better and doubles the boxes of a tall front.
+            if (look == FacadeStyle.Ledged && i > 0 && i % 2 == 0)
                 Trim(root, $"Ledge_{i}", walls, new(0, i * storey, 0), new(size.X + 0.3f, 0.14f, size.Z + 0.3f));
         }
         Piers(root, walls, size, look, (first + 0.55f) * storey - band / 2, (storeys - 0.45f) * storey + band / 2);
@@ -76,7 +77,7 @@ public static partial class Models
         };
         var material = look == FacadeStyle.Curtain ? Palette.DarkSteel : walls;
         float height = top - bottom, y = (top + bottom) / 2;
-        int across = Math.Clamp((int)MathF.Round(size.X / spacing), 2, 5), deep = Math.Clamp((int)MathF.Round(size.Z / spacing), 2, 5);
+        int across = Math.Clamp((int)MathF.Round(size.X / spacing), 2, 3), deep = Math.Clamp((int)MathF.Round(size.Z / spacing), 2, 3);
         for (int i = 1; i < across; i++)
             Trim(root, $"Pier_{i}", material, new(-size.X / 2 + size.X * i / across, y, 0), new(width, height, size.Z + 0.24f));
         for (int i = 1; i < deep; i++)
@@ -84,13 +85,12 @@ public static partial class Models
     }
 
     /// <summary>
-    /// A low house-like building gets a pitched roof; a hall a row of sheds; anything else a flat roof inside a
-    /// parapet, with a lift housing and plant on it, placed from the size so each looks its own.
+    /// A low house-like building gets a pitched roof; a hall a row of sheds; anything else a flat roof with a
+    /// lift housing and plant on it, placed from the size so each looks its own.
     /// </summary>
     static void Roof(SceneObject root, Vector3 size, Material walls, Material roof, FacadeStyle look)
     {
         float top = size.Y;
-        Trim(root, "Cornice", walls, new(0, top - 0.15f, 0), new(size.X + 0.5f, 0.3f, size.Z + 0.5f));
         if (look == FacadeStyle.Industrial)
         {
             // Sheds along the hall: each a wedge, its glazed upright face to the back.
@@ -107,9 +107,8 @@ public static partial class Models
             Part(root, "RoofBack", Shape.Wedge, roof, new(0, top + rise / 2, -size.Z / 4 - 0.1f), new(size.X + 0.4f, rise, size.Z / 2 + 0.2f), new(0, 180, 0));
             return;
         }
-        Box(root, "Roof", roof, new(0, top + 0.05f, 0), new(size.X - 0.3f, 0.1f, size.Z - 0.3f));
-        Trim(root, "Parapet_F", walls, new(0, top + 0.4f, size.Z / 2), new(size.X + 0.1f, 0.8f, 0.3f));
-        Trim(root, "Parapet_B", walls, new(0, top + 0.4f, -size.Z / 2), new(size.X + 0.1f, 0.8f, 0.3f));
+        // One slab standing out past the walls: it reads as the cornice, and a building has boxes enough.
+        Box(root, "Roof", roof, new(0, top + 0.15f, 0), new(size.X + 0.4f, 0.3f, size.Z + 0.4f));
         float sx = (size.X * 13 % 5 - 2.5f) / 5f, sz = (size.Z * 11 % 5 - 2.5f) / 5f;
         Trim(root, "LiftHousing", Palette.Concrete, new(sx * size.X * 0.4f, top + 1.3f, sz * size.Z * 0.4f), new(3f, 2.6f, 3f));
         Trim(root, "Plant", Palette.Steel, new(-sx * size.X * 0.35f, top + 0.6f, sz * size.Z * 0.3f), new(2.2f, 1.2f, 1.6f));

@@ -136,8 +136,6 @@ public static partial class Models
         Pair(root, "TopRail", Shape.Box, Palette.HazardYellow, new(1.22f, 3.15f, -6.4f), new(0.07f, 0.07f, 10.4f), detail: false);
         Pair(root, "LowerRail", Shape.Box, frame, new(1.22f, 1.45f, -6.4f), new(0.07f, 0.07f, 10.4f), detail: false);
         Posts(root, frame, [-1.4f, -4.7f, -8.1f, -11.4f], 1.85f, new(0.12f, 1.8f, 0.12f));
-        Pair(root, "TopPost", Shape.Box, frame, new(1.22f, 2.95f, -1.4f), new(0.1f, 0.45f, 0.1f));
-        Pair(root, "TopPostRear", Shape.Box, frame, new(1.22f, 2.95f, -11.4f), new(0.1f, 0.45f, 0.1f));
         Group(root, "Slot_0", new(0, 2.81f, -3.6f));
         Group(root, "Slot_1", new(0, 2.81f, -8.8f));
         Group(root, "Slot_2", new(0, 1.03f, -3.6f));
@@ -159,8 +157,8 @@ public static partial class Models
         var root = TrailerBed(parent, "CarCarrier", 0.9f, -7.6f, 13.2f);
         var upper = Group(root, "UpperDeck", new(0, 2.9f, -7.6f));
         Pair(upper, "Track", Shape.Box, frame, new(0.72f, 0, 0), new(0.9f, 0.1f, 13.2f), detail: false);
-        for (int i = 0; i < 4; i++)
-            Box(upper, $"CrossMember_{i}", Palette.DarkSteel, new(0, -0.1f, 6.0f - i * 4.0f), new(2.5f, 0.12f, 0.16f));
+        for (int i = 0; i < 2; i++)
+            Box(upper, $"CrossMember_{i}", Palette.DarkSteel, new(0, -0.1f, 4.0f - i * 8.0f), new(2.5f, 0.12f, 0.16f));
         Box(upper, "Rail_L", Palette.HazardYellow, new(-1.2f, 0.3f, 0), new(0.08f, 0.08f, 13.2f));
         Box(upper, "Rail_R", Palette.HazardYellow, new(1.2f, 0.3f, 0), new(0.08f, 0.08f, 13.2f));
         Pair(upper, "Edge", Shape.Box, frame, new(1.2f, 0.04f, 0), new(0.1f, 0.16f, 13.2f), detail: false);
@@ -182,7 +180,6 @@ public static partial class Models
         var ramp = Group(root, "Ramp", new(0, 0.9f, -14.2f));
         Box(ramp, "Plate_L", Palette.Steel, new(-0.75f, 0, -1.5f), new(0.7f, 0.08f, 3.0f));
         Box(ramp, "Plate_R", Palette.Steel, new(0.75f, 0, -1.5f), new(0.7f, 0.08f, 3.0f));
-        Pair(ramp, "Grip", Shape.Box, Palette.DarkSteel, new(0.75f, 0.05f, -1.5f), new(0.5f, 0.03f, 2.8f));
         // Ribs under the plates: folded up, their undersides are what the chase camera sees of the rear.
         for (int i = 0; i < 3; i++)
             Trim(ramp, $"Rib_{i}", Palette.HazardYellow, new(0, -0.07f, -0.5f - i * 1.0f), new(2.2f, 0.06f, 0.1f));
@@ -236,7 +233,7 @@ public static partial class Models
 
     /// <summary>
     /// A car with its paint on the body ("Body", the lower body "Body/Lower"), glass all round the cabin, dark
-    /// wheel arches, bumpers and mirrors; wheels "Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR".
+    /// wheel arches and bumpers; wheels "Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR".
     /// </summary>
     public static SceneObject Car(Material paint, CarStyle style = CarStyle.Sedan, SceneObject? parent = null)
     {
@@ -296,13 +293,11 @@ public static partial class Models
             Part(body, "Windscreen", Shape.Box, Palette.Window, new(0, cabinY, cabinZ + cabinLength / 2 + 0.2f), new(1.5f, 0.04f, lean), new(55, 0, 0));
             Part(body, "RearWindow", Shape.Box, Palette.Window, new(0, cabinY, cabinZ - cabinLength / 2 - 0.15f), new(1.5f, 0.04f, lean * 0.9f), new(-60, 0, 0));
         }
-        Pair(body, "Mirror", Shape.Box, Palette.Black, new(0.92f, cabinY - 0.1f, cabinZ + cabinLength / 2 - 0.1f), new(0.14f, 0.1f, 0.08f));
         float half = style switch { CarStyle.Classic => 2.4f, CarStyle.Limousine => 3.1f, _ => 2.2f };
         Box(body, "Headlight_L", Palette.Headlight, new(-0.6f, y + 0.35f, half + 0.01f), new(0.35f, 0.15f, 0.04f));
         Box(body, "Headlight_R", Palette.Headlight, new(0.6f, y + 0.35f, half + 0.01f), new(0.35f, 0.15f, 0.04f));
         Box(body, "TailLight_L", Palette.TailLight, new(-0.65f, y + 0.4f, -half - 0.01f), new(0.3f, 0.12f, 0.04f));
         Box(body, "TailLight_R", Palette.TailLight, new(0.65f, y + 0.4f, -half - 0.01f), new(0.3f, 0.12f, 0.04f));
-        Trim(body, "Grille", Palette.Black, new(0, y + 0.25f, half + 0.01f), new(0.7f, 0.14f, 0.03f));
 
         float axle = style switch { CarStyle.Classic => 1.5f, CarStyle.Limousine => 2.2f, _ => 1.35f }, track = 0.82f;
         float side = style == CarStyle.Sports ? 0.96f : 0.92f;
