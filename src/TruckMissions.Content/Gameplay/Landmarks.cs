@@ -45,7 +45,8 @@ internal static class Landmarks
         Sign(places, "BUYERS' PLAZA", (2, -2), Side.South, 8f);
         Sign(places, "REPAIR GARAGE", (-1, -3), Side.North, -8f);
         Sign(places, "CAR DEALER", (-3, -1), Side.North, 8f);
-        Sign(places, "SCRAPYARD", (3, -3), Side.West, 10f);
+        // Set back into the yard: level 6's route runs the whole length of this kerb.
+        Sign(places, "SCRAPYARD", (3, -3), Side.West, 10f, inset: 6f);
         Sign(places, "FACTORY", (-4, -2), Side.North, 10f);
         Sign(places, "VILLA", (3, 3), Side.South, 14f);
         Sign(places, "DOCK", (0, 3), Side.West, -12f);
@@ -60,11 +61,12 @@ internal static class Landmarks
         return new Spot(centre, yaw).Offset(0, (CityGrid.Spacing - CityGrid.RoadWidth) / 2);
     }
 
-    /// <summary>A name board on the pavement, 2.4 m in from the kerb and along it, facing the street.</summary>
-    public static SceneObject Sign(SceneObject parent, string name, (int X, int Z) block, Side side, float along, Material? board = null)
+    /// <summary>A name board on the pavement, 2.4 m (or the given inset) in from the kerb and along it, facing the street.</summary>
+    public static SceneObject Sign(SceneObject parent, string name, (int X, int Z) block, Side side, float along, Material? board = null,
+        float inset = 2.4f)
     {
         var kerb = Kerb(block, side);
-        var at = kerb.Offset(along, -2.4f);
+        var at = kerb.Offset(along, -inset);
         return SignBoard.Build(parent, name, at.Origin, at.Yaw, board ?? SignGreen, Palette.White);
     }
 
