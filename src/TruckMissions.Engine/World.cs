@@ -149,8 +149,9 @@ public sealed class World
         scene.Begin();
         scene.Physics.Prepare();
         // The new scene's objects are promoted once here, in the frame that loads it, rather than by the first
-        // collection in play, which paused a level's first minute for 13 ms.
-        GC.Collect();
+        // collection in play, which paused a level's first minute for 13 ms. Not with runs side by side: it
+        // would stop every one of them, and halve the speed of the tests.
+        if (!RunSlots.SideBySide) GC.Collect();
     }
 
     /// <summary>Writes the settings to their file if they changed since the last save.</summary>

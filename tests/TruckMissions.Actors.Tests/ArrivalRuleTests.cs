@@ -60,14 +60,21 @@ public class ArrivalRuleTests
         }
     }
 
-    [Fact]
-    public void Parking_image_goes_1_5_s_after_the_arrival()
+    [Theory]
+    [InlineData("lvl5", "Car1")]
+    [InlineData("lvl6", "Car1")]
+    [InlineData("lvl7", "Car1")]
+    [InlineData("lvl7", "Car2")]
+    [InlineData("lvl7", "Car3")]
+    [InlineData("lvl8", "Car1")]
+    [InlineData("lvl10", "Car1")]
+    public void Parking_image_goes_1_5_s_after_the_arrival(string stageName, string tag)
     {
         using var s = new StageScene();
         s.HideTruckForStage();
-        var stage = s.AddStage("lvl8", active: true);
+        var stage = s.AddStage(stageName, active: true);
         s.Step();
-        s.Arrive(stage, "Car1");
+        s.Arrive(stage, tag);
         s.RunOnto(1.5, () => Assert.True(s.Level.Parking_Image.ActiveSelf));
         Assert.False(s.Level.Parking_Image.ActiveSelf);
     }
@@ -139,6 +146,8 @@ public class ArrivalRuleTests
         s.HideTruckForStage();
         s.Objects(48).SetActive(true);
         s.Objects(44).SetActive(true);
+        // Lowered, as the level's opening leaves it.
+        s.Objects(44).GetComponent<Animator>().SetBool("Trailer_Down", true);
         var stage = s.AddStage<TruckMissions.Game.lvl7>(active: true);
         s.Step();
 
@@ -200,6 +209,8 @@ public class ArrivalRuleTests
         s.Objects(4).SetActive(true);
         s.Objects(7).SetActive(true);
         s.Objects(13).SetActive(true);
+        // Lowered, as the level's opening leaves it.
+        s.Objects(7).GetComponent<Animator>().SetBool("Trailer_Down", true);
         s.Dummy("Dummy_Truck2").SetActive(true);
         var stage = s.AddStage<TruckMissions.Game.Car>(active: true);
         s.Step();

@@ -51,7 +51,7 @@ public sealed class DeviceInputTests : IDisposable
     void Frame()
     {
         input.Sample();
-        input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
+        input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, test.World.Settings.PadButtons);
         test.Step();
         devices.Pressed = Key.None;
     }
@@ -129,6 +129,62 @@ public sealed class DeviceInputTests : IDisposable
         Frame();
         Assert.False(Level.Pause_Panel.ActiveSelf);
         Assert.Equal(1f, test.World.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(InputAction.Brake, PadButton.A, Raylib_cs.GamepadButton.RightFaceDown, "brake")]
+    [InlineData(InputAction.Brake, PadButton.X, Raylib_cs.GamepadButton.RightFaceLeft, "brake")]
+    [InlineData(InputAction.Accelerate, PadButton.RightBumper, Raylib_cs.GamepadButton.RightTrigger1, "drive")]
+    [InlineData(InputAction.Pause, PadButton.Start, Raylib_cs.GamepadButton.MiddleRight, "pause")]
+    [InlineData(InputAction.Pause, PadButton.B, Raylib_cs.GamepadButton.RightFaceRight, "pause")]
+    [InlineData(InputAction.Screenshot, PadButton.Back, Raylib_cs.GamepadButton.MiddleLeft, "picture")]
+    public void A_pad_button_does_what_it_is_bound_to_and_nothing_once_bound_elsewhere(InputAction action, PadButton button, Raylib_cs.GamepadButton raylib, string effect)
+    {
+        devices.GamepadAvailable = true;
+        var pads = test.World.Settings.PadButtons;
+        pads.Set(action, button);
+        bool Acts()
+        {
+            devices.PadDown.Add(raylib);
+            devices.Waiting.PadButtons.Add(raylib);
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, pads);
+            devices.PadDown.Remove(raylib);
+            bool acted = effect switch
+            {
+                "brake" => test.Input.Brake,
+                "drive" => test.Input.Throttle > 0.5f,
+                "pause" => test.Input.PausePressed,
+                _ => input.ScreenshotPressed,
+            };
+            test.Step();
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, pads);
+            test.Step();
+            if (Level.Pause_Panel.ActiveSelf) Level.MenuButtoon("Resume");
+            return acted;
+        }
+        Assert.True(Acts());
+        pads.Set(action, PadButton.None);
+        Assert.False(Acts());
+    }
+
+    [Fact]
+    public void The_screenshot_key_asks_for_a_picture_and_once_rebound_the_old_key_does_not()
+    {
+        bool Takes(Key key)
+        {
+            devices.Pressed = key;
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, test.World.Settings.PadButtons);
+            devices.Pressed = Key.None;
+            test.Step();
+            return input.ScreenshotPressed;
+        }
+        Assert.True(Takes(Key.F12));
+        Keys.Set(InputAction.Screenshot, 0, Key.F9);
+        Assert.False(Takes(Key.F12));
+        Assert.True(Takes(Key.F9));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class PackagingTests
         Assert.NotEmpty(component.Element("content_rating").Elements("content_attribute"));
     }
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "TruckMissions.slnx"))) return dir.FullName;

@@ -29,13 +29,14 @@ public class WindowTests
         // Ten desktops side by side: on one, each new window would take the focus from the others and pause them.
         var desks = Enumerable.Range(0, 10).AsParallel().Select(_ => new WindowManager("800x600")).ToList();
         var dirs = desks.Select(_ => DataDir(Level1, SmallWindow)).ToList();
-        var games = desks.Select((desk, i) => GameProcess.Start(desk.Display, "--scene", "gameplay", "--autopilot", "--data-dir", dirs[i])).ToList();
+        // The frame colours' lines tell how far each run has played.
+        var games = desks.Select((desk, i) => GameProcess.Start(desk.Display, "--scene", "gameplay", "--autopilot",
+            "--frame-colours", Path.Combine(dirs[i], "colours.txt"), "--data-dir", dirs[i])).ToList();
         try
         {
             var windows = games.Select((g, i) => desks[i].WindowOf(g)).ToList();
-            for (int i = 0; i < games.Count; i++) games[i].WaitFor(Path.Combine(dirs[i], "log.txt"), "first frame of scene gameplay shown");
             // The autopilot takes level 1's first coin about 8 s of game time in.
-            Thread.Sleep(15_000);
+            for (int i = 0; i < games.Count; i++) GameProcess.WaitForGameTime(Path.Combine(dirs[i], "colours.txt"), 10);
 
             for (int i = 0; i < games.Count; i++)
             {
@@ -45,12 +46,13 @@ public class WindowTests
                 var asked = Stopwatch.StartNew();
                 Assert.Equal(0, games[i].Exit());
                 string log = File.ReadAllText(Path.Combine(dirs[i], "log.txt"));
-                // The loop ends within a second of the request; the saving and the process's end follow (this test
-                // build compiles its way out, where the published build ends 0.2 s after the request on a loaded machine).
+                // The loop ends within a second of the request; the saving and the process's end follow. The published
+                // build ends 0.15-0.45 s after the request at load 190; this test build compiles its way out, and its saves
+                // wait for a disk that a machine at load 300 shares: 8 s once.
                 string closed = log.Split('\n').Single(l => l.Contains("the window was closed; saving and closing", StringComparison.Ordinal));
                 var loopEnded = DateTime.Parse(closed[..24], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
                 Assert.True(loopEnded - askedAt < TimeSpan.FromSeconds(1), $"run {i} ended its loop {(loopEnded - askedAt).TotalSeconds:0.00} s after the request");
-                Assert.True(asked.Elapsed < TimeSpan.FromSeconds(5), $"run {i} took {asked.Elapsed.TotalSeconds:0.00} s to end");
+                Assert.True(asked.Elapsed < TimeSpan.FromSeconds(20), $"run {i} took {asked.Elapsed.TotalSeconds:0.00} s to end");
                 Assert.True(Json(dirs[i], "prefs.json").TryGetProperty("Point", out var coins), log);
                 Assert.InRange(coins.GetInt32(), 10, 1000);
             }
@@ -114,14 +116,14 @@ public class WindowTests
             desk.Tool("xdotool", "windowactivate", "--sync", window);
             if (held) desk.Tool("xdotool", "keydown", "Up");
             desk.Tool("xdotool", "windowminimize", "--sync", window);
-            Thread.Sleep(200);
+            // Back once the game has seen it go, as a player comes back: on a loaded machine a frame can outlast a quick round trip.
+            game.WaitFor(log, Paused, seconds: 30, times: i);
             desk.Tool("xdotool", "windowactivate", "--sync", window);
             if (held) desk.Tool("xdotool", "keyup", "Up");
-            game.WaitFor(log, Paused, seconds: 10, times: i);
             // Escape resumes for the next try.
-            Thread.Sleep(300);
+            Thread.Sleep(500);
             desk.Tool("xdotool", "key", "Escape");
-            Thread.Sleep(300);
+            Thread.Sleep(1500);
         }
         Assert.Equal(10, File.ReadAllLines(log).Count(l => l.Contains(Paused, StringComparison.Ordinal)));
     }

@@ -1,2 +1,3 @@
-// The engine's world and the scripts' single instances are process-wide.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test has a run of the game of its own (the world and the single instances travel with its flow
+// of execution), so every test case runs side by side with the others.
+[assembly: Xunit.TestFramework(TruckMissions.Testing.SideBySideFramework.Name, TruckMissions.Testing.SideBySideFramework.Assembly)]

@@ -29,6 +29,25 @@ public class MenuStartTests
         Assert.Equal(Scenes.Gameplay, Scenes.Current);
     }
 
+    /// <summary>The edges of the path: nothing stored plays the fallback level 1, and level 9 still has one after it.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(9, 10)]
+    public void Returning_with_next_goes_on_to_the_level_after_the_one_played(int stored, int next)
+    {
+        using var m = new MenuFixture(w =>
+        {
+            w.Prefs.SetInt("IsNext", 1);
+            w.Prefs.SetInt("Level_Selection", stored);
+        });
+
+        Assert.Equal(next, Menu.levelnum);
+        Assert.Equal(next, m.Prefs.GetInt("Level_Selection"));
+        Assert.True(m.Menu.Loading_Panel.ActiveSelf);
+        m.Run(2.1f);
+        Assert.Equal(Scenes.Gameplay, Scenes.Current);
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(-1)]

@@ -17,12 +17,22 @@ public sealed class SceneRenderer : IDisposable
     static readonly Engine.Material Unpainted = new("Unpainted", 0.7f, 0.7f, 0.7f);
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
-    readonly LitShader shader = new();
+    /// <summary>The shadow map's side in texels on the medium and the high preset.</summary>
+    const int MediumShadowTexels = 768, HighShadowTexels = 1024;
+
+    LitShader shader = new(GraphicsQuality.Low);
+    /// <summary>The minimap's shader on the presets above low: its small whole-city view shows no shadow or grain.</summary>
+    LitShader? mapShader;
+    /// <summary>The shader of the view being drawn.</summary>
+    LitShader drawing = null!;
+    Texture2D? detail;
+    ShadowMap? shadows;
     readonly Dictionary<Shape, Mesh> meshes = new();
     readonly StaticBatches statics;
     readonly MovingBatch movers;
     readonly List<MeshRenderer> seeThrough = new();
     readonly VehicleEffects vehicleEffects = new();
+    readonly LightPools pools = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
     long minimapFrame;
@@ -33,7 +43,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame submitted for the main view, and for the minimap when it was last redrawn.</summary>
     public DrawCounts Counts => main;
     public DrawCounts MinimapCounts => map;
-    DrawCounts counts, main, map;
+    /// <summary>What the last frame drew into the sun's shadow map (medium and high presets).</summary>
+    public DrawCounts ShadowCounts => cast;
+    DrawCounts counts, main, map, cast;
+    float shadowStrength;
+
+    /// <summary>How much the next frames spend on light, shadow and surface detail; read at each draw.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Low;
 
     public SceneRenderer()
     {
@@ -51,8 +67,16 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         statics.Sync(scene);
+        Prepare();
         var sky = SkyLook.For(scene.Sky, scene.Settings);
         var lighting = Lighting(scene, sky);
+        float aspect = width / (float)Math.Max(height, 1);
+        var camera = Engine.Camera.ScreenCamera(scene);
+        var view = camera is null ? ViewSetup.Fallback(aspect) : ViewSetup.For(camera, aspect);
+        Vector3 forward = camera?.Object.Forward ?? Vector3.Normalize(-view.Eye);
+        cast = default;
+        shadowStrength = 0;
+        if (shadows is { Complete: true }) DrawShadows(scene, lighting, view.Eye, forward, sky.Rainy);
 
         // A new scene's first picture goes without the map, which comes a frame later: the first view drawn
         // pays the rasteriser's first use of every state, and the map's coarse whole-city view on top of it
@@ -60,12 +84,9 @@ public sealed class SceneRenderer : IDisposable
         if (scene.Frame > 1) DrawMinimap(scene, lighting, sky);
         else MinimapTexture = null;
 
-        float aspect = width / (float)Math.Max(height, 1);
-        var camera = Engine.Camera.ScreenCamera(scene);
-        var view = camera is null ? ViewSetup.Fallback(aspect) : ViewSetup.For(camera, aspect);
-        Vector3 forward = camera?.Object.Forward ?? Vector3.Normalize(-view.Eye);
         Raylib.ClearBackground(Colors.From(sky.Horizon));
         counts = default;
+        shader.ShadowStrength(shadowStrength);
         DrawWorld(scene, view, lighting, mainView: true, forward, (sky, width, height));
         main = counts;
     }
@@ -79,37 +100,27 @@ public sealed class SceneRenderer : IDisposable
         {
             view.Apply();
             Rlgl.SetCullFace(CullFront);
-            shader.SetFrame(lighting, view.Eye);
+            drawing = mainView || Quality == GraphicsQuality.Low ? shader : mapShader ??= new LitShader(GraphicsQuality.Low);
+            drawing.SetFrame(lighting, view.Eye);
             var frustum = Frustum.From(view.ModelView, view.Projection);
 
             // Moving things first: the vehicle near the camera hides much of the scenery behind it.
             seeThrough.Clear();
-            foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
-            {
-                var r = (MeshRenderer)component;
-                if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
-                var toWorld = r.Object.LocalToWorld;
-                if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
-                // Fine detail on what moves is a few pixels past this, and in the map; leaving it out halves a far truck's parts.
-                if (r.Detail && (!mainView || Vector3.DistanceSquared(toWorld.Translation, view.Eye) > MovingDetailReach * MovingDetailReach)) continue;
-                var material = r.Material ?? Unpainted;
-                if (material.Color.W < 0.999f) seeThrough.Add(r);
-                else if (material.Emissive) DrawOne(r, toWorld);
-                else movers.Add(r, toWorld, material.Color);
-            }
-            movers.Draw(shader, ref counts);
-            statics.Draw(shader, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
+            AddMovers(scene, frustum, casting: false, detailNear: mainView ? view.Eye : null);
+            movers.Draw(drawing, ref counts);
+            statics.Draw(drawing, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
 
             Rlgl.DisableBackfaceCulling();
             if (sky is (var look, var width, var height)) look.Paint(view, forward, width, height);
             EffectPainter.DrawLines(scene);
             BlobShadows.Draw(scene);
+            if (mainView && Quality >= GraphicsQuality.Medium && sky is { Look.Rainy: true }) pools.Draw(scene, view.Eye);
             if (mainView) EffectPainter.DrawParticles(scene, view.Eye, forward);
             if (mainView) vehicleEffects.Draw(scene, view.Eye, forward);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
-            statics.Draw(shader, transparent: true, frustum, view.Eye, ref counts, coarse: !mainView);
+            statics.Draw(drawing, transparent: true, frustum, view.Eye, ref counts, coarse: !mainView);
             foreach (var r in seeThrough) DrawOne(r, r.Object.LocalToWorld);
             // Held until the next frame, the list would keep a scene just left alive past its collection.
             seeThrough.Clear();
@@ -123,12 +134,73 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawOne(MeshRenderer r, in Matrix4x4 toWorld)
+    /// <summary>
+    /// The moving meshes in view: opaque lit ones into the merged batch, emissive ones drawn at once; see-through
+    /// ones wait for the end. Casting, only the opaque lit ones go into the batch (for the shadow map).
+    /// </summary>
+    /// <param name="detailNear">Where fine detail is drawn round (the main view's eye); null: nowhere (the map, shadows).</param>
+    void AddMovers(Scene scene, in Frustum frustum, bool casting, Vector3? detailNear = null)
+    {
+        foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
+        {
+            var r = (MeshRenderer)component;
+            if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
+            var toWorld = r.Object.LocalToWorld;
+            if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
+            // Fine detail on what moves is a few pixels past this; leaving it out halves a far truck's parts.
+            if (r.Detail && (detailNear is not { } eye || Vector3.DistanceSquared(toWorld.Translation, eye) > MovingDetailReach * MovingDetailReach)) continue;
+            var material = r.Material ?? Unpainted;
+            if (material.Color.W < 0.999f) { if (!casting) seeThrough.Add(r); }
+            else if (material.Emissive) { if (!casting) DrawLamp(r, toWorld, material); }
+            else movers.Add(r, toWorld, material.Color);
+        }
+    }
+
+    /// <summary>Draws the sun's depth over the ground ahead into the shadow map and hands it to the lit shader.</summary>
+    void DrawShadows(Scene scene, in FrameLighting lighting, Vector3 eye, Vector3 forward, bool rainy)
+    {
+        var map = shadows!;
+        var frustum = map.Aim(lighting.Direction, eye, forward);
+        Raylib.BeginMode3D(AnyCamera);
+        try
+        {
+            map.Begin();
+            AddMovers(scene, frustum, casting: true);
+            movers.Draw(map, ref cast);
+            statics.Draw(map, transparent: false, frustum, eye, ref cast, casters: true);
+        }
+        finally
+        {
+            ShadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Raylib.EndMode3D();
+        }
+        shader.UseShadows(map.Texture, map.ToLight);
+        // Under cloud the sun's shadows are faint.
+        shadowStrength = rainy ? 0.35f : 0.62f;
+    }
+
+    /// <summary>A vehicle's tail lamps glow brighter while it brakes, and reversing lamps light below them in reverse.</summary>
+    void DrawLamp(MeshRenderer r, in Matrix4x4 toWorld, Engine.Material material)
+    {
+        if (VehicleLamps.TailLamp(r) is not { } vehicle)
+        {
+            DrawOne(r, toWorld);
+            return;
+        }
+        var (braking, reversing) = VehicleLamps.State(vehicle);
+        var c = material.Color;
+        var glow = braking ? Vector4.Min(new Vector4(c.X * 1.15f + 0.1f, c.Y * 1.6f + 0.12f, c.Z * 1.6f + 0.1f, 1), Vector4.One)
+            : new Vector4(c.X * 0.55f, c.Y * 0.55f, c.Z * 0.55f, 1);
+        DrawOne(r, toWorld, glow);
+        if (reversing) DrawOne(r, VehicleLamps.ReversingLamp(toWorld), VehicleLamps.ReversingColor);
+    }
+
+    void DrawOne(MeshRenderer r, in Matrix4x4 toWorld, Vector4? color = null)
     {
         var material = r.Material ?? Unpainted;
-        shader.SetSurface(material.Color, material.Emissive);
+        drawing.SetSurface(color ?? material.Color, material.Emissive);
         var mesh = meshes[r.Shape];
-        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(toWorld));
+        Raylib.DrawMesh(mesh, drawing.Material, Matrix4x4.Transpose(toWorld));
         counts.Add(mesh.TriangleCount);
     }
 
@@ -184,6 +256,32 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>The shader, detail texture and shadow map of the preset in use; those of another preset are let go.</summary>
+    void Prepare()
+    {
+        if (shader.Quality != Quality)
+        {
+            shader.Dispose();
+            shader = new LitShader(Quality);
+        }
+        if (Quality == GraphicsQuality.High)
+        {
+            detail ??= DetailTexture.Upload();
+            shader.UseDetail(detail.Value);
+        }
+        else if (detail is { } unused)
+        {
+            Raylib.UnloadTexture(unused);
+            detail = null;
+        }
+        int texels = Quality switch { GraphicsQuality.High => HighShadowTexels, GraphicsQuality.Medium => MediumShadowTexels, _ => 0 };
+        if (shadows?.Size != texels)
+        {
+            shadows?.Dispose();
+            shadows = texels > 0 ? new ShadowMap(texels) : null;
+        }
+    }
+
     static FrameLighting Lighting(Scene scene, SkyLook sky)
     {
         var settings = scene.Settings;
@@ -197,15 +295,19 @@ public sealed class SceneRenderer : IDisposable
             color = new Vector3(light.Color.X, light.Color.Y, light.Color.Z) * light.Intensity;
             break;
         }
+        (direction, color) = SunWeather.Fit(direction, color, sky.Rainy);
         return new FrameLighting(direction, color, new Vector3(settings.Ambient.X, settings.Ambient.Y, settings.Ambient.Z),
-            sky.Horizon, new Vector2(settings.FogStart, settings.FogEnd));
+            sky.Horizon, new Vector2(settings.FogStart, settings.FogEnd), scene.Frame * (1f / 60f));
     }
 
     public void Dispose()
     {
         statics.Dispose();
+        shadows?.Dispose();
+        if (detail is { } texture) Raylib.UnloadTexture(texture);
         foreach (var mesh in meshes.Values) GpuMesh.Unload(mesh);
         if (minimapLoaded) Raylib.UnloadRenderTexture(minimap);
         shader.Dispose();
+        mapShader?.Dispose();
     }
 }

@@ -54,6 +54,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
+    readonly GraphicsQuality machineQuality;
 
     GameWindow(int? targetFps, GameSettings settings)
     {
@@ -70,6 +71,7 @@ public sealed class GameWindow : IDisposable
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         var sound = Task.Run(AudioOutput.Open);
         var icon = GameIcon.DrawForWindow();
+        FitToDisplay(settings);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -95,9 +97,19 @@ public sealed class GameWindow : IDisposable
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         renderer = new SceneRenderer();
+        machineQuality = MachinePreset.For(RendererInfo.Renderer);
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A stored window larger than every screen opens at the largest screen's size instead.</summary>
+    static void FitToDisplay(GameSettings settings)
+    {
+        if (DisplayBounds.Largest() is not var (width, height)) return;
+        var stored = (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FitWindowWithin(width, height))
+            Log.Write($"the stored window size {stored.WindowWidth}x{stored.WindowHeight} is larger than the display ({width}x{height}); the window opens at {settings.WindowWidth}x{settings.WindowHeight}");
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -114,11 +126,15 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
 
     /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
-    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
+    double FramePeriod => PeriodOf(fixedTarget ?? settings.FrameCap);
+
+    /// <summary>Seconds between frame starts at a cap; none (0) draws as fast as the display or vsync lets it.</summary>
+    public static double PeriodOf(int framesPerSecond) => framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
+    public DrawCounts ShadowCounts => renderer.ShadowCounts;
 
     /// <summary>The close button or the window manager asked for the end, at any poll so far.</summary>
     public bool CloseRequested => input.CloseRequested;
@@ -130,22 +146,30 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open(session.Settings);
+        GamepadMappings.Load(session.SettingsDir);
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
         window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
-        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
-        Log.Write(RendererInfo.Describe());
+        Log.Write(RendererInfo.Describe() + $"; quality {Preset(session.Settings, window.machineQuality)}");
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
         float dt = GameSession.FixedFrame;
         int frames = 0;
         using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        bool importsTold = false;
         while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
+            if (!importsTold && session.Imports.IsCompleted)
+            {
+                importsTold = true;
+                if (session.Imports.IsCompletedSuccessfully && session.Imports.Result.Count > 0)
+                    window.notice.Show(ImportNotice.For([.. session.Imports.Result.Select(o => o.Line)]), window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+            }
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);
@@ -207,12 +231,13 @@ public sealed class GameWindow : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
-        input.Read(world.Input, layout, world.Settings.Bindings);
+        input.Read(world.Input, layout, world.Settings.Bindings, world.Settings.PadButtons);
         if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
         if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
+        ui.Advance(seconds);
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
@@ -233,12 +258,17 @@ public sealed class GameWindow : IDisposable
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
+        world.Settings.MachineQuality = machineQuality;
+        renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
         Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
+        // The player's notices about their files and saving take turns, each for its seconds, when no other line is up.
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is null && PlayerNotices.Next() is string next)
+            notice.Show(next, clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();
@@ -289,6 +319,9 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(Color.DarkGray);
         Raylib.EndDrawing();
     }
+
+    static string Preset(GameSettings settings, GraphicsQuality machine) =>
+        settings.Quality is { } chosen ? $"{chosen} (chosen)".ToLowerInvariant() : $"{machine} (picked for this renderer)".ToLowerInvariant();
 
     static string DisplaySize()
     {

@@ -11,8 +11,7 @@ namespace TruckMissions.Game;
 /// </summary>
 public class Car : Behaviour
 {
-    static readonly RunLocal<Car> ThisRun = new();
-    public static Car _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
+    public static Car _ins { get => (Car)LevelCast.LoadingCar; set => LevelCast.LoadingCar = value; }
 
     protected override void OnStart()
     {

@@ -9,9 +9,9 @@ namespace TruckMissions.Game;
 // Every row waits first, then acts; a missing piece ends only the sequence it is in.
 public partial class GameManager
 {
-    SceneObject TruckCamera => Game_Player_Script._ins.Veh_Camera;
-    static Body TruckBody => Game_Player_Script._ins.Object.GetComponent<Body>();
-    static Body CarBody => Car._ins.Object.GetComponent<Body>();
+    SceneObject TruckCamera => LevelCast.Truck.Camera;
+    static Body TruckBody => LevelCast.Truck.Object.GetComponent<Body>();
+    static Body CarBody => LevelCast.LoadingCar.Object.GetComponent<Body>();
     SceneObject DrivenTruck => Players[TruckNumber - 1];
     static SceneObject TruckElement(SceneObject[] dummies) => dummies[TruckNumber - 1];
     Animator AnimatorOf(int element) => Level_Objects[element].GetComponent<Animator>();
@@ -26,9 +26,9 @@ public partial class GameManager
     {
         yield return Wait.Seconds(0.5f);
         TruckBody.IsKinematic = true;
-        Level_Instruction[SavedProgress.LevelSelection - 1].SetActive(true);
+        Level_Instruction[SavedProgress.Level.Index].SetActive(true);
         yield return Wait.Seconds(3.5f);
-        Level_Instruction[SavedProgress.LevelSelection - 1].SetActive(false);
+        Level_Instruction[SavedProgress.Level.Index].SetActive(false);
         TruckBody.IsKinematic = false;
         yield return Wait.Seconds(0.5f);
         Dashboard.SetActive(true);
@@ -240,10 +240,10 @@ public partial class GameManager
     public IEnumerator lvl9_Fun()
     {
         yield return Wait.Seconds(0f);
-        Game_Player_Script truck = Game_Player_Script._ins;
-        truck.Trailer[0].SetActive(true);
+        IDrivenTruck truck = LevelCast.Truck;
+        truck.Trailers[0].SetActive(true);
         Trailer = true;
-        for (int car = 0; car < 4; car++) truck.Trailer1_Cars[car].SetActive(true);
+        for (int car = 0; car < 4; car++) truck.FlatbedCars[car].SetActive(true);
         StartSequence(Level_Instruction_Fun());
     }
 }

@@ -33,7 +33,7 @@ public partial class GameManager
     {
         if (!Decide(reason)) return false;
         Prefs.Save();
-        Log.Write($"level {levelnum + 1} failed ({reason}), balance {SavedProgress.Point}");
+        Log.Write($"level {Level.Number} failed ({reason}), balance {SavedProgress.Point}");
         return true;
     }
 
@@ -41,13 +41,13 @@ public partial class GameManager
     {
         if (!Decide(LevelOutcome.Won)) return;
         // The level after the one played, also when it was entered without a tile (level 1 on a first run).
-        int played = levelnum + 1;
-        int next = played + 1;
-        Log.Write(next.ToString(CultureInfo.InvariantCulture));
-        if (SavedProgress.GetUnlockedLevel(next) == 0)
+        var played = Level;
+        var next = played.Next;
+        Log.Write(next.ToString());
+        if (SavedProgress.GetUnlockedLevel(next.Number) == 0)
         {
-            SavedProgress.SetUnlockedLevel(next, 1);
-            Log.Write(SavedProgress.GetUnlockedLevel(next).ToString(CultureInfo.InvariantCulture));
+            SavedProgress.SetUnlockedLevel(next.Number, 1);
+            Log.Write(SavedProgress.GetUnlockedLevel(next.Number).ToString(CultureInfo.InvariantCulture));
         }
         StartSequence(Finish_ParticlesFun());
         setScore_TextFun();
@@ -107,11 +107,11 @@ public partial class GameManager
                 break;
             case "Menu":
                 // The menu puts the time scale back when it starts.
-                Scenes.Load(1);
+                Scenes.Load(Scenes.Menu);
                 break;
             case "Restart":
                 Time.Scale = 1f;
-                Scenes.Load(2);
+                Scenes.Load(Scenes.Gameplay);
                 break;
             case "Resume":
                 Pause_Panel.SetActive(false);
@@ -119,7 +119,7 @@ public partial class GameManager
                 break;
             case "Next":
                 // The load waits for the end of the frame, so the request is stored before the menu starts.
-                Scenes.Load(1);
+                Scenes.Load(Scenes.Menu);
                 SavedProgress.IsNext = 1;
                 Prefs.Save();
                 break;

@@ -59,6 +59,9 @@ public partial class GameManager : Behaviour
     public SceneObject Truck, Black;
     public SceneObject Control1, Control2;
 
+    /// <summary>The level being played: <see cref="levelnum"/> in both its forms.</summary>
+    public LevelNumber Level => LevelNumber.FromIndex(levelnum);
+
     /// <summary>The stored truck, 1-based, read again at each use.</summary>
     static int TruckNumber => SavedProgress.TruckSelection;
 
@@ -71,16 +74,16 @@ public partial class GameManager : Behaviour
         if (!SavedProgress.StoredChoiceIsPlayable)
             Log.Write($"Stored level {SavedProgress.StoredLevelSelection} or truck {SavedProgress.StoredTruckSelection} "
                 + $"cannot be played; playing level {SavedProgress.LevelSelection} with truck {SavedProgress.TruckSelection}");
-        int level = SavedProgress.LevelSelection;
+        var level = SavedProgress.Level;
         City.SetActive(true);
         if (!IsLive(_ins)) _ins = this;
-        Levels[level - 1].SetActive(true);
+        Levels[level.Index].SetActive(true);
         Players[TruckNumber - 1].SetActive(true);
         Vechile = Players[TruckNumber - 1];
-        SceneObject start = LevelPosition[level - 1];
+        SceneObject start = LevelPosition[level.Index];
         Vechile.Position = start.LocalPosition;
         Vechile.EulerAngles = start.EulerAngles;
-        levelnum = level - 1;
+        levelnum = level.Index;
         PointAtStart = SavedProgress.Point;
         m_leftTime = GetInitialTime();
         m_startTimer = true;
@@ -132,7 +135,7 @@ public partial class GameManager : Behaviour
     void KeepTrailerVisible()
     {
         if (levelnum is not (2 or 3 or 5 or 9)) return;
-        Game_Player_Script._ins.Trailer[1].SetActive(true);
+        LevelCast.Truck.Trailers[1].SetActive(true);
         if (levelnum == 3) Trailer1 = true;
     }
 

@@ -70,7 +70,8 @@ public partial class Menu : Behaviour
             Log.Write("Next");
             // The level exactly as stored, whatever the gameplay scene would make of it.
             int stored = SavedProgress.StoredLevelSelection;
-            if (stored < 0 || stored > 9)
+            // After the last level there is none to go on to.
+            if (stored < 0 || stored >= SavedProgress.LevelCount)
             {
                 Level_Selection_Panel.SetActive(false);
                 Swap(Truck_Selection_Panel, Menu_Panel);
@@ -78,7 +79,7 @@ public partial class Menu : Behaviour
             else
             {
                 // Nothing stored means the run just played was the fallback level 1: go on after it.
-                Level_Selection(Math.Max(stored, 1) + 1);
+                Level_Selection(LevelNumber.FromNumber(Math.Max(stored, 1)).Next.Number);
             }
             SavedProgress.IsNext = 0;
         }

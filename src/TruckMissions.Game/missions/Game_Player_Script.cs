@@ -10,14 +10,13 @@ namespace TruckMissions.Game;
 /// The driven truck's script: turns trigger zones and hazard hits into mission progress, and carries
 /// the timed mission steps (hook-up, finishing scenes, hand-backs) that follow them.
 /// </summary>
-public partial class Game_Player_Script : Behaviour
+public partial class Game_Player_Script : Behaviour, IDrivenTruck
 {
     public int Count;
     public Label Count_Text;
     public SceneObject Veh_Camera;
     public SceneObject Thunder_Particles;
-    static readonly RunLocal<Game_Player_Script> ThisRun = new();
-    public static Game_Player_Script _ins { get => ThisRun.Value; set => ThisRun.Value = value; }
+    public static Game_Player_Script _ins { get => (Game_Player_Script)LevelCast.Truck; set => LevelCast.Truck = value; }
     public bool isone;
     public bool TagFind;
     public int count;
@@ -34,6 +33,10 @@ public partial class Game_Player_Script : Behaviour
     public AudioClip CheckPoint;
     public AudioClip Coin;
     public AudioClip Thunder;
+
+    SceneObject IDrivenTruck.Camera => Veh_Camera;
+    SceneObject[] IDrivenTruck.Trailers => Trailer;
+    SceneObject[] IDrivenTruck.FlatbedCars => Trailer1_Cars;
 
     static readonly Vector3 CheckPointEffectOffset = new(0.8f, 4.5f, 0.8f);
 

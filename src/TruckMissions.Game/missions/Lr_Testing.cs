@@ -17,7 +17,7 @@ public class Lr_Testing : Behaviour
 
     protected override void OnStart()
     {
-        counter = SavedProgress.LevelSelection - 1;
+        counter = SavedProgress.Level.Index;
         if (counter < 0 || counter >= points.Length)
         {
             Log.Write($"Guide line: no waypoint group for level index {counter}");

@@ -21,7 +21,7 @@ public class MyPathManager : Behaviour
     {
         if (!IsLive(_instance)) _instance = this;
         count = 0;
-        count2 = SavedProgress.LevelSelection - 1;
+        count2 = SavedProgress.Level.Index;
         if (count2 < 0 || count2 >= CheckPointManage.Length)
         {
             Log.Write($"Checkpoint route: no route group for level index {count2}");

@@ -9,14 +9,14 @@ namespace TruckMissions.Game;
 /// </summary>
 public static class Practice
 {
-    static World? practised;
+    static readonly RunLocal<World?> Practised = new();
 
-    public static bool Active => practised is not null && World.HasCurrent && practised == World.Current;
+    public static bool Active => Practised.Value is not null && World.HasCurrent && Practised.Value == World.Current;
 
     public static void Begin(World world)
     {
         if (Active) return;
-        practised = world;
+        Practised.Value = world;
         Overlay(world);
     }
 
@@ -24,10 +24,10 @@ public static class Practice
     {
         if (Active)
         {
-            practised!.Prefs.EndOverlay();
+            Practised.Value!.Prefs.EndOverlay();
             RunRecords.Recording = true;
         }
-        practised = null;
+        Practised.Value = null;
     }
 
     /// <summary>A practice level's start: a replay left on the way gave the stored progress back, so play goes on on a fresh copy.</summary>

@@ -32,6 +32,9 @@ public static class SavedProgress
         set => Prefs.SetInt(LevelSelectionKey, value);
     }
 
+    /// <summary><see cref="LevelSelection"/> in both its forms.</summary>
+    public static LevelNumber Level => LevelNumber.FromNumber(LevelSelection);
+
     /// <summary>The level exactly as stored; 0 when none was chosen yet.</summary>
     public static int StoredLevelSelection => Prefs.GetInt(LevelSelectionKey);
 

@@ -16,7 +16,7 @@ public static class Medals
         (260, 185), (270, 205), (355, 300), (380, 300), (330, 225),
     ];
 
-    public static (int Gold, int Silver) Thresholds(int level) => ByLevel[level - 1];
+    public static (int Gold, int Silver) Thresholds(int level) => ByLevel[LevelNumber.FromNumber(level).Index];
 
     public static Medal For(int level, float timeLeft)
     {

@@ -9,7 +9,7 @@ public sealed class RecordBook
     readonly RunResult?[,] best = new RunResult?[SavedProgress.LevelCount, SavedProgress.TruckCount];
 
     /// <summary>Level 1 to 10, truck 1 to 3.</summary>
-    public RunResult? Best(int level, int truck) => best[level - 1, truck - 1];
+    public RunResult? Best(int level, int truck) => best[LevelNumber.FromNumber(level).Index, truck - 1];
 
     /// <summary>The best run of the level with any truck, and the truck that drove it.</summary>
     public (RunResult Result, int Truck)? BestOfLevel(int level)
@@ -30,7 +30,7 @@ public sealed class RecordBook
             : run.IsBetterThan(previous) ? RecordChange.Better
             : previous.IsBetterThan(run) ? RecordChange.Worse
             : RecordChange.Equal;
-        if (change is RecordChange.First or RecordChange.Better) best[level - 1, truck - 1] = run;
+        if (change is RecordChange.First or RecordChange.Better) best[LevelNumber.FromNumber(level).Index, truck - 1] = run;
         return change;
     }
 

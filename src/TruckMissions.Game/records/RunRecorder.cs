@@ -31,7 +31,7 @@ public class RunRecorder : Behaviour
         if (recorded || !IsLive(level) || level.Outcome != LevelOutcome.Won) return;
         recorded = true;
         var run = new RunResult(fullTime - level.TimeLeft, level.TimeLeft, SavedProgress.Point - level.PointAtStart, Game_Player_Script._ins.Count).Rounded();
-        int played = level.levelnum + 1;
+        int played = level.Level.Number;
         Result = run;
         // An assisted run is shown but kept nowhere: no record, so no ghost either.
         var assists = Object.GetComponent<DrivingAssists>()?.Used ?? Assists.None;
@@ -39,7 +39,7 @@ public class RunRecorder : Behaviour
         Medal medal = Medals.For(played, run.TimeLeft);
         Run_Text.Text = string.Create(CultureInfo.InvariantCulture,
             $"Time {RunResult.FormatTime(run.TimeTaken)}    Coins +{run.CoinsEarned}    Hits {run.Damage}");
-        if (Assists_Text is not null) Assists_Text.Text = assists == Assists.None ? "" : $"Assists: {DrivingAssists.Describe(assists)}\nno record";
+        if (Assists_Text is not null) Assists_Text.Text = assists == Assists.None ? "" : $"Assists: {DrivingAssists.Describe(assists)} (no record)";
         Medal_Text.Text = $"{medal.ToString().ToUpperInvariant()} MEDAL";
         Medal_Text.Color = MedalLook.Colour(medal);
         New_Best.SetActive(Change is RecordChange.First or RecordChange.Better);

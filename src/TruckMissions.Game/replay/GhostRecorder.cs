@@ -14,11 +14,14 @@ public class GhostRecorder : Behaviour
 
     GhostTrack track;
     int steps;
+
+    /// <summary>The samples so far; they stop at the level's outcome.</summary>
+    public GhostTrack Track => track;
     bool kept;
 
     protected override void OnStart()
     {
-        track = new GhostTrack(GameManager._ins.levelnum + 1, SavedProgress.TruckSelection);
+        track = new GhostTrack(GameManager._ins.Level.Number, SavedProgress.TruckSelection);
         track.Frames.Capacity = TapeDeck.ReservedFrames / GhostTrack.StepsPerSample;
     }
 

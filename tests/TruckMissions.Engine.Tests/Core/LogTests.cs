@@ -3,6 +3,7 @@ using TruckMissions.Testing;
 
 namespace TruckMissions.Engine.Tests.Core;
 
+[Collection(SideBySideFramework.ProcessWide)]
 public class LogTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "tm-log-" + Guid.NewGuid().ToString("N"));

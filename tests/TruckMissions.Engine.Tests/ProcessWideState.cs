@@ -1,0 +1,6 @@
+using TruckMissions.Testing;
+
+namespace TruckMissions.Engine.Tests;
+
+[CollectionDefinition(SideBySideFramework.ProcessWide, DisableParallelization = true)]
+public sealed class ProcessWideState;
