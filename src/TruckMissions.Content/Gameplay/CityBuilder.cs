@@ -148,9 +148,9 @@ internal static class CityBuilder
     }
 
     /// <summary>A solid building standing on the pavement at a point of its parent, turned by yaw.</summary>
-    public static SceneObject Building(SceneObject block, Vector3 offset, Vector3 size, Material facade, float yaw = 0f)
+    public static SceneObject Building(SceneObject block, Vector3 offset, Vector3 size, Material facade, float yaw = 0f, FacadeStyle? style = null)
     {
-        var building = Models.Building(size, facade, block);
+        var building = Models.Building(size, facade, block, style: style);
         if (yaw != 0f) building.LocalEulerAngles = new Vector3(0, yaw, 0);
         building.LocalPosition = offset + new Vector3(0, 0.12f, 0);
         var walls = building.AddComponent<BoxCollider>();

@@ -15,7 +15,14 @@ internal static class Districts
     static readonly Material Villa = new("VillaPlaster", 0.96f, 0.92f, 0.84f);
     static readonly Material Factory = new("FactoryWalls", 0.62f, 0.6f, 0.55f);
     static readonly Material Paving = new("PlazaPaving", 0.74f, 0.66f, 0.56f);
+    static readonly Material PavingJoint = new("PavingJoint", 0.58f, 0.52f, 0.45f);
+    static readonly Material Flowers = new("Flowers", 0.85f, 0.3f, 0.45f);
     static readonly Material Hull = new("BoatHull", 0.95f, 0.95f, 0.97f);
+    static readonly Material[] WreckPaints =
+    [
+        Palette.Rust, Palette.Steel, new("FadedBlue", 0.32f, 0.4f, 0.52f), new("FadedGreen", 0.35f, 0.45f, 0.33f),
+        new("FadedRed", 0.55f, 0.25f, 0.2f), new("FadedCream", 0.7f, 0.66f, 0.55f),
+    ];
     static readonly Material[] Containers = [Palette.SignBlue, Palette.SafetyOrange, Palette.BarrierRed, Palette.Grass, Palette.Steel];
 
     public static void Build(SceneObject city)
@@ -36,12 +43,14 @@ internal static class Districts
         Material[] stock = [Palette.SignBlue, Palette.BarrierRed, Palette.White];
         for (int i = 0; i < 3; i++)
             ModelParts.MakeStatic(Cast.PropCar(dealership, "Stock car", stock[i], new Spot(new Vector3(-10f + i * 10f, 0, 9f), 180f)));
-        Lot(districts, "Client's garage", (-2, 3), new Vector3(4f, 0, 0), new Vector3(22f, 7f, 18f), Palette.Brick);
-        Lot(districts, "Repair garage", (-1, -3), new Vector3(0, 0, 6f), new Vector3(30f, 8f, 20f), Palette.Concrete);
+        // Both garages turn their doors to the street of the level that finishes there, on the footprint they always had.
+        Workshop(districts, "Client's garage", (-2, 3), new Vector3(4f, 0, 0), new Vector3(18f, 7f, 22f), Palette.Brick, -90f, 3);
+        var repair = Workshop(districts, "Repair garage", (-1, -3), new Vector3(0, 0, 6f), new Vector3(30f, 8f, 20f), Palette.Concrete, 180f, 4);
+        RepairYard(repair);
         BuyersPlaza(districts);
-        Lot(districts, "Buyers' home", (0, 2), new Vector3(0, 0, 10f), new Vector3(16f, 7f, 14f), Villa);
-        Lot(districts, "Factory hall", (-4, -2), new Vector3(0, 0, -6f), new Vector3(40f, 14f, 26f), Factory);
-        var villa = Lot(districts, "Villa", (3, 3), new Vector3(0, 0, 10f), new Vector3(24f, 9f, 16f), Villa);
+        Lot(districts, "Buyers' home", (0, 2), new Vector3(0, 0, 10f), new Vector3(16f, 7f, 14f), Villa, FacadeStyle.Punched);
+        Lot(districts, "Factory hall", (-4, -2), new Vector3(0, 0, -6f), new Vector3(40f, 14f, 26f), Factory, FacadeStyle.Industrial);
+        var villa = Lot(districts, "Villa", (3, 3), new Vector3(0, 0, 10f), new Vector3(24f, 9f, 16f), Villa, FacadeStyle.Ledged);
         // The front fence leaves a gap for the villa gate, which belongs to level 8.
         Solid(villa, "Front fence", Palette.Brick, new Vector3(-12f, 0.8f, -22.5f), new Vector3(20f, 1.6f, 0.4f));
         Solid(villa, "Front fence", Palette.Brick, new Vector3(14f, 0.8f, -22.5f), new Vector3(18f, 1.6f, 0.4f));
@@ -50,11 +59,52 @@ internal static class Districts
         Landmarks.Build(districts);
     }
 
-    static SceneObject Lot(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls)
+    static SceneObject Lot(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls,
+        FacadeStyle? style = null)
     {
         var lot = Group(districts, name, CityGrid.BlockCentre(block.X, block.Z) + new Vector3(0, 0.12f, 0));
-        CityBuilder.Building(lot, offset, size, walls);
+        CityBuilder.Building(lot, offset, size, walls, style: style);
         return lot;
+    }
+
+    /// <summary>
+    /// A garage hall whose front (its +Z face, turned by yaw) has a row of roller doors under yellow headers,
+    /// a forecourt apron before them and the firm's stripe along the eaves.
+    /// </summary>
+    static SceneObject Workshop(SceneObject districts, string name, (int X, int Z) block, Vector3 offset, Vector3 size, Material walls,
+        float yaw, int bays)
+    {
+        var lot = Group(districts, name, CityGrid.BlockCentre(block.X, block.Z) + new Vector3(0, 0.12f, 0));
+        var hall = CityBuilder.Building(lot, offset, size, walls, yaw, FacadeStyle.Industrial);
+        float front = size.Z / 2, pitch = size.X / bays;
+        for (int k = 0; k < bays; k++)
+        {
+            float x = -size.X / 2 + pitch * (k + 0.5f);
+            Box(hall, "Roller door", Palette.Steel, new Vector3(x, 2f, front + 0.07f), new Vector3(pitch * 0.7f, 4f, 0.1f), isStatic: true);
+            ModelParts.Trim(hall, "Door slats", Palette.DarkSteel, new Vector3(x, 2f, front + 0.13f), new Vector3(pitch * 0.7f, 0.08f, 0.02f), isStatic: true);
+            ModelParts.Trim(hall, "Door header", Palette.HazardYellow, new Vector3(x, 4.2f, front + 0.1f), new Vector3(pitch * 0.76f, 0.3f, 0.12f), isStatic: true);
+        }
+        ModelParts.Trim(hall, "Eaves stripe", Palette.SignBlue, new Vector3(0, size.Y - 0.9f, front + 0.12f), new Vector3(size.X, 0.8f, 0.05f), isStatic: true);
+        Box(hall, "Forecourt", Palette.Asphalt, new Vector3(0, 0.01f, front + 4f), new Vector3(size.X, 0.02f, 8f), isStatic: true);
+        return hall;
+    }
+
+    /// <summary>The repair garage's forecourt: a car up on a lift, a stack of tyres, oil drums and a tool chest by the doors.</summary>
+    static void RepairYard(SceneObject hall)
+    {
+        float front = 10f;
+        var lift = Models.CarLift(hall);
+        lift.LocalPosition = new Vector3(-9f, 0, front + 4f);
+        lift.LocalEulerAngles = new Vector3(0, 90f, 0);
+        lift.Find("Platform")!.LocalPosition = new Vector3(0, 1.6f, 0);
+        var car = Models.Car(Palette.BarrierRed, CarStyle.Sedan, lift.Find("Platform"));
+        car.LocalPosition = new Vector3(0, 0.08f, 0);
+        ModelParts.MakeStatic(lift);
+        for (int i = 0; i < 4; i++)
+            Shape(hall, "Tyre stack", Engine.Shape.Cylinder, Palette.Tyre, new Vector3(6f, 0.15f + i * 0.3f, front + 1.5f), new Vector3(0.9f, 0.28f, 0.9f), isStatic: true);
+        foreach (float x in new[] { 8f, 8.8f })
+            Shape(hall, "Oil drum", Engine.Shape.Cylinder, Palette.SignBlue, new Vector3(x, 0.45f, front + 1.2f), new Vector3(0.6f, 0.9f, 0.6f), isStatic: true);
+        Box(hall, "Tool chest", Palette.BarrierRed, new Vector3(11f, 0.6f, front + 0.8f), new Vector3(1.4f, 1.2f, 0.6f), isStatic: true);
     }
 
     static void Office(SceneObject districts)
@@ -129,6 +179,7 @@ internal static class Districts
             Solid(plaza, "Planter", Palette.Brick, at + new Vector3(0, 0.3f, 0), new Vector3(2f, 0.6f, 2f));
             CityBuilder.Tree(plaza, at + new Vector3(0, 0.6f, 0), random);
         }
+        PlazaDressing(plaza);
         Material[] buyers = [Palette.SignBlue, Palette.White, Palette.BarrierRed];
         for (int i = 0; i < 3; i++)
         {
@@ -137,6 +188,35 @@ internal static class Districts
             body.Size = new Vector3(1.9f, 1.4f, 4.4f);
             body.Center = new Vector3(0, 0.7f, 0);
         }
+    }
+
+    /// <summary>
+    /// What makes the paving a square where people meet: a grid of darker joints, flower beds round the
+    /// trees, lamps, a kiosk with its awning, and bollards along the kerb between the planters.
+    /// </summary>
+    static void PlazaDressing(SceneObject plaza)
+    {
+        for (int i = -4; i <= 4; i++)
+            ModelParts.Trim(plaza, "Paving joint", PavingJoint, new Vector3(i * 4.5f, 0.032f, -8f), new Vector3(0.12f, 0.01f, 21f), isStatic: true);
+        for (int i = 0; i < 5; i++)
+            ModelParts.Trim(plaza, "Paving joint", PavingJoint, new Vector3(0, 0.033f, -17f + i * 4.5f), new Vector3(CityGrid.BlockSize - 1f, 0.01f, 0.12f), isStatic: true);
+        foreach (var bed in new[] { new Vector3(-12f, 0, -14f), new Vector3(2f, 0, -15f) })
+        {
+            Solid(plaza, "Flower bed", Palette.Brick, bed + new Vector3(0, 0.2f, 0), new Vector3(4f, 0.4f, 2f));
+            Box(plaza, "Flowers", Flowers, bed + new Vector3(0, 0.45f, 0), new Vector3(3.6f, 0.12f, 1.6f), isStatic: true);
+        }
+        foreach (float x in new[] { -15f, 0f, 15f })
+        {
+            var lamp = Models.StreetLamp(plaza);
+            lamp.LocalPosition = new Vector3(x, 0, -4f);
+            lamp.LocalEulerAngles = new Vector3(0, 180f, 0);
+            CityBuilder.Post(lamp, 0.3f, 7f);
+        }
+        var kiosk = Solid(plaza, "Kiosk", Palette.White, new Vector3(13f, 1.3f, -13f), new Vector3(3f, 2.6f, 2.4f));
+        Box(kiosk, "Awning", Landmarks.Awning, new Vector3(0, 0.55f, -0.65f), new Vector3(1.15f, 0.08f, 0.5f), isStatic: true);
+        Box(kiosk, "Counter", Palette.Window, new Vector3(0, 0.1f, -0.51f), new Vector3(0.8f, 0.35f, 0.02f), isStatic: true);
+        for (float x = -8f; x <= 8f; x += 4f)
+            CityBuilder.Bollard(plaza, new Vector3(x, 0, -19.5f));
     }
 
     /// <summary>
@@ -151,7 +231,7 @@ internal static class Districts
             .AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
         Box(office, "Flag", Palette.SignBlue, new Vector3(2.9f, 9.3f, 2f), new Vector3(1.6f, 1f, 0.05f), isStatic: true);
         CityBuilder.Building(Group(districts, "Harbour shed", CityGrid.BlockCentre(2, -4) + new Vector3(0, 0.12f, 0)),
-            new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick);
+            new Vector3(0, 0, 4f), new Vector3(30f, 9f, 18f), Palette.Brick, style: FacadeStyle.Industrial);
         var boatyard = Group(districts, "Boatyard", CityGrid.BlockCentre(3, -4) + new Vector3(0, 0.12f, 0));
         for (int i = 0; i < 3; i++)
         {
@@ -187,23 +267,40 @@ internal static class Districts
     {
         var yard = Group(districts, "Scrapyard", CityGrid.BlockCentre(3, -3) + new Vector3(0, 0.12f, 0));
         var random = new Random(7);
+        // Piles of different heights, each wreck its own faded colour, so the yard is not one stack five times.
+        int[] heights = [3, 2, 4, 1, 3];
         for (int pile = 0; pile < 5; pile++)
         {
             var at = new Vector3(-8f + (pile % 3) * 9f, 0, -10f + pile / 3 * 16f);
-            for (int k = 0; k < 3; k++)
+            for (int k = 0; k < heights[pile]; k++)
             {
-                var wreck = Models.Car(k % 2 == 0 ? Palette.Rust : Palette.Steel, CarStyle.Wreck, yard);
+                var wreck = Models.Car(WreckPaints[(pile * 3 + k) % WreckPaints.Length], CarStyle.Wreck, yard);
                 wreck.LocalPosition = at + new Vector3(0, k * 1.3f, 0);
                 wreck.LocalEulerAngles = new Vector3(0, random.Next(360), 0);
                 ModelParts.MakeStatic(wreck);
             }
         }
-        Solid(yard, "Crusher", Palette.HazardYellow, new Vector3(12f, 3f, 14f), new Vector3(8f, 6f, 8f));
-        var crane = ModelParts.MakeStatic(Models.Crane(yard));
+        var crusher = Solid(yard, "Crusher", Palette.Steel, new Vector3(12f, 3f, 14f), new Vector3(8f, 6f, 8f));
+        Crusher(crusher);
+        var crane = ModelParts.MakeStatic(Models.ScrapCrane(yard));
         crane.LocalPosition = new Vector3(14f, 0, -14f);
-        crane.Find("Arm")!.LocalEulerAngles = new Vector3(0, -45f, 0);
+        crane.LocalEulerAngles = new Vector3(0, -45f, 0);
         crane.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 4f);
         Fence(yard, CityGrid.BlockSize);
+    }
+
+    /// <summary>The crusher's machinery on its solid block (in the block's unit frame): a hopper, the ram's housing, a chute, warning stripes.</summary>
+    static void Crusher(SceneObject block)
+    {
+        ModelParts.Trim(block, "Hopper", Palette.HazardYellow, new Vector3(0, 0.56f, 0.05f), new Vector3(1.05f, 0.12f, 0.9f), isStatic: true);
+        ModelParts.Trim(block, "Ram housing", Palette.HazardYellow, new Vector3(-0.3f, 0.2f, 0), new Vector3(0.45f, 0.62f, 1.04f), isStatic: true);
+        ModelParts.Trim(block, "Chute", Palette.DarkSteel, new Vector3(0.35f, -0.25f, -0.55f), new Vector3(0.3f, 0.2f, 0.2f), new Vector3(30, 0, 0), isStatic: true);
+        for (int i = 0; i < 3; i++)
+            ModelParts.Trim(block, "Warning stripe", Palette.Black, new Vector3(0.1f + i * 0.15f, -0.42f, 0.505f), new Vector3(0.06f, 0.12f, 0.01f), isStatic: true);
+        var bale = Models.Car(Palette.Rust, CarStyle.Wreck, block);
+        bale.LocalPosition = new Vector3(0.2f, 0.62f, 0);
+        bale.LocalScale = new Vector3(0.12f, 0.08f, 0.11f);
+        ModelParts.MakeStatic(bale);
     }
 
     /// <summary>The customer's garage beside his dock: three walls and a roof round level 9's winning trigger.</summary>
@@ -216,6 +313,6 @@ internal static class Districts
         Solid(garage, "Right wall", Palette.Brick, new Vector3(3.2f, 2.2f, 6f), new Vector3(0.3f, 4.4f, 12f));
         Solid(garage, "Back wall", Palette.Brick, new Vector3(0, 2.2f, 12f), new Vector3(6.7f, 4.4f, 0.3f));
         Box(garage, "Roof", Palette.Roof, new Vector3(0, 4.55f, 6f), new Vector3(7f, 0.3f, 12.4f), isStatic: true);
-        Lot(districts, "Customer's house", (0, 3), new Vector3(6f, 0, 16f), new Vector3(18f, 7f, 10f), Villa);
+        Lot(districts, "Customer's house", (0, 3), new Vector3(6f, 0, 16f), new Vector3(18f, 7f, 10f), Villa, FacadeStyle.Punched);
     }
 }

@@ -83,11 +83,13 @@ internal static class HudBuilder
 
         Button(screen, "Pause", "II", TopRight, new Vector2(-16, 12), new Vector2(64, 64), PanelColour).Bind(manager, nameof(GameManager.MenuButtoon), "Pause").Ticks(manager);
 
-        // Panel-coloured, so between vehicles (a dummy's hook-up, a cut-scene) the map is a dark disc, not a white one.
+        // A light frame round the map's square, so it reads as a map over any view; the map itself panel-coloured,
+        // so between vehicles (a dummy's hook-up, a cut-scene) it is a dark framed square, not a white one.
+        Box(screen, "Minimap frame", TopRight, new Vector2(-10, 84), new Vector2(212, 212), MapFrame).GetComponent<Image>()!.Roundness = 0.06f;
         var map = Box(screen, "Minimap", TopRight, new Vector2(-16, 90), new Vector2(200, 200), PanelColour);
         var view = map.GetComponent<Image>()!;
         view.Texture = "minimap";
-        view.Roundness = 0.5f;
+        view.Roundness = 0.03f;
     }
 
     /// <summary>Pedals in two layouts: split left and right, or both on the right.</summary>

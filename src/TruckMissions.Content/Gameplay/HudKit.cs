@@ -12,6 +12,7 @@ internal static class HudKit
 
     public static readonly Vector4 PanelColour = new(0.08f, 0.1f, 0.16f, 0.9f);
     public static readonly Vector4 Accent = new(1f, 0.7f, 0.15f, 1f);
+    public static readonly Vector4 MapFrame = new(0.92f, 0.94f, 0.97f, 0.95f);
     public static readonly Vector4 Go = new(0.2f, 0.7f, 0.3f, 1f);
     public static readonly Vector4 Stop = new(0.8f, 0.2f, 0.15f, 1f);
     public static readonly Vector4 Calm = new(0.2f, 0.45f, 0.85f, 1f);

@@ -21,7 +21,7 @@ internal static class Landmarks
     static readonly Material Marble = new("Marble", 0.93f, 0.92f, 0.88f);
     static readonly Material Corrugated = new("Corrugated", 0.45f, 0.52f, 0.58f);
     static readonly Material Soot = new("Soot", 0.22f, 0.2f, 0.2f);
-    static readonly Material Awning = new("Awning", 0.85f, 0.2f, 0.15f);
+    public static readonly Material Awning = new("Awning", 0.85f, 0.2f, 0.15f);
     static readonly Material[] StockPaints =
     [
         new("MarketRed", 0.75f, 0.1f, 0.1f), new("MarketBlue", 0.15f, 0.3f, 0.75f), new("MarketSilver", 0.75f, 0.76f, 0.78f),
@@ -45,9 +45,10 @@ internal static class Landmarks
         Sign(places, "BUYERS' PLAZA", (2, -2), Side.South, 8f);
         Sign(places, "REPAIR GARAGE", (-1, -3), Side.North, -8f);
         Sign(places, "CAR DEALER", (-3, -1), Side.North, 8f);
-        Sign(places, "SCRAPYARD", (3, -3), Side.West, 10f);
+        // Set back into the yard: level 6's route runs the whole length of this kerb.
+        Sign(places, "SCRAPYARD", (3, -3), Side.West, 10f, inset: 6f);
         Sign(places, "FACTORY", (-4, -2), Side.North, 10f);
-        Sign(places, "VILLA", (3, 3), Side.South, -12f);
+        Sign(places, "VILLA", (3, 3), Side.South, 14f);
         Sign(places, "DOCK", (0, 3), Side.West, -12f);
         Sign(places, "HARBOUR", (1, -4), Side.South, -8f);
     }
@@ -60,11 +61,12 @@ internal static class Landmarks
         return new Spot(centre, yaw).Offset(0, (CityGrid.Spacing - CityGrid.RoadWidth) / 2);
     }
 
-    /// <summary>A name board on the pavement, 1.6 m in from the kerb and along it, facing the street.</summary>
-    public static SceneObject Sign(SceneObject parent, string name, (int X, int Z) block, Side side, float along, Material? board = null)
+    /// <summary>A name board on the pavement, 2.4 m (or the given inset) in from the kerb and along it, facing the street.</summary>
+    public static SceneObject Sign(SceneObject parent, string name, (int X, int Z) block, Side side, float along, Material? board = null,
+        float inset = 2.4f)
     {
         var kerb = Kerb(block, side);
-        var at = kerb.Offset(along, -1.6f);
+        var at = kerb.Offset(along, -inset);
         return SignBoard.Build(parent, name, at.Origin, at.Yaw, board ?? SignGreen, Palette.White);
     }
 
@@ -89,7 +91,7 @@ internal static class Landmarks
         var lot = LotFacing(places, "Warehouses", (2, 1), Side.West);
         foreach (float x in new[] { -11f, 11f })
         {
-            CityBuilder.Building(lot, new Vector3(x, -0.12f, -4f), new Vector3(14f, 8f, 30f), Corrugated);
+            CityBuilder.Building(lot, new Vector3(x, -0.12f, -4f), new Vector3(14f, 8f, 30f), Corrugated, style: FacadeStyle.Industrial);
             for (int d = 0; d < 3; d++)
                 Box(lot, "Roller door", Palette.Steel, new Vector3(x - MathF.Sign(x) * 7.05f, 2f, -14f + d * 9f), new Vector3(0.1f, 4f, 4f), isStatic: true);
         }
@@ -102,7 +104,7 @@ internal static class Landmarks
     static void MetalWorks(SceneObject places)
     {
         var lot = LotFacing(places, "Metal works", (3, 0), Side.South);
-        CityBuilder.Building(lot, new Vector3(0, -0.12f, -6f), new Vector3(36f, 12f, 22f), Soot);
+        CityBuilder.Building(lot, new Vector3(0, -0.12f, -6f), new Vector3(36f, 12f, 22f), Soot, style: FacadeStyle.Industrial);
         for (int i = 0; i < 3; i++)
             Shape(lot, "Chimney", Engine.Shape.Cylinder, Palette.Brick, new Vector3(-10f + i * 10f, 15f, -10f), new Vector3(2.2f, 30f, 2.2f), isStatic: true);
         Box(lot, "Furnace glow", new Material("FurnaceGlow", 1f, 0.45f, 0.1f) { Emissive = true }, new Vector3(0, 2.5f, 5.05f), new Vector3(6f, 4f, 0.1f), isStatic: true);
@@ -138,7 +140,7 @@ internal static class Landmarks
     static void Museum(SceneObject places)
     {
         var lot = LotFacing(places, "Museum", (1, 0), Side.West);
-        CityBuilder.Building(lot, new Vector3(0, -0.12f, -8f), new Vector3(34f, 12f, 20f), Marble);
+        CityBuilder.Building(lot, new Vector3(0, -0.12f, -8f), new Vector3(34f, 12f, 20f), Marble, style: FacadeStyle.Grid);
         for (int step = 0; step < 3; step++)
             Solid(lot, "Step", Marble, new Vector3(0, 0.2f + step * 0.4f, 5f - step * 1.2f), new Vector3(30f - step * 2f, 0.4f, 4f));
         for (int i = 0; i < 8; i++)

@@ -36,7 +36,7 @@ internal static class Level7Stage
 
         Lift(root, waiting);
         Dock(root, waiting);
-        site.Put(53, ViewCamera(root, "Factory gate view", waiting.At(-10f, 6f, 4f), waiting.At(0, 0, 2f), StageParts.ViewPriority), false);
+        site.Put(53, ViewCamera(root, "Factory gate view", waiting.At(-7f, 20f, 6f), waiting.At(0, -3f, 3.5f), StageParts.ViewPriority), false);
     }
 
     /// <summary>The factory's loading dock round the lift: an apron, a canopy on four posts and the hall's back wall behind.</summary>

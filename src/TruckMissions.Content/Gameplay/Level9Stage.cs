@@ -54,7 +54,7 @@ internal static class Level9Stage
         var rigs = TruckBuilder.Dummies(crew, "Unloading rig", rig, Tow.Flatbed, dummy =>
         {
             for (int k = 0; k < Models.FlatbedSlots; k++) dummy.Find($"FlatbedTrailer/Slot_{k}/Load {k}")!.SetActive(true);
-        });
+        }, loaded: true);
         rigs[site.Set.ChosenTruckIndex].SetActive(true);
         site.Put(58, crew, false);
         // From the far lane ahead of the cab: the garage itself stands where a view from the right would be.

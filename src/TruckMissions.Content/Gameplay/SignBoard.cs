@@ -10,7 +10,8 @@ namespace TruckMissions.Content.Gameplay;
 /// </summary>
 internal static class SignBoard
 {
-    const float Dot = 0.22f, Gap = 1, Rows = 7, Columns = 5;
+    // Letters a little over a metre tall read down the street without a board filling a passing view.
+    const float Dot = 0.16f, Gap = 1, Rows = 7, Columns = 5;
 
     /// <summary>Capitals, digits and a few marks, seven rows of five dots each ('#' lit).</summary>
     static readonly Dictionary<char, string[]> Glyphs = new()

@@ -30,8 +30,11 @@ internal static class TruckBuilder
         return new Truck(root, script, [flatbed, carrier], flatbedCars, carrierCars);
     }
 
-    /// <summary>One dummy per truck, posed at a spot, hidden until a scene shows it.</summary>
-    public static SceneObject[] Dummies(SceneObject parent, string name, Spot spot, Tow tow, Action<SceneObject>? dress = null)
+    /// <summary>
+    /// One dummy per truck, posed at a spot, hidden until a scene shows it. Its trailer carries hidden load
+    /// cars only when asked: no other script ever shows them, and each is a car model held all level long.
+    /// </summary>
+    public static SceneObject[] Dummies(SceneObject parent, string name, Spot spot, Tow tow, Action<SceneObject>? dress = null, bool loaded = false)
     {
         var dummies = new SceneObject[Count];
         for (int i = 0; i < Count; i++)
@@ -43,7 +46,7 @@ internal static class TruckBuilder
             Rigs.Hull(dummy, new Vector3(2.5f, 2.4f, 7.2f), new Vector3(0, 1.75f, 0.3f));
             if (tow != Tow.None)
             {
-                var trailer = Trailer(dummy, tow, out _, drivable: true);
+                var trailer = Trailer(dummy, tow, out _, drivable: true, loaded);
                 trailer.SetActive(true);
             }
             dress?.Invoke(dummy);
@@ -57,11 +60,11 @@ internal static class TruckBuilder
     /// A trailer hitched behind a tractor, hidden, with every load slot holding a hidden car. A drivable one
     /// (at a loading bay) is solid only up to its deck, with its ramp lowered, so a car can drive aboard.
     /// </summary>
-    public static SceneObject Trailer(SceneObject tractor, Tow tow, out SceneObject[] loads, bool drivable)
+    public static SceneObject Trailer(SceneObject tractor, Tow tow, out SceneObject[] loads, bool drivable, bool loaded = true)
     {
         var trailer = tow == Tow.Flatbed ? Models.FlatbedTrailer(tractor) : Models.CarCarrier(tractor);
         trailer.LocalPosition = tractor.Find("Coupling")!.LocalPosition - trailer.Find("Hitch")!.LocalPosition;
-        var cargo = tow == Tow.Flatbed ? Fleet.FlatbedLoads : Fleet.CarrierLoads;
+        var cargo = !loaded ? [] : tow == Tow.Flatbed ? Fleet.FlatbedLoads : Fleet.CarrierLoads;
         loads = new SceneObject[cargo.Length];
         for (int k = 0; k < cargo.Length; k++)
         {

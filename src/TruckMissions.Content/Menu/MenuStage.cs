@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckMissions.Content.Gameplay;
 using TruckMissions.Engine;
 using TruckMissions.Game;
 
@@ -22,13 +23,11 @@ internal sealed class MenuStage
     public SceneObject[] GarageTrucks { get; } = new SceneObject[SavedProgress.TruckCount];
     public SceneObject[] Shutters { get; } = new SceneObject[SavedProgress.TruckCount];
 
-    /// <summary>One paint per truck, so a repaint changes every part of that truck and nothing else.</summary>
-    public Material[] Paints { get; } =
-    [
-        new("MenuTruckPaint_1", 0.85f, 0.2f, 0.16f),
-        new("MenuTruckPaint_2", 0.15f, 0.38f, 0.78f),
-        new("MenuTruckPaint_3", 0.95f, 0.62f, 0.1f),
-    ];
+    /// <summary>
+    /// One paint per truck, so a repaint changes every part of that truck and nothing else: the colour the
+    /// truck drives in, on a material of the garage's own, so a repaint stays in the garage as it always has.
+    /// </summary>
+    public Material[] Paints { get; } = Fleet.TruckPaints.Select(p => new Material("Menu" + p.Name, p.Color)).ToArray();
 
     public static MenuStage Build(Scene scene)
     {

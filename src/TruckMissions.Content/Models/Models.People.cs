@@ -38,6 +38,7 @@ public static partial class Models
             var arm = Group(torso, $"Arm_{side}", new(x, 0.6f, 0));
             Box(arm, "Sleeve", shirt, new(0, -0.17f, 0), new(0.13f, 0.36f, 0.14f));
             Box(arm, "Forearm", skin, new(0, -0.47f, 0), new(0.1f, 0.26f, 0.1f));
+            Trim(arm, "Hand", skin, new(0, -0.64f, 0.01f), new(0.09f, 0.1f, 0.11f));
             var leg = Group(root, $"Leg_{side}", new(x * 0.37f, 0.95f, 0));
             Box(leg, "Thigh", trousers, new(0, -0.45f, 0), new(0.18f, 0.88f, 0.2f));
             Box(leg, "Shoe", Palette.Shoes, new(0, -0.9f, 0.05f), new(0.17f, 0.1f, 0.3f));

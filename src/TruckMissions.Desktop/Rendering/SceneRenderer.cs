@@ -13,6 +13,7 @@ public sealed class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;
     const int MinimapSize = 256;
+    const float MovingDetailReach = 45f;
     static readonly Engine.Material Unpainted = new("Unpainted", 0.7f, 0.7f, 0.7f);
     static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
@@ -30,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     readonly StaticBatches statics;
     readonly MovingBatch movers;
     readonly List<MeshRenderer> seeThrough = new();
+    readonly VehicleEffects vehicleEffects = new();
     readonly LightPools pools = new();
     RenderTexture2D minimap;
     bool minimapLoaded;
@@ -104,7 +106,7 @@ public sealed class SceneRenderer : IDisposable
 
             // Moving things first: the vehicle near the camera hides much of the scenery behind it.
             seeThrough.Clear();
-            AddMovers(scene, frustum, casting: false);
+            AddMovers(scene, frustum, casting: false, detailNear: mainView ? view.Eye : null);
             movers.Draw(drawing, ref counts);
             statics.Draw(drawing, transparent: false, frustum, view.Eye, ref counts, coarse: !mainView);
 
@@ -114,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
             BlobShadows.Draw(scene);
             if (mainView && Quality >= GraphicsQuality.Medium && sky is { Look.Rainy: true }) pools.Draw(scene, view.Eye);
             if (mainView) EffectPainter.DrawParticles(scene, view.Eye, forward);
+            if (mainView) vehicleEffects.Draw(scene, view.Eye, forward);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
 
@@ -135,7 +138,8 @@ public sealed class SceneRenderer : IDisposable
     /// The moving meshes in view: opaque lit ones into the merged batch, emissive ones drawn at once; see-through
     /// ones wait for the end. Casting, only the opaque lit ones go into the batch (for the shadow map).
     /// </summary>
-    void AddMovers(Scene scene, in Frustum frustum, bool casting)
+    /// <param name="detailNear">Where fine detail is drawn round (the main view's eye); null: nowhere (the map, shadows).</param>
+    void AddMovers(Scene scene, in Frustum frustum, bool casting, Vector3? detailNear = null)
     {
         foreach (var component in scene.ComponentsOfType(typeof(MeshRenderer)))
         {
@@ -143,6 +147,8 @@ public sealed class SceneRenderer : IDisposable
             if (r.Static || r.IsDestroyed || !r.Object.ActiveInHierarchy) continue;
             var toWorld = r.Object.LocalToWorld;
             if (!frustum.Intersects(toWorld.Translation, BoundingRadius(toWorld))) continue;
+            // Fine detail on what moves is a few pixels past this; leaving it out halves a far truck's parts.
+            if (r.Detail && (detailNear is not { } eye || Vector3.DistanceSquared(toWorld.Translation, eye) > MovingDetailReach * MovingDetailReach)) continue;
             var material = r.Material ?? Unpainted;
             if (material.Color.W < 0.999f) { if (!casting) seeThrough.Add(r); }
             else if (material.Emissive) { if (!casting) DrawLamp(r, toWorld, material); }

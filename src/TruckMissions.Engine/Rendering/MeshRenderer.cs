@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Component
     Shape shape = Shape.Box;
     Material? material;
     bool isStatic;
+    bool detail;
 
     public Shape Shape { get => shape; set { shape = value; Changed(); } }
     public Material? Material { get => material; set { material = value; Changed(); } }
@@ -23,6 +24,12 @@ public sealed class MeshRenderer : Component
             Changed();
         }
     }
+
+    /// <summary>
+    /// Fine detail (mirrors, grille bars, hub caps, ledges): a model reads without it, so a cheaper picture
+    /// may leave it out. Never seen by the rules.
+    /// </summary>
+    public bool Detail { get => detail; set { detail = value; Changed(); } }
 
     void Changed()
     {

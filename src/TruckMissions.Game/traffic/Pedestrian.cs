@@ -8,6 +8,8 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
 {
     public const float Radius = 0.4f;
     const float StepBob = 0.035f, StepRate = 4.5f;
+    /// <summary>Degrees a leg and an arm swing either side of straight at the height of a step.</summary>
+    const float LegSwing = 26f, ArmSwing = 20f;
 
     public SceneObject Person { get; } = person;
     public WalkNetwork Network { get; } = network;
@@ -22,6 +24,9 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
     public Vector3 Heading { get; private set; } = Vector3.UnitZ;
     float shownYaw = float.NaN;
     Vector3 turnedFor = new(float.NaN);
+    /// <summary>The legs and arms that swing with the steps, found once; a look without them just bobs.</summary>
+    readonly SceneObject?[] limbs = [person.Find("Leg_L"), person.Find("Leg_R"), person.Find("Arm_L"), person.Find("Arm_R")];
+    float shownSwing = float.NaN;
 
     public float LinkLength => Link.Length;
 
@@ -57,6 +62,7 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
         Heading = heading;
         // A slight rise and fall with each step reads as walking from the distance traffic is seen at.
         Person.LocalPosition = Walking ? Position + new Vector3(0, StepBob * MathF.Abs(MathF.Sin(Travelled * StepRate)), 0) : Position;
+        Swing(Walking ? MathF.Sin(Travelled * StepRate) : 0f);
         if (heading == turnedFor) return;
         turnedFor = heading;
         float yaw = TrafficGeometry.Yaw(heading);
@@ -64,6 +70,22 @@ public sealed class Pedestrian(SceneObject person, WalkNetwork network, int from
         {
             shownYaw = yaw;
             Person.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        }
+    }
+
+    /// <summary>
+    /// Legs and arms in opposition, a step to each rise of the bob; only for a look that is shown, and only
+    /// when the pose changes (a waiting pedestrian stands straight).
+    /// </summary>
+    void Swing(float phase)
+    {
+        if (!Person.ActiveSelf || phase == shownSwing) return;
+        shownSwing = phase;
+        for (int i = 0; i < limbs.Length; i++)
+        {
+            if (limbs[i] is not { } limb) continue;
+            float degrees = (i % 2 == 0 ? 1 : -1) * (i < 2 ? LegSwing : -ArmSwing) * phase;
+            limb.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
         }
     }
 }
