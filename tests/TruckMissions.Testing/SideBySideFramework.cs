@@ -43,6 +43,8 @@ public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFra
     {
         protected override Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
         {
+            // Asked to run one at a time (xunit's parallelizeTestCollections off, for mutation testing or a hunt): as xunit does.
+            if (ExecutionOptions.DisableParallelizationOrDefault()) return base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
             var groups = OrderTestCollections();
             var alone = groups.Where(g => RunsAlone(g.Item1)).ToList();
             // A collection of its own for each case.
