@@ -21,6 +21,12 @@ public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFra
     /// </summary>
     public const string ProcessWide = "process-wide state";
 
+    /// <summary>
+    /// Tests that time a game played in real time on a display of its own: they run one after another
+    /// once the rest are done, so the machine's other tests do not slow the game they time.
+    /// </summary>
+    public const string RealTime = "real time";
+
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName)
     {
         RunSlots.SideBySide = true;
