@@ -50,6 +50,30 @@ public sealed class LevelViews(World world, GameWindow window)
         return best;
     }
 
+    /// <summary>
+    /// Pictures of the level at the given moments (frames from its start, in order), each saved to the file
+    /// named for it; the level plays on between them as when measured.
+    /// </summary>
+    public void Photograph(int level, IReadOnlyList<(int Frame, string File)> shots)
+    {
+        Load(level);
+        int next = 0;
+        for (int i = 1; next < shots.Count && i <= LongestLevelFrames; i++)
+        {
+            if (shots[next].Frame == i) window.Frame(world, GameSession.FixedFrame, autopilot, shots[next++].File);
+            else Play(i);
+        }
+    }
+
+    /// <summary>The frame on which the level's end panel shows under the route autopilot.</summary>
+    public int EndFrame(int level)
+    {
+        Load(level);
+        int i = 1;
+        for (; i <= LongestLevelFrames && !Ended(); i++) Play(i);
+        return i;
+    }
+
     /// <summary>One frame; only every sampled one is drawn, the rest step without the window.</summary>
     void Play(int frame)
     {

@@ -15,18 +15,24 @@ using TruckMissions.Engine;
 // view is held still (frames of zero game time) so each frame draws exactly that view. Run it under Xvfb:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TruckMissions.Bench.Fps
 // An optional argument sets the frames measured per case; `--pictures DIR` also saves one frame of each;
-// `--levels 9,10` measures only those levels.
+// `--levels 9,10` measures only those levels; `--quality low|medium|high` draws with that preset (else the
+// one picked for the renderer, as a player's first start gets). `--tour DIR` measures nothing: it saves
+// each level's opening (1 s in), mid-route and finish (a second before the end panel), and the menu's garage.
 
 int frames = 600;
 string? pictures = null;
 int[] levels = Enumerable.Range(1, LevelViews.Levels).ToArray();
+GraphicsQuality? quality = null;
+string? tour = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--pictures" && i + 1 < args.Length) pictures = args[++i];
     else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i].Split(',').Select(int.Parse).ToArray();
+    else if (args[i] == "--tour" && i + 1 < args.Length) tour = args[++i];
+    else if (args[i] == "--quality" && i + 1 < args.Length && Enum.TryParse(args[++i], ignoreCase: true, out GraphicsQuality q)) quality = q;
     else if (!int.TryParse(args[i], out frames) || frames <= 0)
     {
-        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M]");
+        Console.Error.WriteLine("usage: TruckMissions.Bench.Fps [frames] [--pictures DIR] [--levels N,M] [--quality low|medium|high] [--tour DIR]");
         return 2;
     }
 }
@@ -43,11 +49,28 @@ Log.ToConsole = false;
 string loadBefore = File.ReadAllText("/proc/loadavg").Trim();
 using var session = GameSession.Start(new LaunchOptions { Scene = "drive", DataDir = data });
 var world = session.World;
+world.Settings.Quality = quality;
 world.RegisterScene(CityBlock.Index, "city-block", CityBlock.Build);
 world.RegisterScene(EffectsYard.Index, "effects-yard", EffectsYard.Build);
 using var window = GameWindow.Open(new GameSettings { VSync = false }, targetFps: 0);
 var autopilot = new Autopilot();
 var views = new LevelViews(world, window);
+if (tour is not null)
+{
+    Directory.CreateDirectory(tour);
+    // The first play of a level records its best run; its ghost would then drive through the pictures.
+    world.Settings.Ghost = false;
+    world.LoadNow(GameSession.SceneIndex("menu"));
+    for (int i = 0; i < 120; i++) window.Frame(world, GameSession.FixedFrame, null);
+    window.Frame(world, GameSession.FixedFrame, null, Path.Combine(tour, "garage.png"));
+    foreach (int level in levels)
+    {
+        int end = views.EndFrame(level);
+        views.Photograph(level, [(LevelViews.StartFrame, Path.Combine(tour, $"level{level}-opening.png")),
+            (end / 2, Path.Combine(tour, $"level{level}-mid.png")), (end - 60, Path.Combine(tour, $"level{level}-finish.png"))]);
+    }
+    return 0;
+}
 var references = new List<(double Fps, double CpuMs)>();
 var results = new List<(string Name, (double Fps, double CpuMs) Cost, DrawCounts Counts, DrawCounts Map, string Detail, int After)>();
 
@@ -77,7 +100,8 @@ string Meshes()
 void Case(string name, float seconds, string file)
 {
     var cost = Measure(() => window.Frame(world, seconds, autopilot));
-    results.Add((name, cost, window.Counts, window.MinimapCounts, Meshes(), references.Count));
+    string shadows = window.ShadowCounts.Draws > 0 ? $", sun's shadow map {window.ShadowCounts.Draws} draws {window.ShadowCounts.Triangles} triangles" : "";
+    results.Add((name, cost, window.Counts, window.MinimapCounts, Meshes() + shadows, references.Count));
     if (pictures is not null) window.Frame(world, seconds, autopilot, Path.Combine(pictures, file));
 }
 
@@ -101,11 +125,14 @@ void Scene(string name, int index, string file)
 // on either side of it, so a change of machine load during the run shifts both alike.
 string boxes = $"city block ({CityBlock.StaticBoxes} static boxes)";
 (DrawCounts Counts, string Detail) referenceCounts = (default, "");
+// The reference is drawn on the low preset whatever the cases are drawn with: the same yardstick in every run.
 void Reference()
 {
     world.LoadNow(CityBlock.Index);
+    world.Settings.Quality = GraphicsQuality.Low;
     references.Add(Measure(() => window.Frame(world, GameSession.FixedFrame, autopilot)));
     referenceCounts = (window.Counts, Meshes());
+    world.Settings.Quality = quality;
 }
 
 Reference();

@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
         }
     }
     public string DataDir { get; }
+    /// <summary>Where settings.json lives, and the player's own gamepad mappings beside it.</summary>
+    public string SettingsDir { get; private init; } = "";
     /// <summary>The player's settings as stored, ready before the world (the window opens by them).</summary>
     public GameSettings Settings { get; }
     /// <summary>What the window tells the player for a while when this run cannot save; null when it saves.</summary>
@@ -72,6 +74,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(dataDir, owner, saves, settings)
         {
             SavingNotice = owner is null ? NoticeFor(refusal) : null,
+            SettingsDir = settingsDir,
         };
         try
         {
@@ -87,6 +90,9 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
+    /// <summary>What became of the runs waiting to be imported at the start, one line each.</summary>
+    public Task<IReadOnlyList<RunImports.Outcome>> Imports { get; private set; } = Task.FromResult<IReadOnlyList<RunImports.Outcome>>([]);
+
     /// <summary>The world with its stores and scenes, the sounds and the physics warming up, and the first scene built.</summary>
     void Make(LaunchOptions options, IFileSystem files, SettingsFile settingsFile, int first)
     {
@@ -94,6 +100,10 @@ public sealed class GameSession : IDisposable
         var made = new World(new PreferenceStore(DataDir, files, readOnly, saves: saves), settingsFile, Settings) { OpenUrlHandler = UrlOpener.Open };
         RunRecords.Open(new RecordsFile(DataDir, files, TimeProvider.System, readOnly, saves));
         GhostStore.Open(DataDir, files, keepOnly: readOnly, saves);
+        RunShelf.Open(DataDir, files, keepOnly: readOnly, saves);
+        RunsBoard.ExportFolder = DocumentsFolder.ResolveForThisProcess();
+        // Runs dropped into runs/import/ are checked beside the start; each takes a fraction of a second.
+        if (!readOnly) Imports = Task.Run(() => RunImports.Process(DataDir, files));
         GameScenes.Register(made);
         // The long music takes a moment to make: it is made beside the first scenes once the window shows them, not at the menu's start.
         if (!options.Headless)

@@ -39,6 +39,8 @@ public static class Program
             }
             if (options.CheckScreenshot is string file) return ScreenshotCheck.Run(file, Console.Out);
             if (options.CheckRecording is string recording) return RecordingCheck.Run(recording, Console.Out);
+            if (options.Verify is string kept) return RunCheck.Run(kept, output ?? Console.Out);
+            if (options.Import is string friend) return RunCheck.Import(friend, DataDirectory.ResolveForThisProcess(options.DataDir), output ?? Console.Out);
             using var signals = ShutdownSignals.Listen();
             // A window takes a while to open: the first scene is built meanwhile.
             using var session = GameSession.Start(options, loadAside: !options.Headless);
@@ -64,6 +66,7 @@ public static class Program
                 HeadlessRunner.Run(session, options.Seconds, autopilot);
             }
             else GameWindow.Run(session, options, autopilot);
+            if (options.Seconds is not null) Log.Write(RunDigest.Line(session.World));
             return 0;
         }
         catch (WindowUnavailableException e)

@@ -88,7 +88,11 @@ public static class Log
         lock (Gate) outlet.Sinks.Remove(sink);
     }
 
-    /// <summary>Starts log.txt in the directory, keeping the previous run's as log.1.txt.</summary>
+    /// <summary>
+    /// Starts log.txt in the directory, keeping the previous run's as log.1.txt. A previous log that cannot
+    /// be kept aside is left as it is, and this run's lines go to standard error; a link planted as log.txt
+    /// is removed, never written through.
+    /// </summary>
     public static void OpenFile(string directory, IFileSystem? files = null)
     {
         files ??= DiskFileSystem.Instance;
@@ -100,8 +104,20 @@ public static class Log
             try
             {
                 files.CreateDirectory(directory);
-                if (files.FileExists(path)) KeepPrevious(outlet, files, path, Path.Combine(directory, PreviousFileName));
+                string? planted = null;
+                if (files.IsLink(path))
+                {
+                    files.Delete(path);
+                    planted = $"{path} was a link to elsewhere; it is removed and a new log started";
+                }
+                else if (files.FileExists(path) && KeepPrevious(files, path, Path.Combine(directory, PreviousFileName)) is string refusal)
+                {
+                    PlayerNotices.LeftAlone(path);
+                    DropFile(outlet, refusal);
+                    return;
+                }
                 outlet.File = new StreamWriter(files.Create(path)) { AutoFlush = true };
+                if (planted is not null) Emit(outlet, planted);
             }
             catch (Exception e) when (FileFault.Is(e))
             {
@@ -110,13 +126,16 @@ public static class Log
         }
     }
 
-    static void KeepPrevious(Outlet outlet, IFileSystem files, string path, string previous)
+    /// <summary>Null once the last log is kept aside, else why it is not (and so must not be replaced).</summary>
+    static string? KeepPrevious(IFileSystem files, string path, string previous)
     {
-        try { files.Copy(path, previous); }
+        // Renamed, not copied: a log of any size, readable or not, is kept whole in one step.
+        try { files.Move(path, previous); }
         catch (Exception e) when (FileFault.Is(e))
         {
-            Emit(outlet, $"could not keep the last log as {previous} ({FileFault.Reason(e)}); it is replaced");
+            return $"could not keep the last log {path} as {previous} ({FileFault.Reason(e)}); it is left as it is and log lines go to standard error";
         }
+        return null;
     }
 
     /// <summary>Ends the log file; lines go to the console only, as before any file was opened.</summary>

@@ -188,6 +188,7 @@ public sealed class PreferenceStore
     void Refuse(string line)
     {
         Log.Write(line);
+        if (Saves) PlayerNotices.LeftAlone(FilePath!);
         Saves = false;
     }
 }

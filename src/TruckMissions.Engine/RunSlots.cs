@@ -40,6 +40,33 @@ public sealed class RunSlots
     /// </summary>
     public static bool SideBySide { get; set; }
 
+    /// <summary>
+    /// Runs the work to its end on a thread of its own with a run of the game of its own, so a world it makes
+    /// is no other run's (a run file checked while the game plays). A fault in the work is thrown here.
+    /// </summary>
+    public static T Apart<T>(Func<T> work)
+    {
+        T result = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? fault = null;
+        var thread = new Thread(() =>
+        {
+            Flow.Value = new RunSlots();
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                fault = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+        }, maxStackSize: 16 << 20)
+        { IsBackground = true, Name = "run apart" };
+        thread.Start();
+        thread.Join();
+        fault?.Throw();
+        return result;
+    }
+
     internal bool TryGet(int slot, out object? value)
     {
         var now = values;

@@ -44,6 +44,9 @@ public sealed class World
     /// <summary>Asks the host for a picture of the next frame drawn (the screenshot key, photo mode's shutter).</summary>
     public void RequestPicture() => pictureRequested = true;
 
+    /// <summary>A picture is asked for and not taken yet.</summary>
+    public bool PictureRequested => pictureRequested;
+
     /// <summary>Whether a picture was asked for since the last call; the host takes it once.</summary>
     public bool TakePictureRequest()
     {

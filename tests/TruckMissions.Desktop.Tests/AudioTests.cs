@@ -48,4 +48,47 @@ public class AudioTests
         Assert.False(t.World.Audio.TryTake(out _));
         Assert.True(t.Log.Lines.Count <= 1, string.Join("\n", t.Log.Lines));
     }
+
+    /// <summary>Two seconds of a 440 Hz tone at −12 dBFS, stereo at 48 kHz, then the fault asked for.</summary>
+    static short[] Recording(string fault)
+    {
+        const int rate = 48000;
+        var x = new short[2 * 2 * rate];
+        for (int i = 0; i < x.Length / 2; i++)
+            x[2 * i] = x[2 * i + 1] = (short)(0.25f * 32767 * MathF.Sin(2 * MathF.PI * 440f * i / rate));
+        switch (fault)
+        {
+            case "clipped": x[2 * rate] = short.MaxValue; break;
+            case "gap": Array.Clear(x, 2 * (rate + rate / 4), 2 * (rate * 6 / 100)); break;
+            case "short gap": Array.Clear(x, 2 * (rate + rate / 4), 2 * (rate * 3 / 100)); break;
+            case "silent": Array.Clear(x); break;
+            case "ends early": Array.Clear(x, 2 * (rate + rate / 2), x.Length - 2 * (rate + rate / 2)); break;
+        }
+        return x;
+    }
+
+    [Theory]
+    [InlineData("none", "")]
+    [InlineData("ends early", "")]
+    [InlineData("short gap", "")]
+    [InlineData("gap", "a gap of 60 ms of silence at 1.25 s")]
+    [InlineData("clipped", "clipped: peak -0.0 dBFS")]
+    [InlineData("silent", "silent: -120.0 dBFS RMS")]
+    public void A_recording_is_checked_for_silence_clipping_and_gaps(string fault, string problem)
+    {
+        var samples = Recording(fault);
+        var wav = new byte[44 + samples.Length * 2];
+        WavEncoding.Encode(new float[samples.Length], 48000).AsSpan(0, 44).CopyTo(wav);
+        // A recording cut off, or still being written, never gets its length filled in (0 or the most); two channels.
+        BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(40), fault == "ends early" ? 0u : uint.MaxValue);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 2);
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(44 + 2 * i), samples[i]);
+
+        var (read, channels, rate) = WavEncoding.Read16(wav);
+        Assert.Equal((2, 48000), (channels, rate));
+        Assert.Equal(samples, read);
+        var report = RecordingCheck.Measure(read, channels, rate);
+        Assert.Equal(problem, string.Join("; ", report.Problems()));
+        if (fault == "none") Assert.InRange(report.PeakDecibels, -12.1f, -12f);
+    }
 }

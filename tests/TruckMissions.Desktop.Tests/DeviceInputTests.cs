@@ -51,7 +51,7 @@ public sealed class DeviceInputTests : IDisposable
     void Frame()
     {
         input.Sample();
-        input.Read(test.Input, CanvasLayout.For(1280, 720), Keys);
+        input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, test.World.Settings.PadButtons);
         test.Step();
         devices.Pressed = Key.None;
     }
@@ -131,6 +131,62 @@ public sealed class DeviceInputTests : IDisposable
         Assert.Equal(1f, test.World.TimeScale);
     }
 
+    [Theory]
+    [InlineData(InputAction.Brake, PadButton.A, Raylib_cs.GamepadButton.RightFaceDown, "brake")]
+    [InlineData(InputAction.Brake, PadButton.X, Raylib_cs.GamepadButton.RightFaceLeft, "brake")]
+    [InlineData(InputAction.Accelerate, PadButton.RightBumper, Raylib_cs.GamepadButton.RightTrigger1, "drive")]
+    [InlineData(InputAction.Pause, PadButton.Start, Raylib_cs.GamepadButton.MiddleRight, "pause")]
+    [InlineData(InputAction.Pause, PadButton.B, Raylib_cs.GamepadButton.RightFaceRight, "pause")]
+    [InlineData(InputAction.Screenshot, PadButton.Back, Raylib_cs.GamepadButton.MiddleLeft, "picture")]
+    public void A_pad_button_does_what_it_is_bound_to_and_nothing_once_bound_elsewhere(InputAction action, PadButton button, Raylib_cs.GamepadButton raylib, string effect)
+    {
+        devices.GamepadAvailable = true;
+        var pads = test.World.Settings.PadButtons;
+        pads.Set(action, button);
+        bool Acts()
+        {
+            devices.PadDown.Add(raylib);
+            devices.Waiting.PadButtons.Add(raylib);
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, pads);
+            devices.PadDown.Remove(raylib);
+            bool acted = effect switch
+            {
+                "brake" => test.Input.Brake,
+                "drive" => test.Input.Throttle > 0.5f,
+                "pause" => test.Input.PausePressed,
+                _ => input.ScreenshotPressed,
+            };
+            test.Step();
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, pads);
+            test.Step();
+            if (Level.Pause_Panel.ActiveSelf) Level.MenuButtoon("Resume");
+            return acted;
+        }
+        Assert.True(Acts());
+        pads.Set(action, PadButton.None);
+        Assert.False(Acts());
+    }
+
+    [Fact]
+    public void The_screenshot_key_asks_for_a_picture_and_once_rebound_the_old_key_does_not()
+    {
+        bool Takes(Key key)
+        {
+            devices.Pressed = key;
+            input.Sample();
+            input.Read(test.Input, CanvasLayout.For(1280, 720), Keys, test.World.Settings.PadButtons);
+            devices.Pressed = Key.None;
+            test.Step();
+            return input.ScreenshotPressed;
+        }
+        Assert.True(Takes(Key.F12));
+        Keys.Set(InputAction.Screenshot, 0, Key.F9);
+        Assert.False(Takes(Key.F12));
+        Assert.True(Takes(Key.F9));
+    }
+
     [Fact]
     public void Losing_the_focus_pauses_and_getting_it_back_does_not_resume()
     {
@@ -199,5 +255,24 @@ public sealed class DeviceInputTests : IDisposable
         Assert.False(input.Resized);
         Run(0.5f);
         Assert.True(input.CloseRequested);
+    }
+
+    /// <summary>The scenes whose last picture may stay in the window: paused, or a result panel up a while.</summary>
+    [Fact]
+    public void A_paused_level_and_a_settled_result_panel_are_still_and_play_is_not()
+    {
+        var view = new StillView();
+        Assert.False(view.Holds(test.World, 0));
+
+        Level.MenuButtoon("Pause");
+        Assert.True(view.Holds(test.World, 0));
+        Level.MenuButtoon("Resume");
+        Assert.False(view.Holds(test.World, 0));
+
+        Level.SetFailed();
+        Frame();
+        Assert.False(view.Holds(test.World, 10));
+        Assert.False(view.Holds(test.World, 10 + StillView.ResultSettles - 0.1));
+        Assert.True(view.Holds(test.World, 10 + StillView.ResultSettles));
     }
 }

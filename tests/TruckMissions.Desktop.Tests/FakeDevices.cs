@@ -12,6 +12,7 @@ namespace TruckMissions.Desktop.Tests;
 sealed class FakeDevices : IDevices
 {
     public readonly HashSet<Key> Down = new();
+    public readonly HashSet<GamepadButton> PadDown = new();
     public Key Pressed = Key.None;
     public readonly DevicePresses Waiting = new();
     public bool WindowFocused { get; set; }
@@ -28,7 +29,7 @@ sealed class FakeDevices : IDevices
         Waiting.Clear();
     }
     public float GamepadAxis(GamepadAxis axis) => 0f;
-    public bool GamepadDown(GamepadButton button) => false;
+    public bool GamepadDown(GamepadButton button) => PadDown.Contains(button);
     public Vector2 MousePosition => new(-1, -1);
     public bool MouseDown => false;
     public bool LookButtonDown => false;

@@ -8,7 +8,7 @@ namespace TruckMissions.Desktop.Tests;
 /// <summary>
 /// One run of the game from its boot scene over a data directory holding a prefs.json with one bad
 /// value, a settings.json cut short, a links.json and a previous log, with each kind of file operation failing in each way a disk fails: the run never throws,
-/// says what failed, and keeps everything the failing disk still allows.
+/// says what failed, keeps everything the failing disk still allows, and saves over nothing it could not keep aside.
 /// </summary>
 [Collection(SideBySideFramework.ProcessWide)]
 public class FaultTableTests
@@ -90,9 +90,15 @@ public class FaultTableTests
                 Assert.Contains(badValue, error.ToString());
                 Assert.Contains("could not save progress", error.ToString());
                 break;
+            case FileOp.Rename:
+                // The last log cannot be renamed aside, so it is not replaced: this run's lines go to standard error.
+                Assert.Equal(PreviousLog, logged);
+                Assert.Contains(badValue, error.ToString());
+                Assert.Contains("could not keep the last log", error.ToString());
+                break;
             default:
                 Assert.Contains(op == FileOp.Read ? $"could not read {prefs}" : badValue, logged);
-                Assert.Equal(op == FileOp.Copy ? "" : PreviousLog, ReadIfThere(Path.Combine(dir, "log.1.txt")));
+                Assert.Equal(PreviousLog, ReadIfThere(Path.Combine(dir, "log.1.txt")));
                 break;
         }
         if (op != FileOp.None)

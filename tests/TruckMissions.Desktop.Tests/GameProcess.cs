@@ -46,6 +46,18 @@ sealed class GameProcess : IDisposable
 
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
+    /// <summary>Waits until a run's frame colours (--frame-colours) reach this game time.</summary>
+    public static void WaitForGameTime(string colours, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(180);
+        while (!(File.Exists(colours) && File.ReadLines(colours).LastOrDefault() is { Length: > 0 } last
+            && double.Parse(last.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) >= seconds))
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"{colours} never reached {seconds} s of play");
+            Thread.Sleep(200);
+        }
+    }
+
     /// <summary>Waits until the file exists and holds the text (that many times).</summary>
     public void WaitFor(string file, string text, int seconds = 60, int times = 1)
     {

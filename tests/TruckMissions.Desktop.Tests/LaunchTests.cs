@@ -1,4 +1,6 @@
 using TruckMissions.Desktop.Launch;
+using TruckMissions.Engine;
+using TruckMissions.Game;
 using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;
@@ -148,5 +150,27 @@ public class LaunchTests
         Assert.Null(UrlOpener.StartInfo(""));
         Assert.Null(UrlOpener.StartInfo("  "));
         Assert.Null(UrlOpener.StartInfo(null));
+    }
+
+    /// <summary>No opener installed: nothing is thrown, and the failure is counted so the menu can show its notice.</summary>
+    [Fact]
+    public void With_no_opener_installed_a_link_counts_as_not_opened()
+    {
+        string path = Environment.GetEnvironmentVariable("PATH");
+        var empty = Directory.CreateTempSubdirectory("no-opener");
+        using var log = new Log.Capture();
+        int failed = WebLinks.FailedOpens;
+        try
+        {
+            Environment.SetEnvironmentVariable("PATH", empty.FullName);
+            UrlOpener.Open("https://example.org/");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+            empty.Delete();
+        }
+        Assert.Equal(failed + 1, WebLinks.FailedOpens);
+        Assert.Contains(log.Lines, l => l.StartsWith("could not open https://example.org/", StringComparison.Ordinal));
     }
 }

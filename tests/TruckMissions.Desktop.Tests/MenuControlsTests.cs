@@ -171,6 +171,53 @@ public class MenuControlsTests
         Assert.DoesNotContain(run.T.Scene.AllObjects(), o => o.Name == "Settings_Panel" && o.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// SETTINGS worked with keys or the d-pad alone: Down from the first control passes every row, the
+    /// window size's "&lt;" included, and opened again after DONE it starts on its first control. On the main
+    /// panel Left from MUSIC goes towards the middle, not down to the links under it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Settings_and_the_main_panel_by_keys_alone(bool pad)
+    {
+        using var run = new Run(pad);
+        run.T.Load(Scenes.Menu);
+        run.T.Step();
+        Hover(run, "Music_Off");
+        run.Press("left");
+        Assert.Equal("Play", run.Focused);
+
+        Open(run, "Settings");
+        Assert.Equal("Master_Lower", run.Focused);
+        var passed = new List<string>();
+        for (int i = 0; i < 7; i++)
+        {
+            run.Press("down");
+            passed.Add(run.Focused);
+        }
+        Assert.Equal(["Music_Lower", "Effects_Lower", "Look_Lower", "Fullscreen", "WindowSize_Lower", "VSync", "Ghost"], passed);
+        run.Press("up");
+        run.Press("up");
+        Assert.Equal("WindowSize_Lower", run.Focused);
+
+        Hover(run, "Done");
+        run.Press("accept");
+        Assert.DoesNotContain(run.T.Scene.AllObjects(), o => o.Name == "Settings_Panel" && o.ActiveInHierarchy);
+        Open(run, "Settings");
+        Assert.Equal("Master_Lower", run.Focused);
+    }
+
+    /// <summary>Moves the pointer onto the active button of that name, which takes the focus.</summary>
+    static void Hover(Run run, string button)
+    {
+        var target = run.T.Scene.AllObjects().Single(o => o.Name == button && o.ActiveInHierarchy);
+        var (min, size) = target.GetComponent<UiRect>().Resolve(run.T.Input.CanvasSize);
+        run.T.Input.SetPointer(min + size / 2, false);
+        run.T.Step();
+        Assert.Equal(button, run.Focused);
+    }
+
     /// <summary>Presses the active button of that name as a click would, then lets the focus land.</summary>
     static void Open(Run run, string button)
     {

@@ -47,10 +47,11 @@ public class ProcessTests
         string dir = Temp.Dir(), log = Path.Combine(dir, "log.txt");
         File.WriteAllText(Path.Combine(dir, "prefs.json"), Level1);
         using var display = new VirtualDisplay();
-        using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--data-dir", dir);
+        string colours = Path.Combine(dir, "colours.txt");
+        using var game = GameProcess.Start(display.Name, "--scene", "gameplay", "--autopilot", "--frame-colours", colours, "--data-dir", dir);
         game.WaitFor(log, "starting on");
-        // The window plays in real time; the autopilot takes its first coin after 7 s and wins after 40.
-        Thread.Sleep(18_000);
+        // The autopilot takes its first coin after 7 s and wins after 40; the frame colours' lines tell how far it has played.
+        GameProcess.WaitForGameTime(colours, 18);
         Assert.False(game.HasExited);
         Assert.Equal(Level1, File.ReadAllText(Path.Combine(dir, "prefs.json")));
 
@@ -66,6 +67,8 @@ public class ProcessTests
     [Theory]
     [InlineData("truncated")]
     [InlineData("scrambled")]
+    [InlineData("fifo")]
+    [InlineData("zero")]
     public void A_damaged_font_is_refused_and_the_game_draws_with_the_built_in_one(string damage)
     {
         // A copy of the game whose font file is damaged.
@@ -80,16 +83,41 @@ public class ProcessTests
         byte[] bytes = File.ReadAllBytes(font);
         if (damage == "truncated") bytes = bytes[..(bytes.Length / 2)];
         else new Random(7).NextBytes(bytes.AsSpan(bytes.Length / 3, 4096));
-        File.WriteAllBytes(font, bytes);
+        File.Delete(font);
+        if (damage == "fifo") System.Diagnostics.Process.Start("mkfifo", font)!.WaitForExit();
+        else if (damage == "zero") File.CreateSymbolicLink(font, "/dev/zero");
+        else File.WriteAllBytes(font, bytes);
 
         using var display = new VirtualDisplay();
         using var run = new GameProcess(game, display.Name, ["--scene", "menu", "--seconds", "2", "--screenshot", shot, "--data-dir", dir]);
 
         Assert.Equal(0, run.Exit());
         string log = File.ReadAllText(Path.Combine(dir, "log.txt"));
-        Assert.Contains($"font {font} is refused: ", log);
-        Assert.Contains("text uses the built-in font", log);
+        Assert.Contains(damage is "fifo" or "zero" ? $"could not read font {font} (it is a " : $"font {font} is refused: ", log);
+        Assert.Single(log.Split('\n'), l => l.Contains("text uses the built-in font"));
         Assert.True(new FileInfo(shot).Length > 0);
+    }
+
+    [Theory]
+    [InlineData(0, 640, 360)]
+    [InlineData(-1, 640, 360)]
+    [InlineData(16385, 1280, 720)]
+    [InlineData(int.MaxValue, 1280, 720)]
+    public void A_stored_window_size_no_screen_has_is_clamped_and_the_game_starts(int stored, int width, int height)
+    {
+        string dir = Temp.Dir(), shot = Path.Combine(dir, "shot.png");
+        File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"WindowWidth\": {stored}, \"WindowHeight\": {stored}}}");
+
+        using var display = new VirtualDisplay();
+        using var run = GameProcess.Start(display.Name, "--scene", "menu", "--seconds", "1", "--screenshot", shot, "--data-dir", dir);
+
+        Assert.Equal(0, run.Exit());
+        string log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+        Assert.Equal(2, log.Split('\n').Count(l => l.Contains($"is {stored}, out of range")));
+        Assert.Equal(stored > 0, log.Contains("is larger than the display (1280x720)"));
+        // The picture is the window's: its size is in the PNG header.
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.Equal((width, height), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ sealed class WindowManager : IDisposable
 {
     readonly VirtualDisplay display;
     readonly Process manager;
+    readonly System.Text.StringBuilder said = new();
 
     public string Display => display.Name;
 
@@ -20,14 +21,15 @@ sealed class WindowManager : IDisposable
         info.Environment["DISPLAY"] = display.Name;
         manager = Process.Start(info) ?? throw new InvalidOperationException("openbox did not start");
         manager.OutputDataReceived += (_, _) => { };
-        manager.ErrorDataReceived += (_, _) => { };
+        manager.ErrorDataReceived += (_, e) => { lock (said) said.AppendLine(e.Data); };
         manager.BeginOutputReadLine();
         manager.BeginErrorReadLine();
         // The manager owns the screen once it answers for its root window.
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = DateTime.UtcNow.AddSeconds(90);
         while (!Tool("wmctrl", "-m").Contains("Openbox", StringComparison.Ordinal))
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("openbox never took the display");
+            if (DateTime.UtcNow > until || manager.HasExited)
+                throw new TimeoutException($"openbox never took the display (exited: {manager.HasExited}): {said}");
             Thread.Sleep(100);
         }
     }

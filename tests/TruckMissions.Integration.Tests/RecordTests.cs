@@ -57,6 +57,33 @@ public sealed class RecordTests : IDisposable
     public void Medals_follow_the_time_left_against_the_levels_thresholds(int level, float timeLeft, Medal medal) =>
         Assert.Equal(medal, Medals.For(level, timeLeft));
 
+    // One entry of three spoilt in one field: the other two are kept, the file kept aside, one line says which.
+    [Theory]
+    [InlineData("\"level\": \"one\"")]
+    [InlineData("\"truck\": 9")]
+    [InlineData("\"timeTaken\": -4")]
+    [InlineData("\"timeLeft\": [2]")]
+    [InlineData("\"coinsEarned\": 1.5")]
+    [InlineData("\"damage\": null")]
+    [InlineData("\"level\": 99999999999")]
+    public void One_bad_value_in_the_records_costs_only_its_own_entry(string spoilt)
+    {
+        static string Entry(int level, string field) =>
+            $"{{\"level\":{level},\"truck\":1,\"timeTaken\":60,\"timeLeft\":30,\"coinsEarned\":5,\"damage\":0,{field}}}";
+        string content = $"{{\"version\":1,\"records\":[{Entry(1, "\"x\":0")},{Entry(2, spoilt)},{Entry(3, "\"x\":0")}]}}";
+        System.IO.File.WriteAllText(Path.Combine(dir, RecordsFile.FileName), content, Encoding.UTF8);
+        using var log = new Log.Capture();
+
+        var file = File();
+        var book = file.Load();
+
+        Assert.Equal([1, 3], book.All().Select(r => r.Level));
+        Assert.Single(log.Lines, l => l.Contains("record 2 ", StringComparison.Ordinal) && l.Contains("dropped", StringComparison.Ordinal));
+        Assert.Single(log.Lines);
+        Assert.Equal(content, System.IO.File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "records-damaged-*.json"))));
+        Assert.True(file.Saves);
+    }
+
     [Theory]
     [InlineData("{\"version\":1,\"records\":[{\"level\":1,")]
     [InlineData("not json at all")]

@@ -34,6 +34,10 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("80%", run.Find("Settings_Panel/Card/Master_Value").GetComponent<Label>().Text);
         run.Click("Settings_Panel/Card/VSync");
         Assert.False(run.World.Settings.VSync);
+        Assert.Equal("Auto (Medium)", run.Find("Settings_Panel/Card/Quality_Value").GetComponent<Label>().Text);
+        run.Click("Settings_Panel/Card/Quality_Raise");
+        run.Click("Settings_Panel/Card/Quality_Raise");
+        Assert.Equal("High", run.Find("Settings_Panel/Card/Quality_Value").GetComponent<Label>().Text);
 
         // A slot clicked twice gives up waiting; clicked once it takes the next key pressed.
         run.Click("Settings_Panel/Card/Key_Brake_2");
@@ -55,7 +59,7 @@ public sealed class SettingsPanelTests : IDisposable
         run.Click("Settings_Panel/Card/Done");
         Assert.False(run.Scene.AllObjects().Single(o => o.Name == "Settings_Panel").ActiveSelf);
         var saved = new SettingsFile(dir).Load();
-        Assert.Equal((0.8f, false, Key.W), (saved.MasterVolume, saved.VSync, saved.Bindings.Get(InputAction.Brake, 1)));
+        Assert.Equal((0.8f, false, Key.W, GraphicsQuality.High), (saved.MasterVolume, saved.VSync, saved.Bindings.Get(InputAction.Brake, 1), saved.Quality));
 
         run.Click("Menu_Panel/Settings");
         run.Click("Settings_Panel/Card/Keys_Defaults");

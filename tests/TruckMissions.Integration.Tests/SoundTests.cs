@@ -3,6 +3,7 @@ using TruckMissions.Content;
 using TruckMissions.Content.Gameplay;
 using TruckMissions.Engine;
 using TruckMissions.Game;
+using Xunit.Abstractions;
 
 namespace TruckMissions.Integration.Tests;
 
@@ -10,7 +11,7 @@ namespace TruckMissions.Integration.Tests;
 /// What a player hears in the gameplay scene, read from the one-shots the mixer records and from the
 /// samples the loop voices hand the device.
 /// </summary>
-public class SoundTests
+public class SoundTests(ITestOutputHelper output)
 {
     const int SamplesPerFrame = 368;
 
@@ -20,22 +21,38 @@ public class SoundTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void An_autopilot_run_hears_the_brake_the_rain_and_the_win(int level)
+    public async Task An_autopilot_run_hears_the_brake_once_a_stop_the_rain_and_the_win(int level)
     {
         using var run = GameRun.Gameplay(level);
         RouteAutopilot.Attach(run.Scene);
         run.Test.Step();
+        // The game makes its music at the start, long before level 5's dance; a frame never waits for it.
+        if (level == 5) await Sounds.DanceMusic.Made;
         var loops = new LoopPlayer();
         var controller = GameManager._ins;
-        bool rained = false;
+        bool rained = false, rolling = false;
         var music = controller.Game_Play_Sound.GetComponent<AudioSource>();
-        float quietestMusic = music.Volume;
+        float musicLevel = music.Volume, quietestMusic = musicLevel;
+        int stops = 0, airBrakes = 0, chuffs = 0;
+        long scanned = run.World.FrameCount;
 
         for (int frame = 0; frame < 180 * 60 && !controller.Win_Panel.ActiveSelf && !controller.Failed_Panel.ActiveSelf; frame++)
         {
             run.Test.Step();
             loops.Update(run.Scene, run.World.Audio);
+            Assert.True(loops.EngineVoices <= 1, $"{loops.EngineVoices} engine notes at once");
             quietestMusic = MathF.Min(quietestMusic, music.Volume);
+            // A stop: the truck slowing from driving to a standstill, however briefly it stands.
+            float speed = MathF.Abs(Game_Player_Script._ins.Object.GetComponent<VehicleController>().ForwardSpeed);
+            if (speed > 3f) rolling = true;
+            else if (speed < 0.3f && rolling) (rolling, stops) = (false, stops + 1);
+            var history = run.World.Audio.History;
+            for (int i = history.Count - 1; i >= 0 && history[i].Frame > scanned; i--)
+            {
+                airBrakes += history[i].Clip == Sounds.AirBrake ? 1 : 0;
+                chuffs += history[i].Clip == Sounds.BrakePressure ? 1 : 0;
+            }
+            scanned = run.World.FrameCount;
             if (!controller.Rain.ActiveSelf) continue;
             rained = true;
             Assert.Contains(loops.Voices, v => v.Clip == Sounds.Rain && v.TargetGain > 0f);
@@ -43,13 +60,18 @@ public class SoundTests
 
         Assert.True(controller.Win_Panel.ActiveSelf);
         var played = Played(run);
-        Assert.Contains("AirBrake", played);
+        // The air is let go once a stop has settled, never at every press of the brake; the valve's short
+        // chuff on a hard press at speed is rare enough that all air sounds of a run stay under a dozen.
+        output.WriteLine($"level {level}: {stops} stops, {airBrakes} air brake releases, {chuffs} hard presses");
+        Assert.InRange(airBrakes, 1, stops);
+        Assert.True(airBrakes + chuffs < 12, $"{airBrakes} releases and {chuffs} chuffs of air");
         Assert.Single(played, n => n == "Win");
         Assert.DoesNotContain("Fail", played);
         if (rained) Assert.Contains("Thunder", played);
-        // Level 5 ends with a dance, under which the gameplay music steps back.
+        // Level 5 ends with a dance, under which the gameplay music steps back further than under the win's sting.
         Assert.Equal(level == 5, played.Contains("DanceMusic"));
-        Assert.Equal(level == 5, quietestMusic < 0.25f);
+        Assert.Equal(level == 5, quietestMusic < 0.25f * musicLevel);
+        Assert.True(quietestMusic < 0.4f * musicLevel, $"the music ducks under the win: {quietestMusic / musicLevel:0.00}");
         Assert.Empty(run.Errors);
     }
 
@@ -173,5 +195,39 @@ public class SoundTests
         Assert.InRange(sounding, (int)(0.02f * 22050), SamplesPerFrame * 3);
         Assert.True(ClipMeter.LargestStep(released.ToArray()) <= ClipMeter.LargestStep(held.ToArray()) * 1.1f);
         Assert.DoesNotContain(loops.Voices, v => v.Source == pedal);
+    }
+
+    [Fact]
+    public async Task The_rewards_stand_six_dB_over_the_driving_bed_of_engine_road_and_music()
+    {
+        await Sounds.GameplayMusic.Made;
+        using var run = GameRun.Gameplay(3);
+        run.Test.Step();
+        var body = Game_Player_Script._ins.Object.GetComponent<Body>();
+        run.Test.RunUntil(() => !body.IsKinematic && GameManager._ins.Game_Play_Sound.ActiveSelf, 30f);
+        RouteAutopilot.Attach(run.Scene);
+        var mixer = new StereoMixer();
+        var bed = new List<float>();
+        var frame = new float[2 * StereoMixer.OutputRate / 60];
+        for (int i = 0; i < 30 * 60; i++)
+        {
+            run.Test.Step();
+            // The bed alone: every loop, none of the one-shots.
+            while (run.World.Audio.TryTake(out _)) { }
+            mixer.Update(run.World);
+            mixer.Render(frame);
+            for (int k = 0; k < frame.Length; k += 2) bed.Add(frame[k]);
+        }
+
+        float driving = ClipMeter.Loudness(bed.ToArray(), StereoMixer.OutputRate);
+        Assert.True(driving > -30f, $"the bed is there: {driving:0.0} dB");
+        foreach (var cue in new[] { Sounds.Coin, Sounds.CheckPoint, Sounds.TaskReward })
+        {
+            float heard = ClipMeter.Loudness(cue.Samples, cue.SampleRate);
+            Assert.True(heard >= driving + 6f, $"{cue.Name} at {heard:0.0} dB over a bed of {driving:0.0} dB");
+        }
+        float thunder = ClipMeter.Loudness(Sounds.Thunder.Samples, Sounds.Thunder.SampleRate);
+        Assert.True(thunder >= driving + 6f, $"thunder at {thunder:0.0} dB over a bed of {driving:0.0} dB");
+        output.WriteLine($"driving bed {driving:0.0} dB, coin {ClipMeter.Loudness(Sounds.Coin.Samples, 22050):0.0} dB, thunder {thunder:0.0} dB");
     }
 }

@@ -163,7 +163,7 @@ public class TrafficTests
     }
 
     /// <summary>Runs until the car's lane goes straight on for the given metres ahead of it.</summary>
-    static void WaitForStraight(GameRun run, TrafficCar car, float metres) =>
+    internal static void WaitForStraight(GameRun run, TrafficCar car, float metres) =>
         run.Test.RunUntil(() =>
         {
             car.Lane.PointAt(car.Distance + metres, 0f, out var ahead);

@@ -103,4 +103,26 @@ public class LevelTileTests
         m.Run(0.95f);
         Assert.InRange(fill.Fill, 0.95f, 1f);
     }
+
+    /// <summary>The record line under a tile is drawn large enough to read and lies between its tile's focus ring and the next row's.</summary>
+    [Fact]
+    public void A_tiles_record_line_sits_clear_of_the_focus_rings_above_and_below_it()
+    {
+        using var m = OpenLevelPanel();
+        m.Run(2f);
+        var canvas = new System.Numerics.Vector2(1280, 720);
+        (float Top, float Bottom) Span(SceneObject o)
+        {
+            var (min, size) = o.GetComponent<UiRect>().Resolve(canvas);
+            return (min.Y, min.Y + size.Y);
+        }
+        var first = m.Scene.AllObjects().Single(o => o.Name == "Level_1" && o.ActiveInHierarchy);
+        var below = m.Scene.AllObjects().Single(o => o.Name == "Level_6" && o.ActiveInHierarchy);
+        var record = first.Find("Record");
+        // The ring is drawn 5 px out from a tile and 4 px wide.
+        const float Ring = 9f;
+        Assert.True(record.GetComponent<Label>().FontSize >= 20f);
+        Assert.True(Span(record).Top >= Span(first).Bottom + Ring, $"record at {Span(record)}, tile to {Span(first).Bottom}");
+        Assert.True(Span(record).Bottom <= Span(below).Top - Ring, $"record at {Span(record)}, next row from {Span(below).Top}");
+    }
 }

@@ -73,6 +73,23 @@ public class WebLinkTests : IDisposable
         Assert.False(notice.ActiveSelf);
     }
 
+    [Fact]
+    public void A_link_that_nothing_can_open_shows_its_own_notice_for_a_while()
+    {
+        WebLinks.Load(dir);
+        using var m = new MenuFixture();
+        m.Test.World.OpenUrlHandler = _ => WebLinks.OpenFailed();
+        var notice = m.Scene.AllObjects().Single(o => o.Name == "Open_Notice");
+
+        m.Menu.Main_Menu("Privacy");
+        m.Step();
+
+        Assert.True(notice.ActiveSelf);
+        Assert.False(m.Scene.AllObjects().Single(o => o.Name == "Link_Notice").ActiveSelf);
+        m.Run(2.1f);
+        Assert.False(notice.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
@@ -93,11 +110,40 @@ public class WebLinkTests : IDisposable
     [InlineData("../../../../../../etc/passwd")]
     [InlineData("assets/no-such-file.html")]
     [InlineData("javascript:alert(1)")]
-    public void Only_web_addresses_reach_the_platform_opener(string address)
+    [InlineData("TruckMissions.Desktop")]
+    [InlineData("TruckMissions.Game.dll")]
+    [InlineData("libraylib.so")]
+    [InlineData("runtimes/linux-x64/native/libraylib.so")]
+    [InlineData("assets/../TruckMissions.Game.dll")]
+    [InlineData("assets/fonts/DejaVuSans-Bold.ttf")]
+    public void Only_web_addresses_and_the_games_documents_reach_the_platform_opener(string address)
     {
         WebLinks.Open(address);
+        // The same address handed over by links.json.
+        File.WriteAllText(Path.Combine(dir, WebLinks.FileName), System.Text.Json.JsonSerializer.Serialize(new { RateUs = address }));
+        WebLinks.Load(dir);
+        Assert.Equal(address, WebLinks.RateUs);
+        WebLinks.Open(WebLinks.RateUs);
 
         Assert.Empty(opened);
+    }
+
+    [Fact]
+    public void A_link_under_assets_that_leads_out_of_them_opens_nothing()
+    {
+        string planted = Path.Combine(AppContext.BaseDirectory, "assets", $"planted-{Guid.NewGuid():N}.html");
+        File.CreateSymbolicLink(planted, Path.Combine(AppContext.BaseDirectory, "TruckMissions.Game.dll"));
+        try
+        {
+            WebLinks.Open(Path.GetRelativePath(AppContext.BaseDirectory, planted));
+            WebLinks.Open("assets/privacy.html");
+        }
+        finally
+        {
+            File.Delete(planted);
+        }
+
+        Assert.Equal([new Uri(Path.Combine(AppContext.BaseDirectory, "assets", "privacy.html")).AbsoluteUri], opened);
     }
 
     [Fact]

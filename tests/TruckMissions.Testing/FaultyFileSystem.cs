@@ -7,10 +7,10 @@ public enum FileOp { None, Read, Write, Rename, Copy, Lock }
 public enum FaultKind { Io, Denied, DiskFull, MissingDirectory }
 
 /// <summary>
-/// The real disk with one kind of operation failing the way a bad disk fails it. A full disk
-/// leaves the empty file it could not fill, as a real one does.
+/// The real disk with one kind of operation failing the way a bad disk fails it, on every file or
+/// only on the one named. A full disk leaves the empty file it could not fill, as a real one does.
 /// </summary>
-public sealed class FaultyFileSystem(FileOp failing, FaultKind kind) : IFileSystem
+public sealed class FaultyFileSystem(FileOp failing, FaultKind kind, string? only = null) : IFileSystem
 {
     readonly IFileSystem disk = DiskFileSystem.Instance;
 
@@ -30,13 +30,14 @@ public sealed class FaultyFileSystem(FileOp failing, FaultKind kind) : IFileSyst
 
     void Check(FileOp op, string path, bool leavesEmptyFile = false)
     {
-        if (op != failing) return;
+        if (op != failing || (only is not null && path != only)) return;
         if (leavesEmptyFile && kind == FaultKind.DiskFull) File.WriteAllBytes(path, []);
         throw Fault(path);
     }
 
     public bool FileExists(string path) => disk.FileExists(path);
     public bool DirectoryExists(string path) => disk.DirectoryExists(path);
+    public bool IsLink(string path) => disk.IsLink(path);
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
     public byte[] ReadAllBytes(string path)
@@ -59,6 +60,8 @@ public sealed class FaultyFileSystem(FileOp failing, FaultKind kind) : IFileSyst
 
     public void Copy(string from, string to)
     {
+        // A copy reads its source: a file that cannot be read cannot be copied either.
+        Check(FileOp.Read, from);
         Check(FileOp.Copy, to, leavesEmptyFile: true);
         disk.Copy(from, to);
     }

@@ -20,6 +20,6 @@ public sealed class EngineLoadLayer : Behaviour
             return;
         }
         source.Pitch = revs.Rpm / revs.Character.RecordedRpm;
-        source.Volume = revs.Shifting ? 0.1f : 0.2f + 0.5f * revs.Load;
+        source.Volume = revs.Shifting ? 0.07f : 0.13f + 0.33f * revs.Load;
     }
 }

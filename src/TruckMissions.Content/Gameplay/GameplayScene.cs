@@ -64,7 +64,7 @@ public static class GameplayScene
         sun.GetComponent<Animator>()!.BindClipEnd(set.ChosenTruck, nameof(Game_Player_Script.ThunderFun));
 
         var effects = Effects();
-        Guidance(set);
+        Guidance(set, effects.CheckPoint.GetComponent<ParticleEffect>()!);
         foreach (var truck in trucks) DressTruck(truck, chase, lightning, effects.CheckPoint, hud);
         levelSounds.Music = effects.Music.GetComponent<AudioSource>();
         levelSounds.Dance = Sounds.DanceMusic;
@@ -76,6 +76,9 @@ public static class GameplayScene
 
     /// <summary>The truck this run will drive, read as the game's scripts read it.</summary>
     static int ChosenTruck() => SavedProgress.TruckSelection - 1;
+
+    /// <summary>The level's music sits under the engine, so the rewards stand out over both.</summary>
+    const float DrivingMusicVolume = 0.5f;
 
     record Fx(SceneObject CheckPoint, SceneObject Finish, SceneObject StartSound, SceneObject Music);
 
@@ -100,7 +103,7 @@ public static class GameplayScene
         // The pedal's sound is the engine working harder: a layer at the driven engine's revolutions.
         var pedal = Looping("Start_Sound", Sounds.EngineLoad, 0.2f);
         pedal.AddComponent<EngineLoadLayer>();
-        return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, 1f));
+        return new Fx(burst, confetti, pedal, Looping("Game_Play_Sound", Sounds.GameplayMusic, DrivingMusicVolume));
     }
 
     static SceneObject Looping(string name, AudioClip clip, float volume)
@@ -112,7 +115,7 @@ public static class GameplayScene
     }
 
     /// <summary>The route keeper, and the guide line fed with the chosen level's waypoints.</summary>
-    static void Guidance(StageSet set)
+    static void Guidance(StageSet set, ParticleEffect checkpointBurst)
     {
         var route = new SceneObject("Checkpoint route");
         route.AddComponent<MyPathManager>().CheckPointManage = set.Routes;
@@ -125,6 +128,7 @@ public static class GameplayScene
         palette.Materials.Add((ribbon.Material, Signal.GuideLine));
         palette.Materials.Add((Palette.ArchGlow, Signal.Checkpoint));
         palette.Materials.Add((RouteBuilder.MarkerGlow, Signal.MissionMarker));
+        palette.Effects.Add((checkpointBurst, Signal.Checkpoint));
         var guide = line.AddComponent<Line_Controll>();
         guide.points = [];
         var feeder = new SceneObject("Guide line feeder").AddComponent<Lr_Testing>();

@@ -67,7 +67,8 @@ internal static class HudBuilder
     {
         var clock = Box(screen, "Clock", Top, new Vector2(0, 12), new Vector2(220, 56), PanelColour);
         hud.Clock = Caption(clock, "0 0 : 0 0", 36f);
-        var tag = Box(screen, "Practice", Top, new Vector2(0, 72), new Vector2(160, 30), Calm, active: false);
+        // Beside the clock: the replay strip takes the row under it.
+        var tag = Box(screen, "Practice", Top, new Vector2(200, 12), new Vector2(160, 30), Calm, active: false);
         Caption(tag, "PRACTICE", 20f);
         screen.AddComponent<PracticeTag>().Badge = tag;
 
@@ -95,13 +96,16 @@ internal static class HudBuilder
         hud.Dashboard = new SceneObject("Dashboard", screen);
         UiRect.Fill(hud.Dashboard);
         var palette = hud.Dashboard.AddComponent<FollowPalette>();
-        hud.Control1 = Layout(hud.Dashboard, "Control1", manager, brakeAnchor: BottomLeft, brakeOffset: new Vector2(30, -30), gasOffset: new Vector2(-30, -30));
-        hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30));
+        // Each layout's switch sits in the gap its pedals leave, so a HUD at 150 % keeps them apart.
+        hud.Control1 = Layout(hud.Dashboard, "Control1", manager, brakeAnchor: BottomLeft, brakeOffset: new Vector2(30, -30), gasOffset: new Vector2(-30, -30),
+            switchAnchor: BottomRight, switchOffset: new Vector2(-200, -24));
+        hud.Control2 = Layout(hud.Dashboard, "Control2", manager, brakeAnchor: BottomRight, brakeOffset: new Vector2(-200, -30), gasOffset: new Vector2(-30, -30),
+            switchAnchor: BottomLeft, switchOffset: new Vector2(315, -24));
         SteeringPads.AddTo(hud.Control1, manager, new Vector2(200, -30));
         SteeringPads.AddTo(hud.Control2, manager, new Vector2(30, -30));
-        // Over the layout switch, between the pedals of either layout.
-        var speed = Box(hud.Dashboard, "Speedometer", Bottom, new Vector2(0, -84), new Vector2(220, 56), PanelColour);
-        Caption(speed, "0 km/h", 32f).Object.AddComponent<Speedometer>();
+        // Under the coin and damage counts, clear of the pedals of either layout at any HUD size.
+        var speed = Box(hud.Dashboard, "Speedometer", TopLeft, new Vector2(16, 128), new Vector2(200, 50), PanelColour);
+        Caption(speed, "0 km/h", 30f).Object.AddComponent<Speedometer>();
         foreach (var layout in (SceneObject[])[hud.Control1, hud.Control2])
         {
             palette.Images.Add((layout.Find("Brake")!.GetComponent<Image>()!, Signal.Brake));
@@ -111,15 +115,16 @@ internal static class HudBuilder
         hud.Dashboard.SetActive(false);
     }
 
-    static SceneObject Layout(SceneObject dashboard, string name, Behaviour manager, Vector2 brakeAnchor, Vector2 brakeOffset, Vector2 gasOffset)
+    static SceneObject Layout(SceneObject dashboard, string name, Behaviour manager, Vector2 brakeAnchor, Vector2 brakeOffset, Vector2 gasOffset,
+        Vector2 switchAnchor, Vector2 switchOffset)
     {
         var layout = new SceneObject(name, dashboard);
         UiRect.Fill(layout);
         Button(layout, "Brake", "BRAKE", brakeAnchor, brakeOffset, new Vector2(150, 120), Stop)
             .BindPress(manager, nameof(GameManager.Break_DownFun)).BindRelease(manager, nameof(GameManager.Break_UpFun));
-        Button(layout, "Accelerator", "GAS", BottomRight, gasOffset, new Vector2(150, 170), Go)
+        Button(layout, "Accelerator", "GAS", BottomRight, gasOffset, new Vector2(150, 160), Go)
             .BindPress(manager, nameof(GameManager.Race_DownFun)).BindRelease(manager, nameof(GameManager.Race_UpFun));
-        Button(layout, "Switch controls", "Controls", Bottom, new Vector2(0, -24), new Vector2(160, 48), PanelColour)
+        Button(layout, "Switch controls", "Controls", switchAnchor, switchOffset, new Vector2(160, 48), PanelColour)
             .Bind(manager, nameof(GameManager.MenuButtoon), name).Ticks(manager);
         return layout;
     }

@@ -12,7 +12,7 @@ namespace TruckMissions.Content.Gameplay;
 /// </summary>
 public sealed class LevelSounds : Behaviour
 {
-    const float DanceLevel = 0.2f, StingLevel = 0.35f, PanelLevel = 0.3f;
+    const float DanceLevel = 0.2f, StingLevel = 0.35f, PanelLevel = 0.6f;
     /// <summary>Share of the music's volume it moves a second when ducking or coming back.</summary>
     const float DuckRate = 1.6f;
     /// <summary>A truck counts as moving above this speed, m/s, and as stopped below the second.</summary>
@@ -22,12 +22,15 @@ public sealed class LevelSounds : Behaviour
     /// <summary>A press of the brake above this speed, m/s, is a hard one; one chuff at most in this many seconds.</summary>
     const float HardPressSpeed = 8f, PressureGap = 4f;
 
+    const float LongestSting = 3f;
+
     public AudioSource? Music;
     public AudioClip? Dance;
 
     bool braking, stunt1, stunt2, won, failed, rolled;
     float musicVolume = 1f, duck = 1f, danceLeft, stingLeft, standing, sincePressure = PressureGap;
     long scannedFrame;
+    VehicleController? watched;
 
     protected override void OnStart()
     {
@@ -50,19 +53,21 @@ public sealed class LevelSounds : Behaviour
         DuckMusic(level);
     }
 
-    /// <summary>The truck's brakes: the release hiss once per stop that settles, a chuff on a hard press at speed.</summary>
+    /// <summary>
+    /// The truck's brakes: the release hiss once per stop that settles, or when the driver leaves a truck
+    /// that has driven since its last (parking it), and a chuff on a hard press at speed.
+    /// </summary>
     void AirBrake(GameManager level)
     {
-        var truck = VehicleController.Current;
-        bool pressed = level.Break || Input.State.DriveBrake;
-        bool pressedNow = Rises(ref braking, pressed);
+        var current = VehicleController.Current;
+        var truck = current is not null && current.Object.GetComponent<Game_Player_Script>() is not null ? current : null;
+        bool pressedNow = Rises(ref braking, level.Break || Input.State.DriveBrake);
         sincePressure += Time.Delta;
+        if (watched is not null && watched != truck && rolled) Play(Sounds.AirBrake);
+        if (watched != truck) (rolled, standing) = (false, 0f);
+        watched = truck;
         // A truck held still by the level (parked at the finish, in a cut-scene) counts as standing.
-        if (truck is null || truck.Object.GetComponent<Game_Player_Script>() is null)
-        {
-            standing = 0f;
-            return;
-        }
+        if (truck is null) return;
         float speed = MathF.Abs(truck.ForwardSpeed);
         if (pressedNow && speed > HardPressSpeed && sincePressure >= PressureGap)
         {
@@ -89,7 +94,8 @@ public sealed class LevelSounds : Behaviour
     void Sting(AudioClip clip)
     {
         Play(clip);
-        stingLeft = clip.Length;
+        // Its length is known once it is made; a sting not yet made ducks for as long as the longest.
+        stingLeft = clip.IsReady ? clip.Length : LongestSting;
     }
 
     /// <summary>
@@ -102,7 +108,8 @@ public sealed class LevelSounds : Behaviour
         var history = World.Current.Audio.History;
         long frame = World.Current.FrameCount;
         for (int i = history.Count - 1; i >= 0 && history[i].Frame >= scannedFrame; i--)
-            if (history[i].Frame < frame && Dance is not null && history[i].Clip == Dance) danceLeft = Dance.Length;
+            // A dance still being made sounds not yet, and its length would wait for the making.
+            if (history[i].Frame < frame && Dance is { IsReady: true } && history[i].Clip == Dance) danceLeft = Dance.Length;
         scannedFrame = frame;
         // The one-shots play on the audio clock, which a paused game does not stop.
         danceLeft = MathF.Max(0f, danceLeft - Time.UnscaledDelta);

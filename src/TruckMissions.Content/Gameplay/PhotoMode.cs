@@ -7,14 +7,14 @@ namespace TruckMissions.Content.Gameplay;
 
 /// <summary>
 /// Photo mode, from the pause panel: the game stays paused, the HUD goes, and a free camera starts
-/// where the chase camera was. Looking around (right mouse button, right stick) turns it, the drive
-/// keys or the left stick fly it; it keeps within <see cref="Reach"/> of the rig and stops short of
+/// where the chase camera was. Looking around (right mouse button, right stick) turns it; forward and
+/// back fly it where it looks, left and right orbit it round the rig, still facing the same way from it; it keeps within <see cref="Reach"/> of the rig and stops short of
 /// anything solid. Accept (Enter, A) takes a picture, back (Escape, B, Start) returns to the pause panel.
 /// </summary>
 [RunOrder(RunOrders.PhotoMode)]
 public sealed class PhotoMode : Behaviour
 {
-    public const float Reach = 40f, FlySpeed = 10f, Skin = 0.4f;
+    public const float Reach = 40f, FlySpeed = 10f, OrbitDegrees = 45f, Skin = 0.4f;
 
     public SceneObject[] Hidden = [];
     public SceneObject PausePanel = null!, Hint = null!;
@@ -90,10 +90,17 @@ public sealed class PhotoMode : Behaviour
             yaw += input.Look.X * input.LookSensitivity * MathF.PI / 180f;
             pitch = Math.Clamp(pitch - input.Look.Y * input.LookSensitivity * MathF.PI / 180f, -1.4f, 1.4f);
         }
-        var rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
         var view = View.Object;
-        var move = (Vector3.Transform(Vector3.UnitZ, rotation) * input.DriveThrottle + Vector3.Transform(Vector3.UnitX, rotation) * input.DriveSteer) * FlySpeed * seconds;
-        view.SetPositionAndRotation(Stop(view.Position, view.Position + move), rotation);
+        var to = view.Position;
+        if (VehicleController.Current?.Object.Position is Vector3 rig && MathF.Abs(input.DriveSteer) > 0.01f)
+        {
+            float orbit = input.DriveSteer * OrbitDegrees * seconds * MathF.PI / 180f;
+            to = rig + Vector3.Transform(to - rig, Quaternion.CreateFromAxisAngle(Vector3.UnitY, orbit));
+            yaw += orbit;
+        }
+        var rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        to += Vector3.Transform(Vector3.UnitZ, rotation) * input.DriveThrottle * FlySpeed * seconds;
+        view.SetPositionAndRotation(Stop(view.Position, to), rotation);
     }
 
     /// <summary>Where a move from one point towards another ends: short of a solid, and within reach of the rig.</summary>
@@ -121,8 +128,8 @@ public sealed class PhotoMode : Behaviour
         camera.SetActive(false);
         var hint = HudKit.Canvas("Photo hint", 30);
         photo.Hint = hint;
-        var box = Box(hint, "Hint", Top, new Vector2(0, 12), new Vector2(900, 44), PanelColour);
-        Caption(box, "PHOTO   Right mouse / right stick: look   Drive keys: fly   Enter / A: picture   Esc / B: back", 20f);
+        var box = Box(hint, "Hint", Top, new Vector2(0, 12), new Vector2(1040, 44), PanelColour);
+        Caption(box, "PHOTO   Right mouse / right stick: look   Drive keys: fly, orbit   Enter / A: picture   Esc / B: back", 20f);
         hint.SetActive(false);
         Button(pausePanel, "Photo", "Photo mode", Centre, new Vector2(0, -75), new Vector2(230, 50), Quiet).Bind(photo, nameof(Open));
     }

@@ -18,8 +18,8 @@ internal static class RunRecordPanel
         var caption = Caption(best, "NEW BEST", 24f);
         caption.Color = new Vector4(0.1f, 0.1f, 0.15f, 1f);
         recorder.New_Best = best;
-        // Where "NEW BEST" would be: an assisted run has none.
-        recorder.Assists_Text = Text(winPanel, "Assists", "", 18f, Centre, new Vector2(150, 88), new Vector2(260, 44));
+        // The one free row, right under the title.
+        recorder.Assists_Text = Text(winPanel, "Assists", "", 16f, Top, new Vector2(0, 100), new Vector2(600, 18));
         recorder.Assists_Text.Color = Accent;
     }
 }

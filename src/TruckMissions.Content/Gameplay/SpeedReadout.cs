@@ -13,14 +13,14 @@ public static class SpeedReadout
 
     public static string UnitName(SpeedUnit unit) => unit == SpeedUnit.Mph ? "mph" : "km/h";
 
-    /// <param name="gear">The engaged gear, 0 for reverse, or null for an engine without gears.</param>
+    /// <param name="gear">The engaged gear, −1 reversing, or null for a vehicle without an engine of its own.</param>
     public static string Text(int whole, SpeedUnit unit, int? gear)
     {
         string speed = whole.ToString(CultureInfo.InvariantCulture) + " " + UnitName(unit);
         return gear switch
         {
             null => speed,
-            0 => speed + "   R",
+            < 0 => speed + "   R",
             int g => speed + "   " + g.ToString(CultureInfo.InvariantCulture),
         };
     }

@@ -2,17 +2,13 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Content.Gameplay;
 
-/// <summary>Keeps the HUD's speed label on the driven vehicle's speed, in the unit the settings show.</summary>
+/// <summary>Keeps the HUD's speed label on the driven vehicle's speed, in the unit the settings show, with its engine's gear.</summary>
 public sealed class Speedometer : Behaviour
 {
-    /// <summary>
-    /// The gear of a vehicle, for engines that have gears; null reads as none and the label shows the
-    /// speed alone. The engine model sets it when it gives the vehicle a gearbox.
-    /// </summary>
-    public static Func<VehicleController, int?>? GearOf { get; set; }
-
     Label? label;
     (int Whole, SpeedUnit Unit, int? Gear) shown = (-1, SpeedUnit.System, null);
+    VehicleController? engineOf;
+    EngineSound? engine;
 
     protected override void OnLoad() => label = Object.GetComponent<Label>();
 
@@ -21,10 +17,17 @@ public sealed class Speedometer : Behaviour
     {
         if (label is null) return;
         var vehicle = VehicleController.Current;
+        if (vehicle != engineOf)
+        {
+            // Looked up once per vehicle: a loading car has no engine of its own, so it shows the speed alone.
+            engineOf = vehicle;
+            engine = vehicle?.Object.GetComponentInChildren<EngineSound>();
+        }
         var unit = PlayerSettings.Current.ShownSpeedUnit;
-        var now = (SpeedReadout.Whole(vehicle?.ForwardSpeed ?? 0f, unit), unit, vehicle is null ? null : GearOf?.Invoke(vehicle));
+        int? gear = engine?.Revs?.Gear;
+        var now = (SpeedReadout.Whole(vehicle?.ForwardSpeed ?? 0f, unit), unit, gear);
         if (now == shown) return;
         shown = now;
-        label.Text = SpeedReadout.Text(now.Item1, unit, now.Item3);
+        label.Text = SpeedReadout.Text(now.Item1, unit, gear);
     }
 }

@@ -24,6 +24,7 @@ internal static class TrafficPlacement
     const float CarsClearOfScenes = 45f;
     const float WalkersClearOfScenes = 35f;
     const float CarSpacing = 55f;
+    const float TrafficVolume = 0.3f;
 
     static readonly Material[] Paints =
     [
@@ -69,6 +70,8 @@ internal static class TrafficPlacement
                 var solid = car.AddComponent<BoxCollider>();
                 solid.Size = new Vector3(1.8f, 1.4f, 4.4f);
                 solid.Center = new Vector3(0, 0.75f, 0);
+                // Heard from where it drives: a car passing the truck goes by from one side to the other.
+                SoundKit.Loop(car, Sounds.Rumble, TrafficVolume).Spatial = true;
                 system.AddCar(car, look, lane, first + i * lane.Length / count);
             }
             if (placed >= CarsPerLevel) break;

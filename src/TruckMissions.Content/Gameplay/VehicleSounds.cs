@@ -96,8 +96,8 @@ public sealed class VehicleSounds : Behaviour
         bool reversing = driven && (forward < -0.3f || (Input.State.DriveThrottle < -0.1f && MathF.Abs(forward) < 1f));
 
         Steer(tyres, squeal, 0.9f + 0.2f * squeal);
-        Steer(road, driven ? 0.15f + 0.65f * share : 0f, 0.7f + 0.6f * share);
-        Steer(wind, 0.8f * share * share, 0.8f + 0.4f * share);
+        Steer(road, driven ? 0.07f + 0.33f * share : 0f, 0.7f + 0.6f * share);
+        Steer(wind, 0.4f * share * share, 0.8f + 0.4f * share);
         Steer(beeper, reversing ? 0.7f : 0f, 1f);
     }
 

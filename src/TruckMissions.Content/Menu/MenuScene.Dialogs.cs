@@ -15,10 +15,18 @@ public static partial class MenuScene
         menu.Buy_Panel = Notice(canvas, "Buy_Panel", "TRUCK UNLOCKED!", MenuStyle.Go);
         menu.No_Cash = Notice(canvas, "No_Cash", "NOT ENOUGH COINS", MenuStyle.Stop);
 
-        var unset = Notice(canvas, "Link_Notice", "LINK NOT SET UP", MenuStyle.Neutral);
-        unset.Find("Caption")!.GetComponent<UiRect>()!.Offset = new Vector2(0, -18);
-        MenuUi.Text(unset, "Hint", "This copy of the game has no address for it.", 22, new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(500, 30), MenuStyle.Muted);
-        canvas.AddComponent<LinkNotice>().Notice = unset;
+        canvas.AddComponent<LinkNotice>().Notice = LinkNoticeBox(canvas, "Link_Notice", "LINK NOT SET UP", "This copy of the game has no address for it.");
+        var failed = canvas.AddComponent<LinkNotice>();
+        failed.Notice = LinkNoticeBox(canvas, "Open_Notice", "CAN'T OPEN THE LINK", "Nothing on this computer could open it.");
+        failed.Presses = () => WebLinks.FailedOpens;
+    }
+
+    static SceneObject LinkNoticeBox(SceneObject canvas, string name, string text, string hint)
+    {
+        var notice = Notice(canvas, name, text, MenuStyle.Neutral);
+        notice.Find("Caption")!.GetComponent<UiRect>()!.Offset = new Vector2(0, -18);
+        MenuUi.Text(notice, "Hint", hint, 22, new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(500, 30), MenuStyle.Muted);
+        return notice;
     }
 
     static SceneObject Notice(SceneObject canvas, string name, string text, Vector4 colour)
@@ -45,6 +53,7 @@ public static partial class MenuScene
         var tip = MenuUi.Text(panel, "Tip", "", 26, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 40), MenuStyle.Muted);
         var typewriter = tip.Object.AddComponent<TextTypeWritter>();
         typewriter.m_text = LoadingTip;
+        tip.TypedFrom = LoadingTip;
         typewriter.m_characterInterval = 0.03f;
         tip.Object.AddComponent<AudioSource>();
         tip.Object.AddComponent<Sound>().Hit = Sounds.Typewriter;

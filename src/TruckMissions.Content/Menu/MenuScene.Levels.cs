@@ -9,7 +9,8 @@ public static partial class MenuScene
 {
     const int TileColumns = 5;
     static readonly Vector2 TileSize = new(150, 150);
-    static readonly Vector2 TilePitch = new(176, 180);
+    // Rows far enough apart for a readable record line between a tile's focus ring and the next row's.
+    static readonly Vector2 TilePitch = new(176, 196);
 
     static void BuildModePanel(SceneObject canvas, MenuScript menu)
     {
@@ -44,6 +45,17 @@ public static partial class MenuScene
         practice.Face = button.GetComponent<Image>()!;
         MenuUi.Text(menu.Level_Selection_Panel, "Practice note", "Practice: the clock never runs out, nothing is saved.", 20,
             new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(900, 30), MenuStyle.Muted);
+    }
+
+    /// <summary>The board's ghost button, in the margin right of the tiles; it shows once a run has been imported.</summary>
+    static void BuildGhostSwitch(MenuScript menu)
+    {
+        var ghosts = menu.Object.AddComponent<GhostSwitch>();
+        var button = MenuUi.Button(menu.Level_Selection_Panel, "Ghost", "", new Vector2(1f, 0.5f), new Vector2(-8, 40), new Vector2(164, 84),
+            MenuStyle.Locked, ghosts, nameof(GhostSwitch.Toggle), null, 20);
+        ghosts.Button = button;
+        ghosts.State_Text = button.Find("Caption")!.GetComponent<Label>()!;
+        ghosts.Face = button.GetComponent<Image>()!;
     }
 
     static void BuildLevelPanel(SceneObject canvas, MenuScript menu)
@@ -90,7 +102,7 @@ public static partial class MenuScene
         // The best run's medal and time, just under the tile and clear of its focus ring.
         var badge = tile.AddComponent<LevelRecordBadge>();
         badge.level = level;
-        badge.Record_Text = MenuUi.Text(tile, "Record", "", 16, new Vector2(0.5f, 1), new Vector2(0, 21), new Vector2(160, 20));
+        badge.Record_Text = MenuUi.Text(tile, "Record", "", 20, new Vector2(0.5f, 1), new Vector2(0, 35), new Vector2(170, 24));
 
         var hit = new SceneObject("Button", tile);
         UiRect.Fill(hit);

@@ -39,6 +39,7 @@ public static partial class MenuScene
 
         BuildMainPanel(canvas, menu);
         BuildSettings(menu);
+        BuildRuns(menu);
         BuildTruckPanel(canvas, menu, stage);
         BuildModePanel(canvas, menu);
         BuildLevelPanel(canvas, menu);
@@ -47,6 +48,7 @@ public static partial class MenuScene
         BuildLoadingPanel(canvas, menu);
         BuildExitPanel(canvas, menu);
         BuildPracticeSwitch(menu);
+        BuildGhostSwitch(menu);
     }
 
     static void BuildCoinLabel(SceneObject canvas, MenuScript menu)

@@ -5,17 +5,21 @@ namespace TruckMissions.Content;
 /// <summary>What the controls page and the first-run hint say: the bound keys and the gamepad's fixed layout.</summary>
 internal static class ControlsText
 {
-    public static string Gamepad(InputAction action) => action switch
+    /// <summary>The fixed control of the action, with the button bound to it now.</summary>
+    public static string Gamepad(InputAction action, PadBindings pads)
     {
-        InputAction.Accelerate => "Right trigger",
-        InputAction.Reverse => "Left trigger",
-        InputAction.SteerLeft => "Left stick left",
-        InputAction.SteerRight => "Left stick right",
-        InputAction.Brake => "A button",
-        InputAction.Pause => "Start",
-        InputAction.Horn => "Y button",
-        _ => "",
-    };
+        string fixedControl = action switch
+        {
+            InputAction.Accelerate => "Right trigger",
+            InputAction.Reverse => "Left trigger",
+            InputAction.SteerLeft => "Left stick left",
+            InputAction.SteerRight => "Left stick right",
+            _ => "",
+        };
+        var button = pads.Get(action);
+        if (button == PadButton.None) return fixedControl;
+        return fixedControl.Length == 0 ? PadBindings.Name(button) : $"{fixedControl} / {PadBindings.Name(button)}";
+    }
 
     /// <summary>The look-around, which no binding changes.</summary>
     public const string LookMouse = "Hold right mouse button", LookPad = "Right stick";

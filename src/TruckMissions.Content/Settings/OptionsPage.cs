@@ -17,8 +17,13 @@ internal sealed class OptionsPage : Behaviour
     public Image UiScaleBar = null!;
     public Label SteerAssist = null!, BrakeAssist = null!, AutoReverse = null!;
     public Image SteerAssistFace = null!, BrakeAssistFace = null!, AutoReverseFace = null!;
+    /// <summary>Per action, its gamepad button.</summary>
+    public Label[] PadCaptions = [];
+    public Image[] PadFaces = [];
 
     int shownRevision = -1;
+    int listening = -1;
+    long listeningSince;
 
     static GameSettings Current => PlayerSettings.Current;
 
@@ -35,6 +40,7 @@ internal sealed class OptionsPage : Behaviour
 
     public void Close()
     {
+        StopListening();
         Object.SetActive(false);
         Main.SetActive(true);
     }
@@ -66,8 +72,43 @@ internal sealed class OptionsPage : Behaviour
         }
     }
 
+    /// <summary>Waits for a gamepad button for the action; clicking the waiting slot again gives up.</summary>
+    public void RebindPad(int action)
+    {
+        if (action == listening) StopListening();
+        else
+        {
+            listening = action;
+            listeningSince = Time.Frame;
+            Input.State.CapturingKey = true;
+        }
+        shownRevision = -1;
+    }
+
+    public void ResetPad()
+    {
+        StopListening();
+        Current.PadButtons.ResetToDefaults();
+    }
+
+    void StopListening()
+    {
+        if (listening < 0) return;
+        listening = -1;
+        Input.State.CapturingKey = false;
+        shownRevision = -1;
+    }
+
+    protected override void OnDeactivate() => StopListening();
+
     protected override void OnFrame()
     {
+        var pressed = Input.State.PadPressed;
+        if (listening >= 0 && pressed != PadButton.None && Time.Frame > listeningSince)
+        {
+            Current.PadButtons.Set(InputActions.All[listening], pressed);
+            StopListening();
+        }
         if (shownRevision != Current.Revision) Refresh();
     }
 
@@ -90,6 +131,15 @@ internal sealed class OptionsPage : Behaviour
         ShowSwitch(SteerAssist, SteerAssistFace, s.SteerAssist);
         ShowSwitch(BrakeAssist, BrakeAssistFace, s.BrakeAssist);
         ShowSwitch(AutoReverse, AutoReverseFace, s.AutoReverse);
+        for (int i = 0; i < PadCaptions.Length; i++)
+        {
+            var action = InputActions.All[i];
+            bool waiting = i == listening;
+            PadCaptions[i].Text = waiting ? "PRESS A BUTTON" : PadBindings.Name(s.PadButtons.Get(action));
+            PadCaptions[i].Color = waiting ? MenuStyle.DarkText : MenuStyle.Text;
+            PadCaptions[i].Outline = !waiting;
+            PadFaces[i].Color = waiting ? MenuStyle.Accent : s.PadButtons.Conflicts(action) ? MenuStyle.Stop : MenuStyle.Neutral;
+        }
     }
 
     /// <summary>Each language by its own name, so a player who cannot read the current one still finds theirs.</summary>
@@ -124,11 +174,35 @@ internal sealed class OptionsPage : Behaviour
         (page.SteerAssist, page.SteerAssistFace) = SettingsPanel.Switch(card, page, 5, "Steering assist", "SteerAssist");
         (page.BrakeAssist, page.BrakeAssistFace) = SettingsPanel.Switch(card, page, 6, "Brake assist", "BrakeAssist");
         (page.AutoReverse, page.AutoReverseFace) = SettingsPanel.Switch(card, page, 7, "Auto reverse", "AutoReverse");
-        MenuUi.Text(card, "Assists note", "Assists steer along the guide line,\nbrake before traffic and hazards,\nand back off when the truck is stuck.\n" +
-            "A run with an assist sets no record\nand leaves no ghost.", 22, TopLeft, new Vector2(660, SettingsPanel.Y(4)), new Vector2(480, 170), MenuStyle.Muted, TextAlign.Left);
+        PadButtons(card, page);
         MenuUi.Button(card, "Back", "< BACK", TopLeft, new Vector2(930, 24), new Vector2(220, 48), MenuStyle.Neutral, page, nameof(Close), null, 24);
         card.SetActive(false);
         return page;
+    }
+
+    const float FirstPadRow = 150, PadPitch = 44;
+
+    /// <summary>One gamepad button per action; triggers, left stick, d-pad, A and B keep their fixed jobs.</summary>
+    static void PadButtons(SceneObject card, OptionsPage page)
+    {
+        MenuUi.Text(card, "Pad heading", "GAMEPAD BUTTONS", 28, TopLeft, new Vector2(660, 100), new Vector2(460, 44), MenuStyle.Accent, TextAlign.Left);
+        int count = InputActions.All.Length;
+        page.PadCaptions = new Label[count];
+        page.PadFaces = new Image[count];
+        for (int a = 0; a < count; a++)
+        {
+            float y = FirstPadRow + a * PadPitch;
+            MenuUi.Text(card, $"Pad caption {a}", InputActions.Caption(InputActions.All[a]), 22, TopLeft, new Vector2(660, y), new Vector2(250, 40), MenuStyle.Text, TextAlign.Left);
+            var button = MenuUi.Button(card, $"Pad_{InputActions.All[a]}", "", TopLeft, new Vector2(920, y), new Vector2(230, 40),
+                MenuStyle.Neutral, page, nameof(RebindPad), a, 20);
+            page.PadCaptions[a] = button.Find("Caption")!.GetComponent<Label>()!;
+            page.PadFaces[a] = button.GetComponent<Image>()!;
+        }
+        float after = FirstPadRow + count * PadPitch;
+        MenuUi.Text(card, "Pad note", "Triggers drive, left stick steers. Assists: no record.", 18, TopLeft,
+            new Vector2(660, after), new Vector2(500, 26), MenuStyle.Muted, TextAlign.Left);
+        MenuUi.Button(card, "Pad_Defaults", "DEFAULT BUTTONS", TopLeft, new Vector2(660, after + 30), new Vector2(250, 44), MenuStyle.Neutral,
+            page, nameof(ResetPad), null, 20);
     }
 
     /// <summary>A choice among a few values: &lt; and &gt; round the value shown.</summary>

@@ -5,14 +5,14 @@ namespace TruckMissions.Content;
 
 /// <summary>
 /// Builds the settings panel on its own canvas over everything but the ads: volumes, look-around
-/// sensitivity, fullscreen, window size and vsync on the left, the key bindings on the right.
+/// sensitivity, fullscreen, window size, vsync, ghost and graphics quality on the left, the key bindings on the right.
 /// The same panel serves the menu and the pause panel.
 /// </summary>
 internal static class SettingsPanel
 {
     public const int SortOrder = 20;
     static readonly Vector2 TopLeft = Vector2.Zero;
-    const float RowPitch = 64, FirstRow = 100, KeyPitch = 46, FirstKeyRow = 150;
+    const float RowPitch = 58, FirstRow = 100, KeyPitch = 46, FirstKeyRow = 150;
     static readonly float KeysNoteRow = FirstKeyRow + InputActions.All.Length * KeyPitch + 4, DoneRow = KeysNoteRow + 38;
 
     /// <summary>The panel, hidden; with an owner it closes itself when the owner is hidden.</summary>
@@ -36,6 +36,8 @@ internal static class SettingsPanel
         screen.WindowSize = Sizes(card, screen, 5);
         (screen.VSync, screen.VSyncFace) = Switch(card, screen, 6, "Vsync", "VSync");
         (screen.Ghost, screen.GhostFace) = Switch(card, screen, 7, "Ghost of best run", "Ghost");
+        // A size smaller than the window size's: "Auto (Medium)" fits in every language.
+        screen.Quality = Stepper(card, screen, 8, "Graphics quality", "Quality", 20);
         Keys(card, screen);
         screen.Options = OptionsPage.Build(panel, card);
         MenuUi.Button(card, "More", "MORE >", TopLeft, new Vector2(930, 24), new Vector2(220, 48), MenuStyle.Neutral,
@@ -76,14 +78,18 @@ internal static class SettingsPanel
         return (button.Find("Caption")!.GetComponent<Label>()!, button.GetComponent<Image>()!);
     }
 
-    static Label Sizes(SceneObject card, SettingsScreen screen, int row)
+    static Label Sizes(SceneObject card, SettingsScreen screen, int row) => Stepper(card, screen, row, "Window size", "WindowSize");
+
+    /// <summary>A value stepped through a list: &lt; and &gt; around it.</summary>
+    static Label Stepper(SceneObject card, SettingsScreen screen, int row, string caption, string setting, int textSize = 24)
     {
-        RowCaption(card, row, "Window size");
+        RowCaption(card, row, caption);
         float y = Y(row);
-        MenuUi.Button(card, "WindowSize_Lower", "<", TopLeft, new Vector2(290, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), "WindowSize", 30);
-        var size = MenuUi.Text(card, "WindowSize_Value", "", 24, TopLeft, new Vector2(344, y), new Vector2(212, 48), MenuStyle.Text);
-        MenuUi.Button(card, "WindowSize_Raise", ">", TopLeft, new Vector2(562, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Raise), "WindowSize", 30);
-        return size;
+        // "<" under the switches' middle, so Up and Down from them land on it rather than skip the row.
+        MenuUi.Button(card, $"{setting}_Lower", "<", TopLeft, new Vector2(336, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Lower), setting, 30);
+        var value = MenuUi.Text(card, $"{setting}_Value", "", textSize, TopLeft, new Vector2(390, y), new Vector2(166, 48), MenuStyle.Text);
+        MenuUi.Button(card, $"{setting}_Raise", ">", TopLeft, new Vector2(562, y), new Vector2(48, 48), MenuStyle.Neutral, screen, nameof(SettingsScreen.Raise), setting, 30);
+        return value;
     }
 
     /// <summary>Two key slots per action; a slot in red shares its key with another action.</summary>

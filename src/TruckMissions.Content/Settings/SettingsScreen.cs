@@ -16,7 +16,7 @@ internal sealed class SettingsScreen : Behaviour
     public SceneObject? Owner;
     /// <summary>The second page, with the display, language and assist options.</summary>
     public OptionsPage? Options;
-    public Label Master = null!, Music = null!, Effects = null!, Look = null!, WindowSize = null!;
+    public Label Master = null!, Music = null!, Effects = null!, Look = null!, WindowSize = null!, Quality = null!;
     public Image MasterBar = null!, MusicBar = null!, EffectsBar = null!, LookBar = null!;
     public Label Fullscreen = null!, VSync = null!, Ghost = null!;
     public Image FullscreenFace = null!, VSyncFace = null!, GhostFace = null!;
@@ -32,6 +32,8 @@ internal sealed class SettingsScreen : Behaviour
 
     public void Open()
     {
+        // Opened again it starts on its first control, not on the DONE that closed it.
+        Object.GetComponent<UiPanel>()?.ForgetFocus();
         Object.SetActive(true);
         Options?.Close();
         Refresh();
@@ -88,6 +90,7 @@ internal sealed class SettingsScreen : Behaviour
             case "Effects": s.EffectsVolume = Step(s.EffectsVolume, direction * VolumeStep); break;
             case "Look": s.LookSensitivity = Step(s.LookSensitivity, direction * LookStep); break;
             case "WindowSize": s.StepWindowSize(direction); break;
+            case "Quality": s.StepQuality(direction); break;
         }
     }
 
@@ -130,6 +133,8 @@ internal sealed class SettingsScreen : Behaviour
         Look.Text = s.LookSensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x";
         LookBar.Fill = (s.LookSensitivity - GameSettings.MinSensitivity) / (GameSettings.MaxSensitivity - GameSettings.MinSensitivity);
         WindowSize.Text = $"{s.WindowWidth} x {s.WindowHeight}";
+        // Until the player picks one, the preset shown is the machine's own.
+        Quality.Text = s.Quality is null ? $"Auto ({s.EffectiveQuality})" : s.EffectiveQuality.ToString();
         ShowSwitch(Fullscreen, FullscreenFace, s.Fullscreen);
         ShowSwitch(VSync, VSyncFace, s.VSync);
         ShowSwitch(Ghost, GhostFace, s.Ghost);

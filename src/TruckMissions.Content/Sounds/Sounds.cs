@@ -107,8 +107,8 @@ public static partial class Sounds
     public static (float Low, float High) Band(SoundTier tier) => tier switch
     {
         SoundTier.Interface => (-22f, -17f),
-        SoundTier.Pickup => (-20f, -15f),
-        SoundTier.Event => (-17f, -12f),
+        SoundTier.Pickup => (-14.75f, -9.75f),
+        SoundTier.Event => (-12.5f, -7.5f),
         SoundTier.Ambience => (-24f, -18f),
         _ => (-22f, -17f),
     };

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckMissions.Engine;
 
@@ -7,24 +5,35 @@ namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
 /// Plays the game's sound on the audio device: one stereo stream at <see cref="StereoMixer.OutputRate"/>
-/// that the device fills from the <see cref="StereoMixer"/> on its own thread (placing, fades, volumes and
-/// the limiter are worked out there, in testable code), so the sound runs on while a scene loads.
-/// Without a device it logs once and stays silent.
+/// whose two buffers a thread of its own refills from the <see cref="StereoMixer"/> (placing, fades,
+/// volumes and the limiter are worked out there, in testable code), so the sound runs on while a scene
+/// loads. The device's own thread only reads the buffers, in the library's code: no managed code, no
+/// lock of the game's and no collection can keep it waiting. Without a device it logs once and stays silent.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    /// <summary>Frames per stream buffer: about 43 ms at 48 kHz; the device asks from its own thread.</summary>
-    const int StreamFrames = 2048;
-
-    // The device's thread calls a plain function; it finds the mixer here.
-    static StereoMixer? playing;
+    /// <summary>
+    /// Frames per stream buffer (two are queued): 85 ms at 48 kHz, so a pause of the whole process (a full
+    /// collection on a loaded machine took 55 ms) does not leave the device without sound.
+    /// </summary>
+    const int StreamFrames = 4096;
+    /// <summary>How often the mixing thread looks for a buffer to refill, well inside a buffer's length.</summary>
+    const int PollMilliseconds = 4;
+    /// <summary>The share of a centred stream the library hands each side (its pan law at the centre, −3.25 dB).</summary>
+    const float CentrePanLevel = 0.6875f;
 
     readonly bool ready;
     readonly StereoMixer mixer = new();
+    readonly float[] buffer = new float[2 * StreamFrames];
     AudioStream stream;
     StreamWriter? trace;
+    Thread? feeder;
+    volatile bool stopping;
 
-    AudioOutput(bool ready) => this.ready = ready;
+    /// <summary>Why the game runs silent, or nothing when it plays.</summary>
+    readonly string? silence;
+
+    AudioOutput(string? silence) => (this.silence, ready) = (silence, silence is null);
 
     /// <summary>
     /// With TRUCKMISSIONS_SOUND_TRACE set to a file, a line for each one-shot as it joins the mix (the
@@ -57,48 +66,60 @@ public sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
-            var output = new AudioOutput(true);
+            var output = new AudioOutput(null);
             output.TraceTo(Environment.GetEnvironmentVariable("TRUCKMISSIONS_SOUND_TRACE"));
             if (output.Start()) return output;
-            output.Dispose();
-            Log.Write("the audio stream could not be opened; the game runs silent");
-            return new AudioOutput(false);
+            output.trace?.Dispose();
+            Raylib.CloseAudioDevice();
+            return new AudioOutput("the audio stream could not be opened; the game runs silent");
         }
-        return new AudioOutput(false);
+        return new AudioOutput("no audio device could be opened; the game runs silent");
     }
 
     /// <summary>Says in the log when the game runs silent; called after the start-up line, which the device opens beside.</summary>
     public void ReportState()
     {
-        if (!ready) Log.Write("no audio device could be opened; the game runs silent");
+        if (silence is not null) Log.Write(silence);
     }
 
-    unsafe bool Start()
+    bool Start()
     {
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
         stream = Raylib.LoadAudioStream(StereoMixer.OutputRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(stream)) return false;
-        playing = mixer;
-        Raylib.SetAudioStreamCallback(stream, &Fill);
+        // The mix is already placed and limited: it reaches the device as it left the mixer.
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
+        Refill();
         Raylib.PlayAudioStream(stream);
+        feeder = new Thread(Feed) { Name = "Sound mix", IsBackground = true, Priority = ThreadPriority.Highest };
+        feeder.Start();
         return true;
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static unsafe void Fill(void* buffer, uint frames)
+    void Feed()
     {
-        var output = new Span<float>(buffer, checked((int)frames * 2));
         try
         {
-            if (playing is { } mix) mix.Render(output);
-            else output.Clear();
+            while (!stopping)
+            {
+                Refill();
+                Thread.Sleep(PollMilliseconds);
+            }
         }
         catch (Exception e)
         {
-            // Nothing may escape into the device's thread: a fault there is silence, said once.
-            output.Clear();
-            playing = null;
+            // A fault in the mix is silence from then on, said once; the game plays on.
             Log.Write($"the sound mix failed and stops: {e.Message}");
+        }
+    }
+
+    /// <summary>Renders into every buffer the device has finished playing.</summary>
+    unsafe void Refill()
+    {
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            mixer.Render(buffer);
+            fixed (float* data = buffer) Raylib.UpdateAudioStream(stream, data, StreamFrames);
         }
     }
 
@@ -116,7 +137,8 @@ public sealed class AudioOutput : IDisposable
     {
         if (!ready) return;
         Log.Write($"most engine notes sounding at once: {mixer.MostEngineVoices}");
-        playing = null;
+        stopping = true;
+        feeder?.Join();
         if (Raylib.IsAudioStreamValid(stream))
         {
             Raylib.StopAudioStream(stream);

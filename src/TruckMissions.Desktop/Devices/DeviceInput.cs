@@ -59,9 +59,13 @@ public sealed class DeviceInput(IDevices devices)
         focusedLastPoll = focused;
     }
 
-    public void Read(InputState state, CanvasLayout layout, KeyBindings keys)
+    public void Read(InputState state, CanvasLayout layout, KeyBindings keys, PadBindings? pads = null)
     {
+        pads ??= DefaultPads;
         state.KeyPressed = presses.Keys.Count > 0 ? presses.Keys[0] : Key.None;
+        state.PadPressed = PadButton.None;
+        foreach (var button in presses.PadButtons)
+            if (RaylibPadButtons.From(button) is var bindable && bindable != PadButton.None) { state.PadPressed = bindable; break; }
         bool useKeys = !state.CapturingKey;
         float steer = 0, throttle = 0;
         bool brake = false, pause = false, horn = false, screenshot = false;
@@ -75,7 +79,8 @@ public sealed class DeviceInput(IDevices devices)
             screenshot = keys.IsDown(InputAction.Screenshot, presses.WasPressed);
             foreach (var key in presses.Keys) MenuControls.Key(state, key);
         }
-        foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
+        if (useKeys)
+            foreach (var button in presses.PadButtons) MenuControls.PadButton(state, button);
         foreach (var (window, down) in presses.Clicks) state.SetPointer(layout.ToCanvas(window), down);
 
         if (devices.GamepadAvailable)
@@ -84,7 +89,15 @@ public sealed class DeviceInput(IDevices devices)
             if (MathF.Abs(stick) > StickDeadZone && MathF.Abs(stick) > MathF.Abs(steer)) steer = stick;
             float pedals = Trigger(GamepadAxis.RightTrigger) - Trigger(GamepadAxis.LeftTrigger);
             if (MathF.Abs(pedals) > MathF.Abs(throttle)) throttle = pedals;
-            brake |= devices.GamepadDown(GamepadButton.RightFaceDown);
+            if (useKeys)
+            {
+                throttle = Math.Clamp(throttle + PadHeld(pads, InputAction.Accelerate) - PadHeld(pads, InputAction.Reverse), -1f, 1f);
+                steer = Math.Clamp(steer + PadHeld(pads, InputAction.SteerRight) - PadHeld(pads, InputAction.SteerLeft), -1f, 1f);
+                brake |= PadHeld(pads, InputAction.Brake) > 0f;
+                pause |= PadPressed(pads, InputAction.Pause);
+                horn |= PadPressed(pads, InputAction.Horn);
+                screenshot |= PadPressed(pads, InputAction.Screenshot);
+            }
         }
 
         ReadLook(state);
@@ -110,6 +123,14 @@ public sealed class DeviceInput(IDevices devices)
     }
 
     float Held(KeyBindings keys, InputAction action) => keys.IsDown(action, keyDown) ? 1f : 0f;
+
+    static readonly PadBindings DefaultPads = new();
+
+    float PadHeld(PadBindings pads, InputAction action) =>
+        pads.Get(action) is var button && button != PadButton.None && devices.GamepadDown(RaylibPadButtons.Of(button)) ? 1f : 0f;
+
+    bool PadPressed(PadBindings pads, InputAction action) =>
+        pads.Get(action) is var button && button != PadButton.None && presses.PadButtons.Contains(RaylibPadButtons.Of(button));
 
     /// <summary>The right mouse button held, or the right stick pushed, turns the view round the vehicle.</summary>
     void ReadLook(InputState state)

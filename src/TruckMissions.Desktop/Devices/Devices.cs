@@ -4,7 +4,7 @@ using TruckMissions.Engine;
 
 namespace TruckMissions.Desktop.Devices;
 
-/// <summary>What the keyboard, mouse, first gamepad and window report this frame; raylib in the game, a fake in tests.</summary>
+/// <summary>What the keyboard, mouse, driving gamepad and window report this frame; raylib in the game, a fake in tests.</summary>
 public interface IDevices
 {
     bool KeyDown(Key key);
@@ -27,10 +27,13 @@ public interface IDevices
 /// The devices as raylib reads them. On X11 the server's own count of left presses fills in the
 /// clicks raylib cannot see (press and release in one poll): a press the server reported that
 /// raylib still has not seen a few polls later is handed over as a click where the pointer is.
+/// Of several gamepads the first one to give any input drives, until it is unplugged.
 /// </summary>
 public sealed class RaylibDevices : IDevices, IDisposable
 {
-    const int Pad = 0;
+    const int MostPads = 4;
+    /// <summary>A stick tilted this far counts as input from its pad.</summary>
+    const float PadWakes = 0.5f;
     // The left stick works the menus like the d-pad once tilted this far.
     const float StickNavigation = 0.6f;
 
@@ -39,6 +42,7 @@ public sealed class RaylibDevices : IDevices, IDisposable
     // The window library queues at most 16 presses a poll.
     readonly KeyboardKey[] queue = new KeyboardKey[16];
     GamepadButton? stickHeld;
+    int pad = -1;
 
     public bool KeyDown(Key key) => RaylibKeys.Of(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
 
@@ -70,9 +74,10 @@ public sealed class RaylibDevices : IDevices, IDisposable
             }
         }
 
+        if (!GamepadAvailable) pad = FirstPadWithInput();
         if (!GamepadAvailable) return;
         foreach (var button in MenuControls.PadButtons)
-            if (Raylib.IsGamepadButtonPressed(Pad, button)) into.PadButtons.Add(button);
+            if (Raylib.IsGamepadButtonPressed(pad, button)) into.PadButtons.Add(button);
         var tilt = StickDirection();
         if (tilt is GamepadButton direction && tilt != stickHeld) into.PadButtons.Add(direction);
         stickHeld = tilt;
@@ -88,9 +93,22 @@ public sealed class RaylibDevices : IDevices, IDisposable
         return y > 0 ? GamepadButton.LeftFaceDown : GamepadButton.LeftFaceUp;
     }
 
-    public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
-    public float GamepadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);
-    public bool GamepadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
+    static int FirstPadWithInput()
+    {
+        for (int i = 0; i < MostPads; i++)
+        {
+            if (!Raylib.IsGamepadAvailable(i)) continue;
+            foreach (var button in MenuControls.PadButtons)
+                if (Raylib.IsGamepadButtonDown(i, button)) return i;
+            if (MathF.Abs(Raylib.GetGamepadAxisMovement(i, Raylib_cs.GamepadAxis.LeftX)) > PadWakes
+                || MathF.Abs(Raylib.GetGamepadAxisMovement(i, Raylib_cs.GamepadAxis.LeftY)) > PadWakes) return i;
+        }
+        return -1;
+    }
+
+    public bool GamepadAvailable => pad >= 0 && Raylib.IsGamepadAvailable(pad);
+    public float GamepadAxis(GamepadAxis axis) => GamepadAvailable ? Raylib.GetGamepadAxisMovement(pad, axis) : 0f;
+    public bool GamepadDown(GamepadButton button) => GamepadAvailable && Raylib.IsGamepadButtonDown(pad, button);
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool MouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
     public bool LookButtonDown => Raylib.IsMouseButtonDown(MouseButton.Right);

@@ -5,8 +5,8 @@ namespace TruckMissions.Desktop.Devices;
 
 /// <summary>
 /// What a key or gamepad button press means to the menus: arrows and the d-pad move the focus,
-/// Enter and A press, Escape and B go back. Start pauses; the keyboard's pause key is a binding,
-/// Escape by default, and a panel that takes the back press keeps it from pausing as well.
+/// Enter and A press, Escape and B go back. Pause, the horn and the rest are bindings (Escape and
+/// Start pause by default), and a panel that takes the back press keeps it from pausing as well.
 /// </summary>
 public static class MenuControls
 {
@@ -33,15 +33,15 @@ public static class MenuControls
             case GamepadButton.LeftFaceRight: state.Command(UiCommand.Right); break;
             case GamepadButton.RightFaceDown: state.Command(UiCommand.Accept); break;
             case GamepadButton.RightFaceRight: state.Command(UiCommand.Back); break;
-            case GamepadButton.MiddleRight: state.PausePressed = true; break;
-            case GamepadButton.RightFaceUp: state.HornPressed = true; break;
         }
     }
 
-    /// <summary>The gamepad buttons read as presses: the menus', pause and the horn.</summary>
+    /// <summary>The gamepad buttons read as presses: the menus' and every bindable one (pause, horn, ...).</summary>
     public static readonly GamepadButton[] PadButtons =
     [
         GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.MiddleRight, GamepadButton.RightFaceUp,
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
+        GamepadButton.LeftThumb, GamepadButton.RightThumb,
     ];
 }

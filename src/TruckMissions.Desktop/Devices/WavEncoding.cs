@@ -33,7 +33,7 @@ public static class WavEncoding
 
     /// <summary>
     /// The interleaved samples of a 16-bit PCM WAV file. A data chunk whose length was never filled in (a
-    /// recording cut off) runs to the end of the file.
+    /// recording cut off or still being written: 0 or past the end) runs to the end of the file.
     /// </summary>
     public static (short[] Samples, int Channels, int SampleRate) Read16(ReadOnlySpan<byte> wav)
     {
@@ -55,6 +55,7 @@ public static class WavEncoding
             }
             else if (id.SequenceEqual("data"u8))
             {
+                if (size == 0) length = wav.Length - body;
                 if (bits != 16 || channels <= 0 || rate <= 0) throw new InvalidDataException("not 16-bit samples");
                 var samples = new short[length / 2];
                 for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(wav[(body + 2 * i)..]);

@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: TruckMissions.Desktop [--headless] [--seconds S] [--data-dir DIR] [--scene N|name] " +
-        "[--screenshot FILE.png] [--autopilot] [--frame-colours FILE] | --check-screenshot FILE.png | --check-recording FILE.wav | --export-icons DIR | --help | --version";
+        "[--screenshot FILE.png] [--autopilot] [--frame-colours FILE] | --check-screenshot FILE.png | --check-recording FILE.wav | --verify FILE.tmrun | --import FILE.tmrun [--data-dir DIR] | --export-icons DIR | --help | --version";
 
     public const string Help = Usage + """
 
@@ -21,13 +21,16 @@ public static class CommandLine
           --data-dir DIR          keep progress, settings and the log in DIR
                                   (default: $TRUCKMISSIONS_DATA, else $XDG_DATA_HOME/truckmissions,
                                   else ~/.local/share/truckmissions; %APPDATA%\Truck Missions on Windows,
-                                  ~/Library/Application Support/Truck Missions on macOS)
+                                  ~/Library/Application Support/Truck Missions on macOS;
+                                  settings on Linux in $XDG_CONFIG_HOME/truckmissions, else ~/.config/truckmissions)
           --scene N|name          start in the scene with this build index or name (boot, menu, gameplay, drive)
           --screenshot FILE.png   save the last frame to FILE.png (needs --seconds, not --headless)
           --autopilot             drive the truck along the route by itself
           --frame-colours FILE    write how many colours each tenth of a second's picture shows
           --check-screenshot F    check that a saved screenshot shows a real frame, then exit
           --check-recording F     measure a recording of the game's sound (16-bit WAV), then exit
+          --verify F              play a run file again headless: exit 0 when it reaches what it claims, else 1
+          --import F              check a run file and make it the ghost of its level to race (see the level board)
           --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png, .ico, .icns), then exit
           --help                  print this help and exit
           --version               print the version and exit
@@ -52,6 +55,8 @@ public static class CommandLine
                 "--frame-colours" => options with { FrameColours = Value(args, ref i) },
                 "--check-screenshot" => options with { CheckScreenshot = Value(args, ref i) },
                 "--check-recording" => options with { CheckRecording = Value(args, ref i) },
+                "--verify" => options with { Verify = Value(args, ref i) },
+                "--import" => options with { Import = Value(args, ref i) },
                 "--export-icons" => options with { ExportIcons = Value(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },

@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     public string? CheckScreenshot { get; init; }
     /// <summary>Tool mode: measures a recording of the game's sound (a WAV file), then exits.</summary>
     public string? CheckRecording { get; init; }
+    /// <summary>Tool mode: plays a run file again headless and says whether it reaches what it claims, then exits.</summary>
+    public string? Verify { get; init; }
+    /// <summary>Tool mode: checks a run file and, when it holds, makes it the ghost of its level in the data directory, then exits.</summary>
+    public string? Import { get; init; }
     /// <summary>Tool mode: writes the packaged icons into a directory, then exits.</summary>
     public string? ExportIcons { get; init; }
     public bool Help { get; init; }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TruckMissions.Engine;
+using TruckMissions.Game;
 
 namespace TruckMissions.Desktop.Launch;
 
@@ -27,6 +28,7 @@ public static class UrlOpener
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Write($"could not open {address}: {e.Message}");
+            WebLinks.OpenFailed();
         }
     }
 }

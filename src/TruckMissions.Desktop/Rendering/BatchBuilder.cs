@@ -140,7 +140,7 @@ internal sealed class BatchBuilder(Func<Shape, bool, IndexedShape> geometry)
                 if (!far) built.Baked.Add((paint, paint.Color));
                 int colored = scratchColors.Count;
                 CollectionsMarshal.SetCount(scratchColors, scratch.Count);
-                CollectionsMarshal.AsSpan(scratchColors)[colored..].Fill(Colors.From(paint.Color));
+                CollectionsMarshal.AsSpan(scratchColors)[colored..].Fill(SurfaceKinds.Tag(Colors.From(paint.Color), SurfaceKinds.Of(paint.Name)));
             }
             if (far) continue;
             foreach (ref readonly var v in CollectionsMarshal.AsSpan(scratch)[first..])

@@ -27,7 +27,7 @@ internal sealed class MovingBatch(Func<Shape, IndexedShape> geometry)
     }
 
     /// <summary>Draws what was added since the last call, then lets the meshes go (the driver keeps them until drawn).</summary>
-    public void Draw(LitShader shader, ref DrawCounts counts)
+    public void Draw(ISurfaceShader shader, ref DrawCounts counts)
     {
         Upload();
         if (uploaded.Count == 0) return;

@@ -9,6 +9,9 @@ internal static unsafe class RendererInfo
     public static string Describe() =>
         $"renderer: {Text(GlEntryPoints.Renderer)} by {Text(GlEntryPoints.Vendor)}, OpenGL {Text(GlEntryPoints.Version)}";
 
+    /// <summary>What the driver calls its renderer ("unknown" when it does not say); the window's thread only.</summary>
+    public static string Renderer => Text(GlEntryPoints.Renderer);
+
     static string Text(int name)
     {
         if (GlEntryPoints.GetString == null) return "unknown";

@@ -12,13 +12,16 @@ public readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon)
 {
     static readonly Vector3 White = Vector3.One;
 
+    /// <summary>An overcast sky: the sun is dimmer and cooler and its shadows faint, lamps and headlights show.</summary>
+    public bool Rainy { get; init; }
+
     public static SkyLook For(Engine.Material? sky, SceneSettings settings)
     {
         Vector3 fog = new(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
         string name = sky?.Name ?? "ClearSky";
         SkyLook look;
         if (name.Contains("Rain", StringComparison.OrdinalIgnoreCase))
-            look = new SkyLook(new Vector3(0.20f, 0.22f, 0.26f), new Vector3(0.42f, 0.44f, 0.48f));
+            look = new SkyLook(new Vector3(0.20f, 0.22f, 0.26f), new Vector3(0.42f, 0.44f, 0.48f)) { Rainy = true };
         else if (name.Contains("Clear", StringComparison.OrdinalIgnoreCase))
             look = new SkyLook(new Vector3(0.22f, 0.45f, 0.85f), new Vector3(0.72f, 0.82f, 0.95f));
         else

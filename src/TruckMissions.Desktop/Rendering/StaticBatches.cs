@@ -26,6 +26,8 @@ internal sealed class StaticBatches : IDisposable
     /// coarser round shapes, a few pixels each, in the fog.
     /// </summary>
     public const float DetailDistance = 150f;
+    /// <summary>Small things (posts, trunks, people's props) cast shadows only this near the eye, where they are seen.</summary>
+    public const float SmallCasterDistance = 60f;
 
     sealed class Batch(Engine.Material? material, bool small)
     {
@@ -117,7 +119,9 @@ internal sealed class StaticBatches : IDisposable
     /// highest first among those: hidden pixels then fail the depth test before they are shaded.
     /// </summary>
     /// <param name="coarse">Far meshes at every distance and no small things (the minimap looks straight down from high up).</param>
-    public void Draw(LitShader shader, bool transparent, in Frustum view, Vector3 eye, ref DrawCounts counts, bool coarse = false)
+    /// <param name="casters">Only what casts the sun's shadow, in outline: no flat batches (the ground they lie on), no lamps, small things only near.</param>
+    public void Draw(ISurfaceShader shader, bool transparent, in Frustum view, Vector3 eye, ref DrawCounts counts, bool coarse = false,
+        bool casters = false)
     {
         order.Clear();
         nearCells.Clear();
@@ -128,9 +132,11 @@ internal sealed class StaticBatches : IDisposable
             float distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
             if (batch.Small && (coarse || distance > SmallDistance * SmallDistance)) continue;
             bool flat = batch.Max.Y - batch.Min.Y < FlatHeight;
+            if (casters && (flat || batch.Material is { Emissive: true } || (batch.Small && distance > SmallCasterDistance * SmallCasterDistance))) continue;
             float key = flat ? float.MaxValue / 2 - batch.Max.Y : distance;
             order.Add((key, batch));
-            if (!coarse && distance < DetailDistance * DetailDistance) nearCells.Add(batch);
+            // A shadow needs only the outline: the far meshes, without the members that line others, serve.
+            if (!coarse && !casters && distance < DetailDistance * DetailDistance) nearCells.Add(batch);
         }
         order.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         foreach (var (_, batch) in order)

@@ -2,13 +2,18 @@ namespace TruckMissions.Desktop.Ui;
 
 /// <summary>
 /// The fading of images that fade after they come into view (<see cref="Engine.Image.FadesOver"/>): each one's
-/// first frame in view, in real time. An image not drawn in a frame starts again when it is next drawn.
+/// first frame in view, on the clock of the window's frames (their real length, or the fixed one of a
+/// screenshot run, so the same command gives the same picture). An image not drawn in a frame starts
+/// again when it is next drawn.
 /// </summary>
 internal sealed class Fades
 {
-    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     readonly Dictionary<Engine.Image, (long Frame, double Since)> shown = new();
     long frame;
+    double now;
+
+    /// <summary>Once a frame, drawn or not: the frame's length.</summary>
+    public void Advance(float seconds) => now += seconds;
 
     public void BeginFrame() => frame++;
 
@@ -16,7 +21,6 @@ internal sealed class Fades
     public float Alpha(Engine.Image image)
     {
         if (image.FadesOver <= 0f) return 1f;
-        double now = clock.Elapsed.TotalSeconds;
         double since = shown.TryGetValue(image, out var seen) && seen.Frame == frame - 1 ? seen.Since : now;
         shown[image] = (frame, since);
         return Math.Clamp(1f - (float)(now - since) / image.FadesOver, 0f, 1f);

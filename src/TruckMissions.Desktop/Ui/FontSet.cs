@@ -37,6 +37,8 @@ public sealed class FontSet : IDisposable
     {
         public string Path { get; } = path;
         internal IReadOnlyList<Glyphs>? Sizes { get; } = sizes;
+        /// <summary>False when the text will be drawn with the built-in font.</summary>
+        public bool FromFile => Sizes is not null;
     }
 
     readonly List<(int Size, Font Font)> fonts = new();
@@ -118,7 +120,7 @@ public sealed class FontSet : IDisposable
             Log.Write($"could not read font {path} ({FileFault.Reason(e)}); text uses the built-in font");
             return null;
         }
-        if (FontFileCheck.Problem(data) is string problem)
+        if (Refusal(path, data) is string problem)
         {
             Log.Write($"font {path} is refused: {problem}; text uses the built-in font");
             return null;
@@ -126,13 +128,29 @@ public sealed class FontSet : IDisposable
         return data;
     }
 
-    /// <summary>Latin-1 and the typographic marks texts tend to use.</summary>
-    static int[] Codepoints()
+    /// <summary>
+    /// Why the rasteriser must not see the file: the shipped font must be the one the build hashed; any
+    /// other must pass the whole check, every glyph walked.
+    /// </summary>
+    public static string? Refusal(string path, byte[] data)
+    {
+        if (Path.GetFullPath(path) != Path.GetFullPath(DefaultPath)) return FontFileCheck.Problem(data);
+        string hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(data));
+        return string.Equals(hash, ShippedHash, StringComparison.OrdinalIgnoreCase) ? null : "it is not the font the game was built with (its hash differs)";
+    }
+
+    /// <summary>The shipped font's SHA-256, recorded by the build.</summary>
+    public static string ShippedHash { get; } = typeof(FontSet).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .OfType<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "ShippedFontSha256").Value ?? "";
+
+    /// <summary>Latin-1 (English, German, Spanish), the Russian alphabet, and the typographic marks texts tend to use.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange("–—‘’“”…•×→←€".Select(ch => (int)ch));
+        for (int c = 0x410; c < 0x450; c++) list.Add(c);
+        list.AddRange("ЁёІі–—‘’‚“”„…•×→←↑↓€№".Select(ch => (int)ch));
         return list.ToArray();
     }
 

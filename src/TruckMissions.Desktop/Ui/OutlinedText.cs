@@ -35,7 +35,8 @@ internal sealed class OutlinedText : IDisposable
     readonly Dictionary<Label, Kept> kept = new();
     readonly List<Label> gone = new();
 
-    public void Draw(Label label, List<TextLine> lines, Font font, float px, Color color, Color shadow, float outline)
+    /// <param name="shown">The label's text as drawn, in the player's language.</param>
+    public void Draw(Label label, string shown, List<TextLine> lines, Font font, float px, Color color, Color shadow, float outline)
     {
         // Room round the text for the outline and the glyphs' padding.
         int margin = (int)MathF.Ceiling(outline + px * 0.25f) + 2;
@@ -50,7 +51,7 @@ internal sealed class OutlinedText : IDisposable
 
         if (!kept.TryGetValue(label, out var entry)) kept[label] = entry = new Kept();
         entry.Drawn = true;
-        if (!Remember(entry, label.Text, lines, corner, size, font, px, color, shadow, outline))
+        if (!Remember(entry, shown, lines, corner, size, font, px, color, shadow, outline))
         {
             // Changed since the last frame: straight to the screen, and into a texture only once it holds still.
             Release(entry);

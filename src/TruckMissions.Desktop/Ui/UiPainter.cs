@@ -52,9 +52,12 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         outlined.EndFrame();
     }
 
+    /// <summary>Moves the UI's own looks on (fading images) by a frame of this length, drawn or not.</summary>
+    public void Advance(float seconds) => fades.Advance(seconds);
+
     /// <summary>
     /// What the UI would draw now, as one number: every element's place, colours, texts and button looks.
-    /// Over a kept picture a frame whose number is the last one's needs no drawing.
+    /// Over a still scene a frame whose number is the last one's needs no drawing.
     /// </summary>
     public int Fingerprint(Scene scene, CanvasLayout layout)
     {
@@ -92,6 +95,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
     /// </summary>
     public void DrawNotice(string text, CanvasLayout layout)
     {
+        if (World.HasCurrent) text = Content.Catalogues.For(World.Current.Settings.ShownLanguage).Translate(text);
         float px = 20f * layout.Scale, pad = 8f * layout.Scale;
         var font = fonts.For(px);
         float width = Raylib.MeasureTextEx(font, text, px, 0).X;
@@ -172,14 +176,16 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
         var color = Colors.From(label.Color);
         var shadow = new Color((byte)20, (byte)24, (byte)32, (byte)(color.A * 0.8f));
         float outline = MathF.Max(1f, px / 18f);
+        // The label keeps what its script wrote; the player's language is applied here.
+        string shown = Content.Catalogues.Shown(label);
         // Most labels are one line: splitting those would allocate every frame.
-        int count = label.Text.AsSpan().Count('\n') + 1;
+        int count = shown.AsSpan().Count('\n') + 1;
         float lineHeight = px * 1.15f;
         float y = screen.Y + (screen.Height - lineHeight * count) / 2f + (lineHeight - px) / 2f;
         lines.Clear();
-        foreach (var range in label.Text.AsSpan().Split('\n'))
+        foreach (var range in shown.AsSpan().Split('\n'))
         {
-            string text = count == 1 ? label.Text : label.Text[range];
+            string text = count == 1 ? shown : shown[range];
             float width = Raylib.MeasureTextEx(font, text, px, 0).X;
             float x = label.Align switch
             {
@@ -191,7 +197,7 @@ public sealed class UiPainter(FontSet fonts) : IDisposable
             y += lineHeight;
         }
         shapes.End();
-        if (label.Outline) outlined.Draw(label, lines, font, px, color, shadow, outline);
+        if (label.Outline) outlined.Draw(label, shown, lines, font, px, color, shadow, outline);
         else
             foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.At, px, 0, color);
     }

@@ -14,8 +14,19 @@ public sealed class FrameColours(string path) : IDisposable
     const double Every = 0.1;
     const int Grid = 8;
 
-    readonly List<string> lines = new();
+    StreamWriter? writer = Open(path);
     double next, at;
+
+    /// <summary>Lines go out as they are taken, so a watcher can follow the run's game time.</summary>
+    static StreamWriter? Open(string path)
+    {
+        try { return new StreamWriter(path) { AutoFlush = true }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"could not write the frame colours to {path}: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Whether the frame that ends at this game time is to be sampled.</summary>
     public bool Due(double played)
@@ -39,12 +50,14 @@ public sealed class FrameColours(string path) : IDisposable
                 seen.Add(c.R << 16 | c.G << 8 | c.B);
             }
         Raylib.UnloadImage(image);
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{at:0.00} {seen.Count}"));
+        try { writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{at:0.00} {seen.Count}")); }
+        catch (IOException e)
+        {
+            Log.Write($"could not write the frame colours to {path}: {e.Message}; no more are written");
+            writer?.Dispose();
+            writer = null;
+        }
     }
 
-    public void Dispose()
-    {
-        try { File.WriteAllLines(path, lines); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write($"could not write the frame colours to {path}: {e.Message}"); }
-    }
+    public void Dispose() => writer?.Dispose();
 }

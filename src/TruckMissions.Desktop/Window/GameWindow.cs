@@ -43,14 +43,18 @@ public sealed class GameWindow : IDisposable
     readonly int? fixedTarget;
     readonly GameSettings settings;
     readonly WindowSettings window;
-    readonly KeptPicture kept = new();
-    readonly StillView still = new();
+    readonly StillView stillView = new();
     const double RedrawStillEvery = 1.0;
     int lastLook;
     double lastDrawn;
+    /// <summary>The last frame drew a picture (it was not left out as unseen or unchanged).</summary>
+    bool drewLast;
+    /// <summary>The game's own loop leaves out pictures nobody would see; a benchmark's frames are all drawn.</summary>
+    bool leavesOutUnneeded;
     /// <summary>A word for the player over everything: a run that cannot save says so for its first seconds, a picture taken names its file.</summary>
     readonly PictureNotice notice = new();
     const double SavingNoticeSeconds = 8;
+    readonly GraphicsQuality machineQuality;
 
     GameWindow(int? targetFps, GameSettings settings)
     {
@@ -67,6 +71,7 @@ public sealed class GameWindow : IDisposable
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, DiskFileSystem.Instance));
         var sound = Task.Run(AudioOutput.Open);
         var icon = GameIcon.DrawForWindow();
+        FitToDisplay(settings);
         Raylib.InitWindow(window.OpenWidth, window.OpenHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -92,9 +97,20 @@ public sealed class GameWindow : IDisposable
         // The window paces the frames itself and polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         renderer = new SceneRenderer();
+        machineQuality = MachinePreset.For(RendererInfo.Renderer);
+        settings.MachineQuality = machineQuality;
         fonts = new FontSet(glyphs.GetAwaiter().GetResult());
         ui = new UiPainter(fonts);
         audio = sound.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A stored window larger than every screen opens at the largest screen's size instead.</summary>
+    static void FitToDisplay(GameSettings settings)
+    {
+        if (DisplayBounds.Largest() is not var (width, height)) return;
+        var stored = (settings.WindowWidth, settings.WindowHeight);
+        if (settings.FitWindowWithin(width, height))
+            Log.Write($"the stored window size {stored.WindowWidth}x{stored.WindowHeight} is larger than the display ({width}x{height}); the window opens at {settings.WindowWidth}x{settings.WindowHeight}");
     }
 
     const string NoWindow = "could not open a window: no display (DISPLAY or WAYLAND_DISPLAY is unset); --headless runs without one";
@@ -111,11 +127,15 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameSettings settings, int? targetFps = null) => new(targetFps, settings);
 
     /// <summary>Seconds between frame starts; 0 draws as fast as the display (or vsync) lets it.</summary>
-    double FramePeriod => (fixedTarget ?? settings.FrameCap) is var fps && fps > 0 ? 1.0 / fps : 0;
+    double FramePeriod => PeriodOf(fixedTarget ?? settings.FrameCap);
+
+    /// <summary>Seconds between frame starts at a cap; none (0) draws as fast as the display or vsync lets it.</summary>
+    public static double PeriodOf(int framesPerSecond) => framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
     /// <summary>What the last frame's main view submitted, and the minimap's last redraw.</summary>
     public DrawCounts Counts => renderer.Counts;
     public DrawCounts MinimapCounts => renderer.MinimapCounts;
+    public DrawCounts ShadowCounts => renderer.ShadowCounts;
 
     /// <summary>The close button or the window manager asked for the end, at any poll so far.</summary>
     public bool CloseRequested => input.CloseRequested;
@@ -127,28 +147,37 @@ public sealed class GameWindow : IDisposable
     public static void Run(GameSession session, LaunchOptions options, Autopilot? autopilot)
     {
         using var window = Open(session.Settings);
+        GamepadMappings.Load(session.SettingsDir);
         session.AwaitFirstScene();
         var world = session.World;
         var garbage = window.garbage = new BuildGarbage(session.Music);
+        window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
-        if (session.SavingNotice is string saving) window.notice.Show(saving, window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+        if (session.SavingNotice is string saving) PlayerNotices.Post(saving);
         window.audio.ReportState();
-        Log.Write(RendererInfo.Describe());
+        Log.Write(RendererInfo.Describe() + $"; quality {Preset(session.Settings, window.machineQuality)}");
         // A screenshot is taken at an exact game time, so its frames are the fixed 60 Hz ones.
         bool fixedStep = options.Screenshot is not null;
         double played = 0, frameStart = window.clock.Elapsed.TotalSeconds;
         float dt = GameSession.FixedFrame;
         int frames = 0;
         using var colours = options.FrameColours is string file ? new FrameColours(file) : null;
+        bool importsTold = false;
         while (!window.CloseRequested && !world.QuitRequested && !ShutdownSignals.Requested)
         {
+            if (!importsTold && session.Imports.IsCompleted)
+            {
+                importsTold = true;
+                if (session.Imports.IsCompletedSuccessfully && session.Imports.Result.Count > 0)
+                    window.notice.Show(ImportNotice.For([.. session.Imports.Result.Select(o => o.Line)]), window.clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
+            }
             bool last = options.Seconds is float seconds && played + dt >= seconds - 1e-4;
             window.Frame(world, dt, autopilot, last ? options.Screenshot : null, colours?.Due(played + dt) == true ? colours : null);
             garbage.AfterFrame(world.Scene);
             if (++frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
             played += dt;
             if (last) break;
-            window.WaitAndPoll(frameStart + (Unseen && !fixedStep ? UnseenFramePeriod : window.FramePeriod));
+            window.WaitAndPoll(frameStart + window.PeriodAfter(fixedStep));
             double now = window.clock.Elapsed.TotalSeconds;
             dt = fixedStep ? GameSession.FixedFrame : Math.Clamp((float)(now - frameStart), 0f, LongestFrame);
             if (dt <= 0f) dt = GameSession.FixedFrame;
@@ -159,6 +188,17 @@ public sealed class GameWindow : IDisposable
             Log.Write(window.CloseRequested ? "the window was closed; saving and closing"
                 : world.QuitRequested ? "the game quit; saving and closing"
                 : $"played the {options.Seconds} s asked for; saving and closing");
+    }
+
+    /// <summary>
+    /// Seconds from this frame's start to the next one's: the player's cap, or slower while nothing is drawn
+    /// (minimised; or a still scene, which without a cap would otherwise step as fast as the processor allows).
+    /// </summary>
+    double PeriodAfter(bool fixedStep)
+    {
+        if (fixedStep) return FramePeriod;
+        if (Unseen) return UnseenFramePeriod;
+        return drewLast ? FramePeriod : Math.Max(FramePeriod, 1.0 / GameSettings.DefaultFrameCap);
     }
 
     /// <summary>Sleeps until the next frame is due, sampling the devices every few milliseconds.</summary>
@@ -192,34 +232,45 @@ public sealed class GameWindow : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var layout = CanvasLayout.For(width, height);
         world.Input.CanvasSize = layout.CanvasSize;
-        input.Read(world.Input, layout, world.Settings.Bindings);
+        input.Read(world.Input, layout, world.Settings.Bindings, world.Settings.PadButtons);
         if (input.ScreenshotPressed) world.RequestPicture();
         autopilot?.Drive(world);
         bool wasRunning = world.TimeScale > 0f, focusLost = world.Input.FocusLost;
         world.Step(seconds);
         if (focusLost && wasRunning && world.TimeScale <= 0f) Log.Write("paused: the window lost the focus");
+        ui.Advance(seconds);
         audio.Update(world);
         // The last picture stays up while a scene loaded in this step has not run its first frame.
         if (!ReadyToDraw(world.Scene)) return;
-        bool unseen = Unseen, keep = still.Holds(world, clock.Elapsed.TotalSeconds);
-        if (!keep || unseen) kept.Release();
-        if (screenshot is null && colours is null && (unseen || (keep && Unchanged(world.Scene, layout, width, height))))
+        bool unseen = Unseen, still = stillView.Holds(world, clock.Elapsed.TotalSeconds);
+        // Coming back from minimised, the window's content is gone: the next frame seen is drawn.
+        if (!still || unseen) lastLook = 0;
+        if (leavesOutUnneeded && screenshot is null && colours is null && !world.PictureRequested
+            && (unseen || (still && Unchanged(world.Scene, layout, width, height))))
         {
-            // Nothing to show: minimised or hidden, or the kept picture with the UI as it was. The poll a drawn frame makes still runs.
+            // Nothing new to show: minimised or hidden, or a still scene under a UI as it was, whose last picture
+            // stays in the window. The poll a drawn frame makes still runs.
             Raylib.PollInputEvents();
             input.Sample();
+            drewLast = false;
             return;
         }
+        drewLast = true;
         lastDrawn = clock.Elapsed.TotalSeconds;
 
         garbage?.BeforeDraw(world.Scene, renderer, ui);
+        // The same settings the window opened with in the game; a benchmark's world has its own.
+        world.Settings.MachineQuality = machineQuality;
+        renderer.Quality = world.Settings.EffectiveQuality;
         Raylib.BeginDrawing();
         var frame = (Window: this, world.Scene, Width: width, Height: height, Layout: layout);
-        if (keep) Guarded(static f => f.Window.kept.Show(f.Window.renderer, f.Scene, f.Width, f.Height), frame, "drawing the scene");
-        else Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
+        Guarded(static f => f.Window.renderer.Draw(f.Scene, f.Width, f.Height), frame, "drawing the scene");
         Guarded(static f => f.Window.ui.Draw(f.Scene, f.Layout, f.Window.renderer.MinimapTexture), frame, "drawing the UI");
         // The picture the player takes leaves the notice out; the command line's screenshot shows what the player sees.
         if (world.TakePictureRequest()) TakePicture();
+        // The player's notices about their files and saving take turns, each for its seconds, when no other line is up.
+        if (notice.Showing(clock.Elapsed.TotalSeconds) is null && PlayerNotices.Next() is string next)
+            notice.Show(next, clock.Elapsed.TotalSeconds, SavingNoticeSeconds);
         if (notice.Showing(clock.Elapsed.TotalSeconds) is string shown) ui.DrawNotice(shown, layout);
         if (screenshot is not null) Save(screenshot);
         colours?.Sample();
@@ -229,12 +280,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Over a kept picture, whether the frame would show what the window shows already. A picture a second
+    /// Over a still scene, whether the frame would show what the window shows already. A picture a second
     /// is drawn anyway, in case the window manager has drawn over the window.
     /// </summary>
     bool Unchanged(Scene scene, CanvasLayout layout, int width, int height)
     {
-        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, kept.Holding, notice.Showing(clock.Elapsed.TotalSeconds));
+        // The view too: a camera that moves under a still scene (looking round) shows something new.
+        var camera = Engine.Camera.ScreenCamera(scene)?.Object;
+        // A window given the focus was most likely raised from under another: drawn again.
+        int look = HashCode.Combine(ui.Fingerprint(scene, layout), width, height, notice.Showing(clock.Elapsed.TotalSeconds),
+            camera?.Position, camera?.Forward, Raylib.IsWindowFocused());
         bool same = look == lastLook && clock.Elapsed.TotalSeconds - lastDrawn < RedrawStillEvery;
         lastLook = look;
         return same;
@@ -267,6 +322,9 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    static string Preset(GameSettings settings, GraphicsQuality machine) =>
+        settings.Quality is { } chosen ? $"{chosen} (chosen)".ToLowerInvariant() : $"{machine} (picked for this renderer)".ToLowerInvariant();
+
     static string DisplaySize()
     {
         int monitor = Raylib.GetCurrentMonitor();
@@ -295,7 +353,6 @@ public sealed class GameWindow : IDisposable
     {
         devices.Dispose();
         audio.Dispose();
-        kept.Dispose();
         ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();

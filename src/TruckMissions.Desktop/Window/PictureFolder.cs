@@ -16,7 +16,11 @@ public static class PictureFolder
         return Path.Combine(pictures, SubFolder);
     }
 
-    public static string ForThisUser() => Resolve(Environment.GetEnvironmentVariable, ReadOrNull);
+    /// <summary>On Windows the user's own Pictures folder (wherever it was moved); elsewhere the rules above.</summary>
+    public static string ForThisUser() =>
+        OperatingSystem.IsWindows() && Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } mine
+            ? Path.Combine(mine, SubFolder)
+            : Resolve(Environment.GetEnvironmentVariable, ReadOrNull);
 
     /// <summary>A name that sorts by when it was taken: "truck-missions-20270105-013000-123.png".</summary>
     public static string FileName(DateTime local) => $"truck-missions-{local:yyyyMMdd-HHmmss-fff}.png";

@@ -4,9 +4,9 @@ using TruckMissions.Game;
 namespace TruckMissions.Desktop.Window;
 
 /// <summary>
-/// Whether the scene's picture can be kept rather than drawn afresh: while the game is paused (its time
-/// stands still), and once a win or failure panel has been up a while, after the confetti's first fall.
-/// A look only: the world steps as before.
+/// Whether the scene's last picture can stay in the window rather than be drawn afresh: while the game is
+/// paused (its time stands still), and once a win or failure panel has been up a while, after the confetti's
+/// first fall. A look only: the world steps as before.
 /// </summary>
 public sealed class StillView
 {

@@ -38,7 +38,8 @@ public sealed class LoopPlayer
             var voice = Find(source, source.Clip);
             if (voice is null) voices.Add(voice = Start(source, source.Clip));
             voice.Wanted = true;
-            sceneMusic |= IsMusic(voice);
+            // A piece still being made does not take over yet: what was playing carries on until it can.
+            sceneMusic |= IsMusic(voice) && voice.Clip.IsReady;
         }
         int engines = 0;
         foreach (var voice in voices)

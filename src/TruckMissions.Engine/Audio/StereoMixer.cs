@@ -4,8 +4,8 @@ namespace TruckMissions.Engine;
 /// Everything the player hears, mixed in code into one stereo stream at <see cref="OutputRate"/>: the
 /// one-shots queued in the world's <see cref="AudioMixer"/> and a voice for every looping source
 /// (<see cref="LoopPlayer"/>), each placed relative to the screen's camera, under a peak limiter. The game
-/// updates it once a frame; the device renders from it on its own thread, so the sound runs on through a
-/// scene's loading. A paused mixer holds its one-shots where they are.
+/// updates it once a frame; the output renders from it on a thread of its own, so the sound runs on
+/// through a scene's loading. A paused mixer holds its one-shots where they are.
 /// </summary>
 public sealed class StereoMixer
 {
@@ -63,7 +63,7 @@ public sealed class StereoMixer
         }
     }
 
-    /// <summary>Writes the next interleaved stereo frames (left, right); on the device's thread.</summary>
+    /// <summary>Writes the next interleaved stereo frames (left, right); on the output's thread.</summary>
     public void Render(Span<float> stereo)
     {
         stereo.Clear();

@@ -53,6 +53,9 @@ public sealed class InputState
     /// <summary>The first bindable key pressed this frame, or <see cref="Key.None"/>.</summary>
     public Key KeyPressed { get; set; }
 
+    /// <summary>The first bindable gamepad button pressed this frame, or <see cref="PadButton.None"/>.</summary>
+    public PadButton PadPressed { get; set; }
+
     /// <summary>
     /// A settings panel waits for a key to bind: the host then reports only <see cref="KeyPressed"/>
     /// and no key drives, pauses or works a menu.
@@ -98,6 +101,7 @@ public sealed class InputState
     {
         PausePressed = FocusLost = HornPressed = false;
         KeyPressed = Key.None;
+        PadPressed = PadButton.None;
         pointerEdges.Clear();
         commands.Clear();
     }

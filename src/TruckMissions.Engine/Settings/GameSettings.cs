@@ -1,7 +1,7 @@
 namespace TruckMissions.Engine;
 
 /// <summary>
-/// The player's settings for this machine: volumes, window, key bindings and look-around
+/// The player's settings for this machine: volumes, window, graphics quality, key bindings and look-around
 /// sensitivity. Values are kept in range as they are set; every change raises <see cref="Changed"/>
 /// and bumps <see cref="Revision"/>, so the window and the sound can follow at once.
 /// </summary>
@@ -9,6 +9,8 @@ public sealed class GameSettings
 {
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f;
     public const int MinWindowWidth = 640, MinWindowHeight = 360;
+    /// <summary>No display is wider or taller; a larger stored size is a damaged one.</summary>
+    public const int MaxWindowSide = 16384;
     public const int MinUiScale = 75, MaxUiScale = 150, UiScaleStep = 25, DefaultFrameCap = 60;
 
     /// <summary>The window sizes the settings panel steps through.</summary>
@@ -22,10 +24,17 @@ public sealed class GameSettings
     ColourPalette palette;
     Language language;
     bool steerAssist, brakeAssist, autoReverse;
+    GraphicsQuality? quality;
+    GraphicsQuality machineQuality = GraphicsQuality.Medium;
 
-    public GameSettings() => Bindings.Changed += Touch;
+    public GameSettings()
+    {
+        Bindings.Changed += Touch;
+        PadButtons.Changed += Touch;
+    }
 
     public KeyBindings Bindings { get; } = new();
+    public PadBindings PadButtons { get; } = new();
 
     /// <summary>Counts changes; starts at 0.</summary>
     public int Revision { get; private set; }
@@ -47,8 +56,8 @@ public sealed class GameSettings
     public bool VSync { get => vsync; set => Store(ref vsync, value); }
 
     /// <summary>The windowed size, kept while fullscreen so leaving it goes back to this size.</summary>
-    public int WindowWidth { get => windowWidth; set { WindowSizeSet = true; Store(ref windowWidth, Math.Max(MinWindowWidth, value)); } }
-    public int WindowHeight { get => windowHeight; set { WindowSizeSet = true; Store(ref windowHeight, Math.Max(MinWindowHeight, value)); } }
+    public int WindowWidth { get => windowWidth; set { WindowSizeSet = true; Store(ref windowWidth, Math.Clamp(value, MinWindowWidth, MaxWindowSide)); } }
+    public int WindowHeight { get => windowHeight; set { WindowSizeSet = true; Store(ref windowHeight, Math.Clamp(value, MinWindowHeight, MaxWindowSide)); } }
 
     /// <summary>The windowed size was stored or chosen; until then the window opens at a size that suits the display.</summary>
     public bool WindowSizeSet { get; private set; }
@@ -67,6 +76,19 @@ public sealed class GameSettings
 
     /// <summary>The translucent rig of the level's best run drives beside the player.</summary>
     public bool Ghost { get => ghost; set => Store(ref ghost, value); }
+
+    /// <summary>The preset the player chose; null until then, when the one picked for this machine's renderer holds.</summary>
+    public GraphicsQuality? Quality { get => quality; set => Store(ref quality, value is { } q && !Enum.IsDefined(q) ? null : value); }
+
+    /// <summary>The preset this machine's renderer keeps within the frame budget (set by the window, not stored).</summary>
+    public GraphicsQuality MachineQuality { get => machineQuality; set => Store(ref machineQuality, Enum.IsDefined(value) ? value : GraphicsQuality.Medium); }
+
+    /// <summary>The preset the renderer draws with.</summary>
+    public GraphicsQuality EffectiveQuality => quality ?? machineQuality;
+
+    /// <summary>The next preset up (direction 1) or down (−1) from the one in effect; stays at the ends.</summary>
+    public void StepQuality(int direction) =>
+        Quality = (GraphicsQuality)Math.Clamp((int)EffectiveQuality + Math.Sign(direction), (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
 
     /// <summary>The first-run controls hint has been shown once.</summary>
     public bool ControlsHintSeen { get => controlsHintSeen; set => Store(ref controlsHintSeen, value); }
@@ -133,6 +155,16 @@ public sealed class GameSettings
                 if ((long)WindowSizes[i].Width * WindowSizes[i].Height < area) pick = WindowSizes[i];
         }
         SetWindowSize(pick.Width, pick.Height);
+    }
+
+    /// <summary>Brings the windowed size within the display's; true when it had to shrink.</summary>
+    public bool FitWindowWithin(int displayWidth, int displayHeight)
+    {
+        int width = Math.Min(windowWidth, Math.Max(MinWindowWidth, displayWidth));
+        int height = Math.Min(windowHeight, Math.Max(MinWindowHeight, displayHeight));
+        if (width == windowWidth && height == windowHeight) return false;
+        SetWindowSize(width, height);
+        return true;
     }
 
     public void SetWindowSize(int width, int height)

@@ -5,10 +5,11 @@ namespace TruckMissions.Engine;
 /// <summary>
 /// settings.json in the settings directory, through the file seam. Saving replaces the file atomically (a
 /// temporary file, flushed to disk, then renamed over it), so a crash leaves the old or the new file. A
-/// file that does not parse gives the defaults; it is copied aside as settings.json.corrupt and logged
-/// once. A file that cannot be read or copied aside is left as it is: this run uses the defaults and
-/// saves nothing over it. A run that does not own the data directory never saves. Settings kept in a former
-/// directory are read from there while the new place has none, and the next save puts them in the new place.
+/// damaged file is salvaged value by value (each dropped value logged on its own line) and copied aside
+/// as settings.json.corrupt; values out of range are brought into range, one line each. A file that
+/// cannot be read or copied aside is left as it is: this run saves nothing over it. A run that does
+/// not own the data directory never saves. Settings kept in a former directory are read from there
+/// while the new place has none, and the next save puts them in the new place.
 /// </summary>
 public sealed class SettingsFile(string directory, IFileSystem? files = null, bool readOnly = false, string? formerDirectory = null)
 {
@@ -43,28 +44,190 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         byte[] bytes;
         try
         {
+            if (files.DirectoryExists(FilePath))
+            {
+                LeaveAlone();
+                Log.Write($"{FilePath} is a directory, not a file; using the default settings and saving none until it is moved away");
+                return new GameSettings();
+            }
             if (!files.FileExists(FilePath)) return new GameSettings();
             bytes = files.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (FileFault.Is(e))
         {
-            Saves = false;
+            LeaveAlone();
             Log.Write($"could not read {FilePath} ({FileFault.Reason(e)}); using the default settings and leaving the file as it is");
             return new GameSettings();
         }
-        try
+        var settings = new GameSettings();
+        var damage = new List<string>();
+        var clamps = new List<string>();
+        Read(bytes, settings, damage, clamps);
+        if (damage.Count > 0)
         {
-            var settings = new GameSettings();
-            var stored = JsonSerializer.Deserialize<Stored>(bytes, Json) ?? throw new JsonException("empty document");
-            stored.ApplyTo(settings);
-            return settings;
+            string aside = KeepAside();
+            for (int i = 0; i < damage.Count; i++)
+                Log.Write(i == 0 ? $"settings file {FilePath}: {damage[i]}; {aside}, the other settings are kept" : $"settings file {FilePath}: {damage[i]}");
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        foreach (string clamp in clamps) Log.Write($"settings file {FilePath}: {clamp}");
+        return settings;
+    }
+
+    /// <summary>
+    /// Applies every whole, well-typed value of the file to the settings; each value dropped is said in
+    /// <paramref name="damage"/>, each brought into range in <paramref name="clamps"/>. Never throws.
+    /// </summary>
+    public static void Read(ReadOnlySpan<byte> bytes, GameSettings settings, List<string> damage, List<string> clamps)
+    {
+        foreach (var (name, value) in JsonSalvage.Read(bytes, damage))
         {
-            Log.Write($"settings file {FilePath} is unreadable ({e.Message}); {KeepAside()}, using the default settings");
-            return new GameSettings();
+            if (name == nameof(Stored.Keys))
+            {
+                ReadKeys(value, settings, damage);
+                continue;
+            }
+            if (name == nameof(Stored.PadButtons))
+            {
+                ReadPadButtons(value, settings, damage);
+                continue;
+            }
+            if (!Fields.TryGetValue(name, out var field)) continue;
+            if (field.Apply(value, settings) is string wrong) damage.Add($"\"{name}\" holds {JsonSalvage.Describe(value)}, not {wrong}; the default is kept");
+            else if (field.Clamped(value, settings) is string clamp) clamps.Add($"\"{name}\" {clamp}");
         }
     }
+
+    /// <summary>One stored value: how it is put on the settings (or what it should have been) and how a value out of range is said.</summary>
+    sealed record Field(Func<JsonElement, GameSettings, string?> Apply, Func<JsonElement, GameSettings, string?> Clamped);
+
+    static readonly Dictionary<string, Field> Fields = new(StringComparer.Ordinal)
+    {
+        [nameof(Stored.MasterVolume)] = Number((s, v) => s.MasterVolume = v, s => s.MasterVolume),
+        [nameof(Stored.MusicVolume)] = Number((s, v) => s.MusicVolume = v, s => s.MusicVolume),
+        [nameof(Stored.EffectsVolume)] = Number((s, v) => s.EffectsVolume = v, s => s.EffectsVolume),
+        [nameof(Stored.LookSensitivity)] = Number((s, v) => s.LookSensitivity = v, s => s.LookSensitivity),
+        [nameof(Stored.WindowWidth)] = Whole((s, v) => s.WindowWidth = v, s => s.WindowWidth),
+        [nameof(Stored.WindowHeight)] = Whole((s, v) => s.WindowHeight = v, s => s.WindowHeight),
+        [nameof(Stored.Fullscreen)] = Switch((s, v) => s.Fullscreen = v),
+        [nameof(Stored.VSync)] = Switch((s, v) => s.VSync = v),
+        [nameof(Stored.ControlsHintSeen)] = Switch((s, v) => s.ControlsHintSeen = v),
+        [nameof(Stored.Ghost)] = Switch((s, v) => s.Ghost = v),
+        [nameof(Stored.SpeedUnit)] = Choice((s, v) => s.SpeedUnit = v, s => s.SpeedUnit),
+        [nameof(Stored.Language)] = Choice((s, v) => s.Language = v, s => s.Language),
+        [nameof(Stored.Palette)] = Choice((s, v) => s.Palette = v, s => s.Palette),
+        [nameof(Stored.UiScale)] = Whole((s, v) => s.UiScale = v, s => s.UiScale),
+        [nameof(Stored.FrameCap)] = Whole((s, v) => s.FrameCap = v, s => s.FrameCap),
+        [nameof(Stored.SteerAssist)] = Switch((s, v) => s.SteerAssist = v),
+        [nameof(Stored.BrakeAssist)] = Switch((s, v) => s.BrakeAssist = v),
+        [nameof(Stored.AutoReverse)] = Switch((s, v) => s.AutoReverse = v),
+        [nameof(Stored.Quality)] = Preset(),
+    };
+
+    static Field Number(Action<GameSettings, float> set, Func<GameSettings, float> get) => new(
+        (value, s) =>
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float v) || !float.IsFinite(v)) return "a number";
+            set(s, v);
+            return null;
+        },
+        (value, s) => value.GetSingle() == get(s) ? null : $"is {value.GetRawText()}, out of range; {get(s).ToString(System.Globalization.CultureInfo.InvariantCulture)} is used");
+
+    static Field Whole(Action<GameSettings, int> set, Func<GameSettings, int> get) => new(
+        (value, s) =>
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int v)) return $"a whole number from {int.MinValue} to {int.MaxValue}";
+            set(s, v);
+            return null;
+        },
+        (value, s) => value.GetInt32() == get(s) ? null : $"is {value.GetInt32()}, out of range; {get(s)} is used");
+
+    static Field Switch(Action<GameSettings, bool> set) => new(
+        (value, s) =>
+        {
+            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return "true or false";
+            set(s, value.GetBoolean());
+            return null;
+        },
+        (_, _) => null);
+
+    /// <summary>A choice stored by its name: anything but a name is damage; a name of no choice (one a later version may add) keeps the current choice.</summary>
+    static Field Choice<T>(Action<GameSettings, T> set, Func<GameSettings, T> get) where T : struct, Enum => new(
+        (value, s) =>
+        {
+            if (JsonSalvage.Text(value) is not string name) return $"the name of one of {string.Join(", ", Enum.GetNames<T>())}";
+            if (Known<T>(name) is T choice) set(s, choice);
+            return null;
+        },
+        (value, s) => Known<T>(JsonSalvage.Text(value)!) is null ? $"is {JsonSalvage.Describe(value)}, no such choice; {get(s)} is used" : null);
+
+    /// <summary>The quality preset: null (none chosen, the machine's pick holds) or a choice.</summary>
+    static Field Preset()
+    {
+        var choice = Choice<GraphicsQuality>((s, v) => s.Quality = v, s => s.EffectiveQuality);
+        return new(
+            (value, s) => value.ValueKind == JsonValueKind.Null ? null : choice.Apply(value, s),
+            (value, s) => value.ValueKind == JsonValueKind.Null ? null : choice.Clamped(value, s));
+    }
+
+    static T? Known<T>(string name) where T : struct, Enum =>
+        !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T choice) && Enum.IsDefined(choice) ? choice : null;
+
+    /// <summary>Each action's pad button on its own: a name of no button keeps that action's current one.</summary>
+    static void ReadPadButtons(JsonElement buttons, GameSettings settings, List<string> damage)
+    {
+        if (buttons.ValueKind != JsonValueKind.Object)
+        {
+            damage.Add($"\"{nameof(Stored.PadButtons)}\" holds {JsonSalvage.Describe(buttons)}, not an object of actions; the default pad buttons are kept");
+            return;
+        }
+        foreach (var action in InputActions.All)
+        {
+            if (!buttons.TryGetProperty(action.ToString(), out var name)) continue;
+            if (JsonSalvage.Text(name) is not string text)
+                damage.Add($"the pad button of \"{action}\" is {JsonSalvage.Describe(name)}, not a button's name; its default is kept");
+            else if (Known<PadButton>(text) is PadButton button) settings.PadButtons.Set(action, button);
+        }
+    }
+
+    /// <summary>Each action's keys on their own: a bad list costs that action its stored keys, not the others theirs.</summary>
+    static void ReadKeys(JsonElement keys, GameSettings settings, List<string> damage)
+    {
+        if (keys.ValueKind != JsonValueKind.Object)
+        {
+            damage.Add($"\"{nameof(Stored.Keys)}\" holds {JsonSalvage.Describe(keys)}, not an object of actions; the default keys are kept");
+            return;
+        }
+        foreach (var action in InputActions.All)
+        {
+            if (!keys.TryGetProperty(action.ToString(), out var names)) continue;
+            var parsed = KeysOf(names);
+            if (parsed is null)
+            {
+                damage.Add($"the keys of \"{action}\" are {JsonSalvage.Describe(names)}, not a list of up to {KeyBindings.SlotsPerAction} key names; its default keys are kept");
+                continue;
+            }
+            for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+                settings.Bindings.Set(action, slot, slot < parsed.Length ? parsed[slot] : Key.None);
+        }
+    }
+
+    static Key[]? KeysOf(JsonElement names)
+    {
+        if (names.ValueKind != JsonValueKind.Array || names.GetArrayLength() > KeyBindings.SlotsPerAction) return null;
+        var keys = new Key[names.GetArrayLength()];
+        int i = 0;
+        foreach (var name in names.EnumerateArray())
+        {
+            if (ParseKey(JsonSalvage.Text(name)) is not Key key) return null;
+            keys[i++] = key;
+        }
+        return keys;
+    }
+
+    static Key? ParseKey(string? name) =>
+        name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
+            ? key
+            : null;
 
     bool Exists(string path)
     {
@@ -83,9 +246,15 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         }
         catch (Exception e) when (FileFault.Is(e))
         {
-            Saves = false;
+            LeaveAlone();
             return $"could not be copied to {aside} ({FileFault.Reason(e)}) so it is left as it is and not saved over";
         }
+    }
+
+    void LeaveAlone()
+    {
+        if (Saves) PlayerNotices.LeftAlone(FilePath);
+        Saves = false;
     }
 
     /// <summary>Writes the settings; false (logged once) when the disk refused, so a later save tries again.</summary>
@@ -109,7 +278,7 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         }
     }
 
-    /// <summary>The file's shape. Absent values keep their defaults; out-of-range ones are brought into range.</summary>
+    /// <summary>The file's shape as it is written.</summary>
     sealed class Stored
     {
         public float? MasterVolume { get; set; }
@@ -130,6 +299,10 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
         public bool? SteerAssist { get; set; }
         public bool? BrakeAssist { get; set; }
         public bool? AutoReverse { get; set; }
+        /// <summary>"Low", "Medium" or "High"; absent or unknown: the preset picked for the machine.</summary>
+        public string? Quality { get; set; }
+        /// <summary>Action name to its gamepad button by name, e.g. "Brake": "A".</summary>
+        public Dictionary<string, string>? PadButtons { get; set; }
         /// <summary>Action name to its keys by name, e.g. "Accelerate": ["Up", "W"].</summary>
         public Dictionary<string, string[]>? Keys { get; set; }
 
@@ -149,47 +322,9 @@ public sealed class SettingsFile(string directory, IFileSystem? files = null, bo
                 WindowWidth = s.WindowWidth, WindowHeight = s.WindowHeight, ControlsHintSeen = s.ControlsHintSeen, Ghost = s.Ghost,
                 SpeedUnit = s.SpeedUnit.ToString(), Language = s.Language.ToString(), UiScale = s.UiScale, FrameCap = s.FrameCap,
                 Palette = s.Palette.ToString(), SteerAssist = s.SteerAssist, BrakeAssist = s.BrakeAssist, AutoReverse = s.AutoReverse,
-                Keys = keys,
+                Quality = s.Quality?.ToString(), Keys = keys,
+                PadButtons = InputActions.All.ToDictionary(a => a.ToString(), a => s.PadButtons.Get(a).ToString(), StringComparer.Ordinal),
             };
         }
-
-        public void ApplyTo(GameSettings s)
-        {
-            if (MasterVolume is float master) s.MasterVolume = master;
-            if (MusicVolume is float music) s.MusicVolume = music;
-            if (EffectsVolume is float effects) s.EffectsVolume = effects;
-            if (LookSensitivity is float look) s.LookSensitivity = look;
-            if (Fullscreen is bool fullscreen) s.Fullscreen = fullscreen;
-            if (VSync is bool vsync) s.VSync = vsync;
-            if (WindowWidth is int width) s.WindowWidth = width;
-            if (WindowHeight is int height) s.WindowHeight = height;
-            if (ControlsHintSeen is bool seen) s.ControlsHintSeen = seen;
-            if (Ghost is bool ghost) s.Ghost = ghost;
-            s.SpeedUnit = Choice(SpeedUnit, s.SpeedUnit);
-            s.Language = Choice(Language, s.Language);
-            s.Palette = Choice(Palette, s.Palette);
-            if (UiScale is int scale) s.UiScale = scale;
-            if (FrameCap is int cap) s.FrameCap = cap;
-            if (SteerAssist is bool steer) s.SteerAssist = steer;
-            if (BrakeAssist is bool brake) s.BrakeAssist = brake;
-            if (AutoReverse is bool reverse) s.AutoReverse = reverse;
-            if (Keys is null) return;
-            foreach (var action in InputActions.All)
-            {
-                if (!Keys.TryGetValue(action.ToString(), out var names)) continue;
-                if (names is null || names.Length > KeyBindings.SlotsPerAction) throw new JsonException($"'{action}' wants up to {KeyBindings.SlotsPerAction} keys");
-                for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
-                    s.Bindings.Set(action, slot, slot < names.Length ? ParseKey(names[slot]) : Key.None);
-            }
-        }
-
-        /// <summary>A stored choice by name; an unknown name keeps the current one, so one odd value costs nothing else.</summary>
-        static T Choice<T>(string? name, T current) where T : struct, Enum =>
-            name is not null && !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: false, out T value) && Enum.IsDefined(value) ? value : current;
-
-        static Key ParseKey(string? name) =>
-            name is not null && !name.Contains(',') && Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
-                ? key
-                : throw new JsonException($"'{name}' is not a key");
     }
 }

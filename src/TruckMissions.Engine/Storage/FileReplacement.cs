@@ -13,6 +13,8 @@ public static class FileReplacement
         try
         {
             files.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A temporary file left by a killed run, or anything planted under its name, goes first: the new one is made exclusively.
+            files.Delete(temp);
             files.WriteDurably(temp, bytes);
             files.Move(temp, path);
         }

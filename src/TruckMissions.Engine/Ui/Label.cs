@@ -14,4 +14,6 @@ public sealed class Label : Component
     public bool Enabled { get; set; } = true;
     /// <summary>Draws a dark outline for legibility over the 3D view.</summary>
     public bool Outline { get; set; } = true;
+    /// <summary>The whole text a typewriter reveals into this label, so the drawn translation reveals alike.</summary>
+    public string? TypedFrom { get; set; }
 }

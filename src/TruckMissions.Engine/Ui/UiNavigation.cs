@@ -13,6 +13,8 @@ internal sealed class UiNavigation(Scene scene)
 {
     // Off the axis counts double, so a button straight ahead beats a nearer one off to the side.
     const float OffAxisWeight = 2f;
+    /// <summary>How far to the side, per unit ahead, a button still counts as lying in the direction pressed (60° each side).</summary>
+    const float ConeWidth = 1.75f;
 
     readonly List<Button> candidates = new();
     UiPanel? panel;
@@ -127,6 +129,7 @@ internal sealed class UiNavigation(Scene scene)
         Gather(panel, canvas);
         Button? best = null;
         float bestScore = float.MaxValue;
+        bool bestInCone = false;
         foreach (var b in candidates)
         {
             Vector2 to = UiSystem.Centre(b.Object, canvas) - from;
@@ -134,7 +137,9 @@ internal sealed class UiNavigation(Scene scene)
             if (b == focused || ahead < 1f) continue;
             float aside = MathF.Abs(to.X * direction.Y - to.Y * direction.X);
             float score = ahead + OffAxisWeight * aside;
-            if (score < bestScore) (best, bestScore) = (b, score);
+            // A button more to the side than ahead is taken only when none lies that way at all.
+            bool inCone = aside <= ahead * ConeWidth;
+            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore)) (best, bestScore, bestInCone) = (b, score, inCone);
         }
         if (best is not null) Focus(best, canvas);
     }

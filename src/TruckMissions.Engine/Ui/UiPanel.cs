@@ -37,6 +37,9 @@ public sealed class UiPanel : Component
 
     internal IReadOnlyList<Button> FirstFocus => firstFocus;
 
+    /// <summary>Next time the panel comes up the focus starts where it starts for a new one, not where it was left.</summary>
+    public void ForgetFocus() => Focused = null;
+
     public void Back() { if (back is not null) Scene.Guard(back, this, "panel back"); }
 
     protected internal override Component CloneFor(SceneObject target)

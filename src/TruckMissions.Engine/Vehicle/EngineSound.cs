@@ -3,8 +3,8 @@ namespace TruckMissions.Engine;
 /// <summary>
 /// The engine note of the vehicle it sits under: a looping source on its own object played at the
 /// revolutions of an <see cref="EngineRevs"/> (gears, shifts, load, limiter, engine braking), louder
-/// with load. Only the vehicle the player drives is heard; the source stops (and so fades out) on the
-/// others. <see cref="Driven"/> gives the driven vehicle's engine, for gauges and layers that follow it.
+/// with load. Only the vehicle the player drives (or, while none is, the last one driven) is heard; the
+/// source stops (and so fades out) on the others. <see cref="Driven"/> gives the driven vehicle's engine, for gauges and layers that follow it.
 /// </summary>
 public sealed class EngineSound : Behaviour
 {
@@ -14,10 +14,11 @@ public sealed class EngineSound : Behaviour
     VehicleController? vehicle;
     AudioSource? source;
     float limiterPhase;
+    bool driven;
 
     public EngineCharacter Character { get; set; } = EngineCharacter.Diesel;
-    public float IdleVolume { get; set; } = 0.45f;
-    public float FullVolume { get; set; } = 1f;
+    public float IdleVolume { get; set; } = 0.3f;
+    public float FullVolume { get; set; } = 0.65f;
     /// <summary>The engine as it turns now; made on the first frame from <see cref="Character"/>.</summary>
     public EngineRevs? Revs { get; private set; }
     /// <summary>The gear engaged (−1 reversing), for a gauge; 1 before the engine has run.</summary>
@@ -51,7 +52,9 @@ public sealed class EngineSound : Behaviour
     protected internal override void OnFrame()
     {
         if (source is null || vehicle is null || vehicle.IsDestroyed || Revs is null) return;
-        if (VehicleController.Current != vehicle)
+        // With no vehicle driven (a result panel, a cut-scene) the last one driven idles on.
+        if (VehicleController.Current is { } current) driven = current == vehicle;
+        if (!driven)
         {
             if (source.IsPlaying) source.Stop();
             return;

@@ -66,6 +66,8 @@ public sealed class VehicleController : Behaviour
     public float SteerAtTopSpeed { get; set; } = 0.35f;
     /// <summary>How fast the wheels turn to the stick, in full locks per second.</summary>
     public float SteerRate { get; set; } = 2.5f;
+    /// <summary>Where the steered wheels are now, as a share of the lock (−1 full left to 1 full right); the input moves it at <see cref="SteerRate"/>.</summary>
+    public float SteerShare => steer;
     /// <summary>Suspension travel from rest to full droop, in metres.</summary>
     public float SuspensionTravel { get; set; } = 0.25f;
     public float SuspensionDamping { get; set; } = 0.7f;

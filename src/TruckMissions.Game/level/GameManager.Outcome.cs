@@ -33,7 +33,7 @@ public partial class GameManager
     {
         if (!Decide(reason)) return false;
         Prefs.Save();
-        Log.Write($"level {levelnum + 1} failed ({reason}), balance {SavedProgress.Point}");
+        Log.Write($"level {Level.Number} failed ({reason}), balance {SavedProgress.Point}");
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckMissions.Engine;
 
 namespace TruckMissions.Game;
@@ -10,13 +11,17 @@ public enum Assists { None = 0, Steering = 1, Braking = 2, Reversing = 4 }
 /// The player's driving assists, as input: each fixed step they take the player's drive input and add
 /// to it before the step acts and the tape keeps it, so a replay plays the assisted run back as it
 /// went. Steering follows the guide line while the player does not steer; braking brakes where the
-/// route autopilot would, before traffic ahead and corners taken too fast; reversing backs the truck
-/// off something it has been pushing against. Off in replays and demos, which play their own input.
+/// route autopilot would, before traffic ahead and corners taken too fast, and before a hazard on
+/// the way within stopping distance; reversing backs the truck off something it has been pushing
+/// against. Off in replays and demos, which play their own input.
 /// </summary>
 [RunOrder(RunOrders.Assists)]
 public class DrivingAssists : Behaviour
 {
     const float StuckSpeed = 0.4f, StuckSeconds = 1.5f, BackOffSeconds = 1.2f, PushingThrottle = 0.3f, MovingSpeed = 1f;
+    /// <summary>The braking the look-ahead counts on (m/s², well under the brakes' 8), the room kept before a hazard, the nose without a traffic footprint.</summary>
+    const float HazardDeceleration = 5f, HazardRoom = 4f, NoseWithoutFootprint = 4f, HalfWidthWithoutFootprint = 1.2f;
+    static readonly string[] HazardTags = ["Damage", "WaterDamage"];
 
     readonly InputState advice = new();
     RouteAutopilot? adviser;
@@ -68,7 +73,7 @@ public class DrivingAssists : Behaviour
             Used |= Assists.Steering;
         }
         float speed = vehicle.ForwardSpeed;
-        if (settings.BrakeAssist && advice.Brake && speed > MovingSpeed && !input.DriveBrake)
+        if (settings.BrakeAssist && speed > MovingSpeed && !input.DriveBrake && (advice.Brake || HazardAhead(vehicle, speed)))
         {
             input.Brake = true;
             input.Throttle = 0f;
@@ -76,6 +81,32 @@ public class DrivingAssists : Behaviour
         }
         if (settings.AutoReverse) Reverse(input, speed, step);
         written = (input.Steer, input.Throttle, input.Brake);
+    }
+
+    /// <summary>A hazard's solid within stopping distance straight ahead, looked for along the nose's middle and both corners.</summary>
+    static bool HazardAhead(VehicleController vehicle, float speed)
+    {
+        var footprint = TrafficSystem.Live?.Player;
+        bool known = footprint is { Present: true };
+        float nose = known ? footprint!.Front : NoseWithoutFootprint, half = known ? footprint!.Radius : HalfWidthWithoutFootprint;
+        var body = vehicle.Object;
+        var forward = Vector3.Normalize(body.Forward with { Y = 0f });
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float look = speed * speed / (2f * HazardDeceleration) + HazardRoom;
+        for (int side = -1; side <= 1; side++)
+        {
+            var from = body.Position + forward * (nose + 0.2f) + right * (side * half * 0.8f) + Vector3.UnitY * 0.6f;
+            if (Physics.Raycast(from, forward, look, out var hit, body) && IsHazard(hit.Object)) return true;
+        }
+        return false;
+    }
+
+    static bool IsHazard(SceneObject? obj)
+    {
+        for (; obj is not null; obj = obj.Parent)
+            foreach (string tag in HazardTags)
+                if (obj.CompareTag(tag)) return true;
+        return false;
     }
 
     void Reverse(InputState input, float speed, float step)

@@ -51,12 +51,35 @@ public class RouteAutopilot : Behaviour
         return Attached.Value = scene.FindAll<RouteAutopilot>().FirstOrDefault(a => !a.Advising) ?? new SceneObject("Route autopilot").AddComponent<RouteAutopilot>();
     }
 
+    /// <summary>Where it writes what it would do; the world's input unless a test takes the wishes to act on them its own way.</summary>
+    public InputState? Into { get; set; }
+
+    /// <summary>
+    /// Seconds ahead it plans for, as a driver whose hands are that late does: it steers for where the
+    /// vehicle will be by then. 0 (acting at once) unless a test drives through slower hands.
+    /// </summary>
+    public float Anticipation { get; set; }
+
+    /// <summary>Where the vehicle is taken to be, and which way it points: now, or where it will be by the anticipated time.</summary>
+    readonly record struct Pose(Vector3 Position, Vector3 Forward, Vector3 Right)
+    {
+        public static Pose Of(VehicleController vehicle, Body body, float ahead)
+        {
+            var o = vehicle.Object;
+            if (ahead <= 0f) return new(o.Position, o.Forward, o.Right);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, body.AngularVelocity.Y * ahead);
+            return new(o.Position + body.Velocity * ahead, Vector3.Transform(o.Forward, turn), Vector3.Transform(o.Right, turn));
+        }
+    }
+
+    Pose pose;
+
     /// <summary>Drives nothing by itself: the driving assists ask it what it would do (<see cref="Drive"/>) and take parts of that.</summary>
     public bool Advising { get; set; }
 
     protected override void OnPhysicsStep(float step)
     {
-        if (!Advising) Drive(Input.State, step);
+        if (!Advising) Drive(Into ?? Input.State, step);
     }
 
     /// <summary>Writes what the autopilot would do this step into the input given.</summary>
@@ -80,6 +103,7 @@ public class RouteAutopilot : Behaviour
             stuckFor = backingFor = 0f;
         }
         lastPosition = position;
+        pose = Pose.Of(vehicle, body, Anticipation);
 
         if (backingFor > 0f)
         {
@@ -127,20 +151,20 @@ public class RouteAutopilot : Behaviour
     /// Pure pursuit from the rear axle: the wheel angle whose arc runs through the point, as a share of the
     /// lock the wheels allow at this speed.
     /// </summary>
-    static float SteerTowards(VehicleController vehicle, Vector3 aim)
+    float SteerTowards(VehicleController vehicle, Vector3 aim)
     {
         var (rearAxle, wheelbase) = Axles(vehicle);
         var toAim = Flat(aim - rearAxle);
         float distance = MathF.Max(toAim.Length(), 1f);
-        float ahead = Vector3.Dot(toAim, Flat(vehicle.Object.Forward));
-        float aside = Vector3.Dot(toAim, Flat(vehicle.Object.Right));
+        float ahead = Vector3.Dot(toAim, Flat(pose.Forward));
+        float aside = Vector3.Dot(toAim, Flat(pose.Right));
         float alpha = MathF.Atan2(aside, ahead);
         float wheelAngle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
         return Math.Clamp(wheelAngle / LockAt(vehicle, vehicle.ForwardSpeed), -1f, 1f);
     }
 
     /// <summary>The middle of the fixed axle in the world, and the distance from it to the steered one.</summary>
-    static (Vector3 RearAxle, float Wheelbase) Axles(VehicleController vehicle)
+    (Vector3 RearAxle, float Wheelbase) Axles(VehicleController vehicle)
     {
         float front = 0f, rear = 0f;
         int fronts = 0, rears = 0;
@@ -151,10 +175,10 @@ public class RouteAutopilot : Behaviour
             if (wheel.Steers) { front += wheel.Position.Z; fronts++; }
             else { rear += wheel.Position.Z; rears++; }
         }
-        if (fronts == 0 || rears == 0) return (vehicle.Object.Position, 3f);
+        if (fronts == 0 || rears == 0) return (pose.Position, 3f);
         front /= fronts;
         rear /= rears;
-        return (vehicle.Object.Position + vehicle.Object.Forward * rear, MathF.Max(front - rear, 1f));
+        return (pose.Position + pose.Forward * rear, MathF.Max(front - rear, 1f));
     }
 
     /// <summary>
@@ -170,7 +194,7 @@ public class RouteAutopilot : Behaviour
         if (turning != 0f)
         {
             var corner = TakeCorner(vehicle, points);
-            var heading = Flat(vehicle.Object.Forward);
+            var heading = Flat(pose.Forward);
             if (turning != 0f) return (corner.Target, MathF.Min(corner.Speed, TrafficAllows(vehicle, rearAxle, rearAxle + heading * 6f, rearAxle + heading * 12f, null, null)));
         }
 
@@ -212,7 +236,7 @@ public class RouteAutopilot : Behaviour
     {
         int corner = Math.Min(leg + 1, points.Length - 2);
         var exit = Vector3.Normalize(Flat(points[corner + 1] - points[corner]));
-        float error = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(Flat(vehicle.Object.Forward)), exit), -1f, 1f)) * 180f / MathF.PI;
+        float error = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(Flat(pose.Forward)), exit), -1f, 1f)) * 180f / MathF.PI;
         if (error < HeadingDone)
         {
             turning = 0f;
@@ -225,7 +249,7 @@ public class RouteAutopilot : Behaviour
     /// The speed that still stops short of the traffic on the way ahead (cars, pedestrians on the road),
     /// along a corridor from the rear axle as wide as the vehicle; 0 holds it where it is.
     /// </summary>
-    static float TrafficAllows(VehicleController vehicle, Vector3 from, Vector3 a, Vector3 b, Vector3? c, Vector3? d)
+    float TrafficAllows(VehicleController vehicle, Vector3 from, Vector3 a, Vector3 b, Vector3? c, Vector3? d)
     {
         var traffic = TrafficSystem.Live;
         if (traffic == null || !traffic.Player.Present) return float.PositiveInfinity;
@@ -238,7 +262,7 @@ public class RouteAutopilot : Behaviour
         }
         if (gap == float.PositiveInfinity) return gap;
         var (rearAxle, _) = Axles(vehicle);
-        float nose = traffic.Player.Front - Vector3.Dot(rearAxle - vehicle.Object.Position, vehicle.Object.Forward);
+        float nose = traffic.Player.Front - Vector3.Dot(rearAxle - pose.Position, pose.Forward);
         float free = gap - nose - TrafficStandOff;
         return free < 0.5f ? 0f : MathF.Sqrt(2f * Deceleration * free);
     }
@@ -320,7 +344,7 @@ public class RouteAutopilot : Behaviour
         if (bayTrigger == null) return (null, 0f);
         var centre = Vector3.Transform(bayTrigger.Center, bayTrigger.Object.LocalToWorld);
         var facing = bayTrigger.Object.Forward;
-        var at = Flat(vehicle.Object.Position);
+        var at = Flat(pose.Position);
         var goal = Flat(centre);
         var behind = goal - Flat(facing) * 12f;
         var rear = Vector3.Normalize(Flat(-facing));

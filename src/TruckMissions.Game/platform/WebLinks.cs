@@ -6,7 +6,8 @@ namespace TruckMissions.Game;
 /// <summary>
 /// The three links of the build. The privacy link opens the privacy notice shipped with the game;
 /// the store links are unset until a links.json in the data directory sets them. Only absolute
-/// http(s) addresses and files inside the game's own folder are opened; an unset link opens
+/// http(s) addresses and the game's own documents (.html, .txt and .pdf files under its assets
+/// folder) are opened, never its binaries; an unset link, or one that nothing could open, opens
 /// nothing and counts a press, so the menu can say so.
 /// </summary>
 public static class WebLinks
@@ -21,7 +22,7 @@ public static class WebLinks
     sealed class Held
     {
         public string RateUs = DefaultRateUs, MoreGames = DefaultMoreGames, Privacy = DefaultPrivacy;
-        public int UnsetPresses;
+        public int UnsetPresses, FailedOpens;
     }
 
     static readonly RunLocal<Held> ThisRun = new(() => new());
@@ -33,7 +34,17 @@ public static class WebLinks
     /// <summary>How many times a link without an address was pressed in this run.</summary>
     public static int UnsetPresses { get => ThisRun.Value.UnsetPresses; private set => ThisRun.Value.UnsetPresses = value; }
 
-    sealed record Settings(string RateUs, string MoreGames, string Privacy);
+    /// <summary>How many times in this run a link had an address that nothing could open (no opener installed, no such file).</summary>
+    public static int FailedOpens { get => ThisRun.Value.FailedOpens; private set => ThisRun.Value.FailedOpens = value; }
+
+    /// <summary>The platform could not open an address it was handed; the menu says so.</summary>
+    public static void OpenFailed() => FailedOpens++;
+
+    /// <summary>What a links.json sets; null where it sets nothing.</summary>
+    public sealed record Settings(string? RateUs, string? MoreGames, string? Privacy);
+
+    /// <summary>The documents of the game a link may open, by their ending.</summary>
+    static readonly string[] DocumentEndings = [".html", ".txt", ".pdf"];
 
     /// <summary>Puts the defaults back, then applies the settings file of the directory if there is one.</summary>
     public static void Load(string directory, IFileSystem? files = null)
@@ -43,21 +54,42 @@ public static class WebLinks
         MoreGames = DefaultMoreGames;
         Privacy = DefaultPrivacy;
         string path = Path.Combine(directory, FileName);
+        byte[] bytes;
         try
         {
-            if (!files.FileExists(path)) return;
-            ReadOnlySpan<byte> json = files.ReadAllBytes(path);
-            // Editors may save the file with a byte-order mark.
-            if (json.StartsWith("\uFEFF"u8)) json = json[3..];
-            var settings = JsonSerializer.Deserialize<Settings>(json);
-            if (settings is null) return;
-            RateUs = settings.RateUs ?? RateUs;
-            MoreGames = settings.MoreGames ?? MoreGames;
-            Privacy = settings.Privacy ?? Privacy;
+            // Anything under the name is read, so a directory or a device there is said, not passed over.
+            if (!files.FileExists(path) && !files.DirectoryExists(path)) return;
+            bytes = files.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException || FileFault.Is(e))
+        catch (Exception e) when (FileFault.Is(e))
         {
-            Log.Write($"link settings {path} are unreadable ({(e is JsonException ? e.Message : FileFault.Reason(e))}); using the built-in links");
+            Log.Write($"link settings {path} are unreadable ({FileFault.Reason(e)}); using the built-in links");
+            return;
+        }
+        if (Read(bytes, out string? problem) is not { } settings)
+        {
+            Log.Write($"link settings {path} are unreadable ({problem}); using the built-in links");
+            return;
+        }
+        RateUs = settings.RateUs ?? RateUs;
+        MoreGames = settings.MoreGames ?? MoreGames;
+        Privacy = settings.Privacy ?? Privacy;
+    }
+
+    /// <summary>The links the file sets, or null with the reason when it does not parse. Never throws.</summary>
+    public static Settings? Read(ReadOnlySpan<byte> json, out string? problem)
+    {
+        problem = null;
+        // Editors may save the file with a byte-order mark.
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        try
+        {
+            return JsonSerializer.Deserialize<Settings>(json) ?? new Settings(null, null, null);
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return null;
         }
     }
 
@@ -71,19 +103,27 @@ public static class WebLinks
             return;
         }
         if ((WebAddress(address) ?? GameFile(address)) is string target) App.OpenUrl(target);
-        else Log.Write($"link not opened: '{address}' is neither a web address nor a file of the game");
+        else
+        {
+            FailedOpens++;
+            Log.Write($"link not opened: '{address}' is neither a web address nor a file of the game");
+        }
     }
 
     static string? WebAddress(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
             ? uri.AbsoluteUri : null;
 
-    /// <summary>A file address for a path inside the game's folder that exists, else null.</summary>
+    /// <summary>A file address for one of the game's documents under its assets folder, else null.</summary>
     static string? GameFile(string path)
     {
         if (Path.IsPathRooted(path) || path.Contains(':')) return null;
-        string root = Path.GetFullPath(AppContext.BaseDirectory);
-        string full = Path.GetFullPath(Path.Combine(root, path));
-        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full) ? new Uri(full).AbsoluteUri : null;
+        string assets = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "assets")) + Path.DirectorySeparatorChar;
+        string full = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, path));
+        if (!full.StartsWith(assets, StringComparison.Ordinal) || !File.Exists(full)) return null;
+        if (!DocumentEndings.Any(ending => full.EndsWith(ending, StringComparison.OrdinalIgnoreCase))) return null;
+        // A link under assets/ that leads out of it is not one of the game's documents.
+        string real = File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+        return real.StartsWith(assets, StringComparison.Ordinal) ? new Uri(full).AbsoluteUri : null;
     }
 }

@@ -6,8 +6,9 @@ namespace TruckMissions.Game;
 
 /// <summary>
 /// records.json in the data directory. Saving writes a temporary file to the disk and renames it
-/// over the old one, so a crash leaves one or the other whole. A file that cannot be read is kept
-/// aside under a dated name and the game starts without records; one line says so. Saves run
+/// over the old one, so a crash leaves one or the other whole. A damaged file is salvaged entry by
+/// entry (each dropped entry logged on its own line) and kept aside under a dated name; a file that
+/// cannot be read, or kept aside, is left as it is and this run saves no records over it. Saves run
 /// where the given queue runs them (at once unless given).
 /// </summary>
 public sealed partial class RecordsFile(string directory, IFileSystem files, TimeProvider clock, bool readOnly = false, SaveQueue? saves = null)
@@ -21,9 +22,13 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
     /// </summary>
     [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
     [JsonSerializable(typeof(Stored))]
+    [JsonSerializable(typeof(Entry))]
     sealed partial class StoredJson : JsonSerializerContext;
 
     public string FilePath { get; } = Path.Combine(directory, FileName);
+
+    /// <summary>False when saving would overwrite a file this run could not read or keep aside, or another copy owns the directory.</summary>
+    public bool Saves { get; private set; } = !readOnly;
 
     public RecordBook Load()
     {
@@ -37,30 +42,62 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
             warm.BestOfLevel(1);
             JsonSerializer.SerializeToUtf8Bytes(Snapshot(warm), StoredJson.Default.Stored);
         });
-        var book = new RecordBook();
+        byte[] bytes;
         try
         {
-            if (!files.FileExists(FilePath)) return book;
-            var stored = JsonSerializer.Deserialize(files.ReadAllBytes(FilePath), StoredJson.Default.Stored);
-            if (stored is null || stored.Version != Version || stored.Records is null)
-                throw new JsonException($"it is not a version {Version} records file");
-            foreach (var entry in stored.Records)
-            {
-                if (entry.Valid) book.Submit(entry.Level, entry.Truck, entry.Run);
-                else Log.Write($"records: an entry of {FilePath} (level {entry.Level}, truck {entry.Truck}) is out of range and is dropped");
-            }
+            if (files.DirectoryExists(FilePath)) throw new IOException("it is a directory, not a file");
+            if (!files.FileExists(FilePath)) return new RecordBook();
+            bytes = files.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is JsonException || FileFault.Is(e))
+        catch (Exception e) when (FileFault.Is(e))
         {
-            Log.Write($"records: {FilePath} cannot be read ({Reason(e)}); {KeepAside()}, the game starts without records");
+            LeaveAlone($"records: could not read {FilePath} ({FileFault.Reason(e)}); it is left as it is, the game starts without records and saves none this run");
             return new RecordBook();
+        }
+        var damage = new List<string>();
+        var book = Read(bytes, damage);
+        if (damage.Count == 0) return book;
+        string aside = KeepAside();
+        for (int i = 0; i < damage.Count; i++)
+            Log.Write(i == 0 ? $"records: {FilePath}: {damage[i]}; {aside}" : $"records: {FilePath}: {damage[i]}");
+        return book;
+    }
+
+    /// <summary>Every whole, valid entry of the file; each one dropped is said in <paramref name="damage"/>. Never throws.</summary>
+    public static RecordBook Read(ReadOnlySpan<byte> bytes, List<string> damage)
+    {
+        var book = new RecordBook();
+        var entries = JsonSalvage.Read(bytes, damage);
+        var version = entries.LastOrDefault(e => e.Name == "version");
+        if (version is null || version.Value.ValueKind != JsonValueKind.Number || !version.Value.TryGetInt32(out int v) || v != Version)
+        {
+            damage.Add($"it is not a version {Version} records file");
+            return book;
+        }
+        var records = entries.LastOrDefault(e => e.Name == "records");
+        if (records is null || records.Value.ValueKind != JsonValueKind.Array)
+        {
+            damage.Add("it holds no list of records");
+            return book;
+        }
+        int index = 0;
+        foreach (var item in records.Value.EnumerateArray())
+        {
+            index++;
+            Entry? entry;
+            try { entry = item.Deserialize(StoredJson.Default.Entry); }
+            catch (Exception e) when (e is JsonException or InvalidOperationException) { entry = null; }
+            if (entry is { Valid: true }) book.Submit(entry.Level, entry.Truck, entry.Run);
+            else damage.Add(entry is null
+                ? $"record {index} is not a record ({JsonSalvage.Describe(item)}); it is dropped"
+                : $"record {index} (level {entry.Level}, truck {entry.Truck}) is out of range; it is dropped");
         }
         return book;
     }
 
     public void Save(RecordBook book)
     {
-        if (readOnly) return;
+        if (!Saves) return;
         // The entries are copied now; they become text beside the play, where a first text costs no frame.
         var stored = Snapshot(book);
         (saves ?? SaveQueue.Inline).Run(() => Write(stored));
@@ -91,15 +128,22 @@ public sealed partial class RecordsFile(string directory, IFileSystem files, Tim
         if (readOnly) return "it is left as it is";
         try
         {
-            return $"kept as {Path.GetFileName(DamagedCopies.Keep(files, FilePath, clock.GetUtcNow()))}";
+            return $"kept as {Path.GetFileName(DamagedCopies.Keep(files, FilePath, clock.GetUtcNow()))}, the other records are kept";
         }
         catch (Exception e) when (FileFault.Is(e))
         {
-            return $"it could not be copied aside ({FileFault.Reason(e)})";
+            LeaveAlone(null);
+            return $"it could not be copied aside ({FileFault.Reason(e)}), so it is left as it is and this run saves no records";
         }
     }
 
-    static string Reason(Exception e) => e is JsonException ? e.Message : FileFault.Reason(e);
+    void LeaveAlone(string? line)
+    {
+        if (line is not null) Log.Write(line);
+        if (!Saves) return;
+        Saves = false;
+        PlayerNotices.LeftAlone(FilePath);
+    }
 
     sealed record Stored(int Version, List<Entry>? Records);
 

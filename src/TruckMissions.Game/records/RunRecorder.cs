@@ -39,7 +39,7 @@ public class RunRecorder : Behaviour
         Medal medal = Medals.For(played, run.TimeLeft);
         Run_Text.Text = string.Create(CultureInfo.InvariantCulture,
             $"Time {RunResult.FormatTime(run.TimeTaken)}    Coins +{run.CoinsEarned}    Hits {run.Damage}");
-        if (Assists_Text is not null) Assists_Text.Text = assists == Assists.None ? "" : $"Assists: {DrivingAssists.Describe(assists)}\nno record";
+        if (Assists_Text is not null) Assists_Text.Text = assists == Assists.None ? "" : $"Assists: {DrivingAssists.Describe(assists)} (no record)";
         Medal_Text.Text = $"{medal.ToString().ToUpperInvariant()} MEDAL";
         Medal_Text.Color = MedalLook.Colour(medal);
         New_Best.SetActive(Change is RecordChange.First or RecordChange.Better);

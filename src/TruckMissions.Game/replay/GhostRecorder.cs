@@ -14,6 +14,9 @@ public class GhostRecorder : Behaviour
 
     GhostTrack track;
     int steps;
+
+    /// <summary>The samples so far; they stop at the level's outcome.</summary>
+    public GhostTrack Track => track;
     bool kept;
 
     protected override void OnStart()

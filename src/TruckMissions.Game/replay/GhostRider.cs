@@ -22,7 +22,7 @@ public class GhostRider : Behaviour
     protected override void OnStart()
     {
         if (!PlayerSettings.Current.Ghost || Playback.Playing) return;
-        track = GhostStore.Load(GameManager._ins.Level.Number);
+        track = GhostChoice.For(GameManager._ins.Level.Number);
         if (track is null) return;
         truck = Trucks[track.Truck - 1];
         Pose();

@@ -4,8 +4,10 @@ namespace TruckMissions.Game;
 
 /// <summary>
 /// The ghost of every level, one file each under ghosts/ in the data directory, written atomically.
-/// A damaged or foreign file is ignored (one line says so, once) and the level plays without a ghost.
-/// Without a directory (tests, a second copy of the game) ghosts live in memory only.
+/// A damaged or foreign file is ignored (one line says so, once) and the level plays without a ghost;
+/// before a new ghost replaces it, it is kept aside, and one that cannot be read or kept aside is left
+/// as it is, its level saving no ghost this run. Without a directory (tests, a second copy of the
+/// game) ghosts live in memory only.
 /// </summary>
 public static class GhostStore
 {
@@ -49,13 +51,25 @@ public static class GhostStore
 
     public static string? PathOf(int level) => Run.Directory is null ? null : Path.Combine(Run.Directory, $"level-{level}.ghost");
 
-    public static GhostTrack? Load(int level)
+    /// <summary>Where the ghost of the newest run imported for the level is kept, beside the player's own.</summary>
+    public static string? ImportedPathOf(int level) => Run.Directory is null ? null : Path.Combine(Run.Directory, ImportFolder, $"level-{level}.ghost");
+
+    public const string ImportFolder = "import";
+
+    static int MemoryKey(int level, bool imported) => imported ? -level : level;
+
+    /// <param name="imported">The ghost of a run imported from someone else, not the player's own best.</param>
+    public static GhostTrack? Load(int level, bool imported = false)
     {
-        string where = PathOf(level) ?? $"the ghost of level {level}";
+        string? file = imported ? ImportedPathOf(level) : PathOf(level);
+        string where = file ?? $"the ghost of level {level}";
         byte[]? bytes;
         try
         {
-            bytes = PathOf(level) is string path ? (Run.Files.FileExists(path) ? Run.Files.ReadAllBytes(path) : null) : Run.Memory.GetValueOrDefault(level);
+            // Anything under the name is read, so a directory or a device there is said, not passed over.
+            bytes = file is string path
+                ? (Run.Files.FileExists(path) || Run.Files.DirectoryExists(path) ? Run.Files.ReadAllBytes(path) : null)
+                : Run.Memory.GetValueOrDefault(MemoryKey(level, imported));
         }
         catch (Exception e) when (FileFault.Is(e))
         {
@@ -68,11 +82,11 @@ public static class GhostStore
         return track;
     }
 
-    public static void Save(GhostTrack track)
+    public static void Save(GhostTrack track, bool imported = false)
     {
-        if (PathOf(track.Level) is not string path)
+        if ((imported ? ImportedPathOf(track.Level) : PathOf(track.Level)) is not string path)
         {
-            Run.Memory[track.Level] = GhostFile.Write(track);
+            Run.Memory[MemoryKey(track.Level, imported)] = GhostFile.Write(track);
             return;
         }
         if (Run.ReadOnly) return;
@@ -87,12 +101,37 @@ public static class GhostStore
     {
         try
         {
+            fileSystem.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!MayReplace(fileSystem, path, track.Level)) return;
             fileSystem.ReplaceDurably(path, GhostFile.Write(track));
         }
         catch (Exception e) when (FileFault.Is(e))
         {
             Log.Write($"ghost: could not save {path} ({FileFault.Reason(e)}); the level keeps its old ghost");
         }
+    }
+
+    /// <summary>
+    /// Whether the file there may be saved over: none yet, a whole ghost, or a damaged one now kept
+    /// aside. One that cannot be read or kept aside stays as it is; the player is told once.
+    /// </summary>
+    static bool MayReplace(IFileSystem fileSystem, string path, int level)
+    {
+        if (!fileSystem.FileExists(path) && !fileSystem.DirectoryExists(path) && !fileSystem.IsLink(path)) return true;
+        string? refusal = null;
+        try
+        {
+            if (!fileSystem.IsLink(path) && GhostFile.Read(fileSystem.ReadAllBytes(path), level, out _) is null)
+                DamagedCopies.Keep(fileSystem, path, TimeProvider.System.GetUtcNow());
+        }
+        catch (Exception e) when (FileFault.Is(e))
+        {
+            refusal = FileFault.Reason(e);
+        }
+        if (refusal is null) return true;
+        Log.Write($"ghost: {path} could not be read or kept aside ({refusal}); it is left as it is and the new ghost is not saved");
+        PlayerNotices.LeftAlone(path);
+        return false;
     }
 
     static void Report(string where, string reason)

@@ -29,6 +29,8 @@ public static class Playback
         /// <summary>Where the player's pointer was as the demo began: moving it ends the demo.</summary>
         public Vector2 LivePointer;
         public bool Restoring, Swallowing;
+        /// <summary>The replay was asked for from the menu's kept runs: leaving it goes back to the menu.</summary>
+        public bool FromMenu;
         public PlaybackMode Mode;
         public World? Driven;
         public float Speed = 1f;
@@ -59,13 +61,29 @@ public static class Playback
         Begin(world, run, PlaybackMode.Replay);
     }
 
-    /// <summary>The menu's demo: the last run taped, else the autopilot on an unlocked level picked by a seeded draw.</summary>
+    /// <summary>Plays a kept run back from the menu; leaving it returns to the menu.</summary>
+    public static void Watch(World world, RunTape run)
+    {
+        Run.MenuLevelBefore = Menu.levelnum;
+        Begin(world, run, PlaybackMode.Replay);
+        Run.FromMenu = true;
+    }
+
+    /// <summary>
+    /// The menu's demo: the last run taped, else the newest record run kept on the shelf, else the
+    /// autopilot on an unlocked level picked by a seeded draw.
+    /// </summary>
     public static void Demo(World world)
     {
         Run.MenuLevelBefore = Menu.levelnum;
         if (TapeDeck.Last is { Outcome: not LevelOutcome.None } last)
         {
             Begin(world, last, PlaybackMode.Demo);
+            return;
+        }
+        if (RunShelf.NewestRecord() is { } record)
+        {
+            Begin(world, record.Tape, PlaybackMode.Demo);
             return;
         }
         var unlocked = Enumerable.Range(1, SavedProgress.LevelCount).Where(l => l == 1 || SavedProgress.GetUnlockedLevel(l) == 1).ToArray();
@@ -79,6 +97,7 @@ public static class Playback
         Run.Tape = taped ? run : null;
         Mode = mode;
         Run.Frame = Run.Step = 0;
+        Run.FromMenu = false;
         Run.Owed = Run.DemoTime = Run.AfterOutcome = 0f;
         Speed = 1f;
         Paused = false;
@@ -129,7 +148,7 @@ public static class Playback
         {
             // Between frames the pointer rests where the last played frame left it, which is no move of the player's.
             bool moved = live.Pointer != Run.LivePointer && live.Pointer != TapeFrame.NoPointer;
-            if (AnyInput(live) || moved || DemoOver(world, seconds)) { EndDemo(world); return; }
+            if (AnyInput(live) || moved || DemoOver(world, seconds)) { BackToMenu(world); return; }
         }
         else if (ReplayControls.Apply(world, live, Pressed(live)) == ReplayCommand.Leave)
         {
@@ -202,13 +221,33 @@ public static class Playback
     internal static void TogglePause() => Paused = !Paused;
     internal static void ToggleOrbit() => Orbit = !Orbit;
 
-    /// <summary>Back to the result panel: the scene is built again and the whole tape run through at once.</summary>
+    /// <summary>Back to the result panel (the scene is built again and the whole tape run through at once), or to the menu when the run was watched from there.</summary>
     public static void Leave(World world)
     {
-        var run = Run.Tape!;
+        if (Run.FromMenu)
+        {
+            Run.FromMenu = false;
+            BackToMenu(world);
+            return;
+        }
         Mode = PlaybackMode.None;
-        Run.Restoring = true;
         world.FrameDriver = null;
+        RunThrough(world, Run.Tape!);
+        // The rebuilt run's sounds were heard the first time.
+        while (world.Audio.TryTake(out _)) { }
+    }
+
+    /// <summary>
+    /// Plays a whole tape at once in a fresh gameplay scene, on a never-saved copy of its stored progress,
+    /// then brings the stored progress back; the scene stays as the tape left it. Leaving a replay rebuilds
+    /// its panel this way, and a run file is checked this way.
+    /// </summary>
+    /// <param name="atEnd">Runs once the last frame is played, while the tape's progress is still in place.</param>
+    public static void RunThrough(World world, RunTape run, Action? atEnd = null)
+    {
+        Run.Tape = run;
+        Run.Driven = world;
+        Run.Restoring = true;
         Prepare(world, run);
         try
         {
@@ -219,8 +258,7 @@ public static class Playback
                 taped.ApplyTo(world.Input);
                 world.StepFrame(taped.Seconds);
             }
-            // The rebuilt run's sounds were heard the first time.
-            while (world.Audio.TryTake(out _)) { }
+            atEnd?.Invoke();
         }
         finally
         {
@@ -230,7 +268,8 @@ public static class Playback
         }
     }
 
-    static void EndDemo(World world)
+    /// <summary>Ends a demo or a run watched from the menu: the menu comes back, and the input that ended it works nothing there.</summary>
+    static void BackToMenu(World world)
     {
         Mode = PlaybackMode.None;
         Run.Tape = null;

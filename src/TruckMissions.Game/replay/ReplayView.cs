@@ -13,6 +13,8 @@ namespace TruckMissions.Game;
 public class ReplayView : Behaviour
 {
     const float TurnSpeed = 70f, Distance = 22f, MinPitch = 5f, MaxPitch = 70f;
+    /// <summary>Room kept in front of a wall the orbit is pulled in by, and the nearest it comes to the vehicle.</summary>
+    const float WallClearance = 0.5f, MinReach = 3f;
 
     public Camera View;
 
@@ -44,7 +46,12 @@ public class ReplayView : Behaviour
         if (!orbit || target is null) return;
         float y = yaw * MathF.PI / 180f, p = pitch * MathF.PI / 180f;
         var centre = target.Position + new Vector3(0, 1.5f, 0);
-        View.Object.Position = centre + (Distance * new Vector3(MathF.Cos(p) * MathF.Sin(y), MathF.Sin(p), MathF.Cos(p) * MathF.Cos(y)));
+        var away = new Vector3(MathF.Cos(p) * MathF.Sin(y), MathF.Sin(p), MathF.Cos(p) * MathF.Cos(y));
+        // In front of whatever stands between, so the orbit never looks out from inside a building.
+        float reach = Physics.Raycast(centre, away, Distance + WallClearance, out var hit, target)
+            ? MathF.Max(hit.Distance - WallClearance, MinReach)
+            : Distance;
+        View.Object.Position = centre + away * reach;
         View.Object.LookAt(centre);
     }
 

@@ -17,6 +17,7 @@ public class TapeDeck : Behaviour
     World? world;
     /// <summary>Fixed at load: the deck of the taped run must not play back, even in the rest of the frame that asked for the replay.</summary>
     bool playsBack;
+    bool kept;
 
     /// <summary>The tape of the last run played (never of a replay or a demo).</summary>
     static readonly RunLocal<RunTape?> LastInRun = new();
@@ -58,5 +59,22 @@ public class TapeDeck : Behaviour
         tape.Outcome = GameManager._ins.Outcome;
         tape.Change ??= Object.GetComponent<RunRecorder>()?.Change;
         tape.Assists |= Object.GetComponent<DrivingAssists>()?.Used ?? Assists.None;
+    }
+
+    /// <summary>A run played to its outcome is kept on the shelf as it stands at that frame (never a replay's, a demo's or practice's).</summary>
+    protected override void OnLateFrame()
+    {
+        var level = GameManager._ins;
+        if (kept || tape is null || tape.Sealed || !IsLive(level) || level.Outcome == LevelOutcome.None) return;
+        var records = Object.GetComponent<RunRecorder>();
+        // A win is kept once the records have judged it, which may be a frame after the win itself.
+        if (level.Outcome == LevelOutcome.Won && records is { Result: null }) return;
+        kept = true;
+        if (!RunRecords.Recording || Practice.Active || Object.GetComponent<GhostRecorder>() is not { } samples) return;
+        var copy = new RunTape(tape.Start, tape.MenuLevel, tape.TimeScale) { Assists = tape.Assists };
+        copy.Frames.AddRange(tape.Frames);
+        copy.Steps.AddRange(tape.Steps);
+        var run = new KeptRun(GameInfo.Version, level.Level.Number, SavedProgress.TruckSelection, copy, RunClaim.Of(level, samples.Track));
+        RunShelf.Keep(run, record: records?.Change is RecordChange.First or RecordChange.Better);
     }
 }

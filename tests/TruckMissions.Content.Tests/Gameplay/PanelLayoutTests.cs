@@ -60,6 +60,23 @@ public class PanelLayoutTests
         Assert.Empty(CoveringPairs(parts));
     }
 
+    /// <summary>BACK at a pause page's foot, with the focus ring round it, covers none of the page's lines.</summary>
+    [Theory]
+    [InlineData("Controls_Page")]
+    [InlineData("How_To_Play_Page")]
+    public void A_pause_page_keeps_its_lines_clear_of_BACK_and_its_focus_ring(string page)
+    {
+        using var run = new GameplayRun(3, 1);
+        var canvas = new Vector2(1280, 720);
+        var card = run.Scene.Roots.Select(r => r.Find($"{page}/Card")).First(found => found is not null)!;
+        var (min, size) = card.Find("Back")!.GetComponent<UiRect>()!.Resolve(canvas);
+        var ring = (min - new Vector2(10), size + new Vector2(20));
+        var lines = card.Children.Where(c => c.Name != "Back" && c.GetComponent<Label>() is not null)
+            .Select(c => (c.Name, Rect: c.GetComponent<UiRect>()!.Resolve(canvas))).ToList();
+        Assert.True(lines.Count >= 5, $"{page} has {lines.Count} lines");
+        Assert.DoesNotContain(lines, l => Cover(l.Rect, ring));
+    }
+
     /// <summary>The hint shows while the banners pop up over the first seconds of driving; the instruction and "Parked!" hide it instead.</summary>
     [Fact]
     public void The_controls_hint_covers_none_of_the_pop_ups()
@@ -107,7 +124,7 @@ public class PanelLayoutTests
 
     static bool Drawable(SceneObject o) => o.GetComponent<Label>() is not null || o.GetComponent<Button>() is not null || o.GetComponent<Image>() is not null;
 
-    static List<string> CoveringPairs(List<(string Name, (Vector2 Min, Vector2 Size) Rect)> parts)
+    internal static List<string> CoveringPairs(List<(string Name, (Vector2 Min, Vector2 Size) Rect)> parts)
     {
         var covering = new List<string>();
         for (int i = 0; i < parts.Count; i++)

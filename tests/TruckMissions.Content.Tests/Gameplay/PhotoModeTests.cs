@@ -6,6 +6,8 @@ namespace TruckMissions.Content.Tests.Gameplay;
 
 public class PhotoModeTests
 {
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+
     static SceneObject Root(GameplayRun run, string name) => run.Scene.Roots.Single(r => r.Name == name);
 
     [Fact]
@@ -35,6 +37,15 @@ public class PhotoModeTests
         Assert.True(Vector3.Distance(start, end) > 1f, "the camera flew");
         Assert.Equal(0f, run.Test.World.TimeScale);
         Assert.Equal(rig, VehicleController.Current!.Object.Position);
+
+        // Sideways it circles the rig at the same distance.
+        float distance = Vector3.Distance(Flat(end), Flat(rig));
+        run.Test.Input.Steer = 1f;
+        run.Test.Run(1f);
+        run.Test.Input.Steer = 0f;
+        var orbited = photo.View.Object.Position;
+        Assert.True(Vector3.Distance(orbited, end) > 0.5f, "the camera orbited");
+        Assert.True(Vector3.Distance(Flat(orbited), Flat(rig)) <= distance + 0.05f);
 
         run.Test.Input.Command(UiCommand.Accept);
         run.Test.Step();

@@ -22,6 +22,8 @@ public class PlayerOptionsTests : IDisposable
         { "auto reverse", s => s.AutoReverse = true, s => s.AutoReverse, "\"AutoReverse\": false", false },
         { "screenshot key", s => s.Bindings.Set(InputAction.Screenshot, 0, Key.F9), s => s.Bindings.Get(InputAction.Screenshot, 0),
             "\"Keys\": {\"Screenshot\": [\"F12\"]}", Key.F12 },
+        { "pad button", s => s.PadButtons.Set(InputAction.Horn, PadButton.LeftBumper), s => s.PadButtons.Get(InputAction.Horn),
+            "\"PadButtons\": {\"Horn\": \"Z\"}", PadButton.Y },
     };
 
     [Theory]
@@ -82,4 +84,14 @@ public class PlayerOptionsTests : IDisposable
         Assert.Equal(FrameCaps.Unlimited, GameSettings.Cycle(FrameCaps.All, 30, -1));
         Assert.Equal(60, GameSettings.Cycle(FrameCaps.All, 47, 1));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1366, 768, 1280, 720)]
+    [InlineData(1920, 1080, 1600, 900)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(3840, 2160, 2560, 1440)]
+    [InlineData(800, 600, 1280, 720)]
+    public void A_first_window_suits_the_display(int displayWidth, int displayHeight, int width, int height) =>
+        Assert.Equal((width, height), GameSettings.SizeForDisplay(displayWidth, displayHeight));
 }

@@ -123,6 +123,7 @@ public class SaveQueueTests : IDisposable
 
         public bool FileExists(string path) => disk.FileExists(path);
         public bool DirectoryExists(string path) => disk.DirectoryExists(path);
+        public bool IsLink(string path) => disk.IsLink(path);
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
         public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
         public void Move(string from, string to) => disk.Move(from, to);

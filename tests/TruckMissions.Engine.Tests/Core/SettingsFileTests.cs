@@ -43,6 +43,7 @@ public class SettingsFileTests : IDisposable
         settings.VSync = false;
         settings.SetWindowSize(1600, 900);
         settings.ControlsHintSeen = true;
+        settings.Quality = GraphicsQuality.High;
         settings.Bindings.Set(InputAction.Accelerate, 0, Key.J);
         settings.Bindings.Set(InputAction.Brake, 1, Key.W);
         settings.Bindings.Set(InputAction.Pause, 0, Key.None);
@@ -51,6 +52,7 @@ public class SettingsFileTests : IDisposable
         var read = new SettingsFile(dir).Load();
         Assert.Equal((0.3f, 0f, 0.7f, 2.5f), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.LookSensitivity));
         Assert.Equal((true, false, 1600, 900, true), (read.Fullscreen, read.VSync, read.WindowWidth, read.WindowHeight, read.ControlsHintSeen));
+        Assert.Equal(GraphicsQuality.High, read.Quality);
         foreach (var action in InputActions.All)
             for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
                 Assert.Equal(settings.Bindings.Get(action, slot), read.Bindings.Get(action, slot));
@@ -107,9 +109,118 @@ public class SettingsFileTests : IDisposable
         Assert.Equal((GameSettings.MinWindowWidth, 720), (settings.WindowWidth, settings.WindowHeight));
         Assert.Equal((Key.K, Key.None), (settings.Bindings.Get(InputAction.Reverse, 0), settings.Bindings.Get(InputAction.Reverse, 1)));
         Assert.Equal(Key.Up, settings.Bindings.Get(InputAction.Accelerate, 0));
-        Assert.Empty(log.Lines);
+        // One line for each value brought into range, naming it; nothing is lost, so nothing is kept aside.
+        Assert.Equal(["MasterVolume", "MusicVolume", "LookSensitivity", "WindowWidth"],
+            log.Lines.Select(l => l.Split('"')[1]));
         Assert.False(File.Exists(FilePath + ".corrupt"));
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("null", null)]
+    [InlineData("\"High\"", GraphicsQuality.High)]
+    [InlineData("\"Low\"", GraphicsQuality.Low)]
+    [InlineData("\"low\"", null)]
+    [InlineData("\"Ultra\"", null)]
+    [InlineData("\"2\"", null)]
+    public void A_stored_quality_is_the_players_choice_and_anything_else_leaves_the_machines_pick(string stored, GraphicsQuality? expected)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, stored is null ? "{\"MusicVolume\": 0.5}" : $"{{\"MusicVolume\": 0.5, \"Quality\": {stored}}}");
+
+        var settings = new SettingsFile(dir).Load();
+        settings.MachineQuality = GraphicsQuality.Low;
+
+        Assert.Equal((expected, 0.5f), (settings.Quality, settings.MusicVolume));
+        Assert.Equal(expected ?? GraphicsQuality.Low, settings.EffectiveQuality);
+        Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void Stepping_the_quality_starts_from_the_machines_pick_and_stays_at_the_ends()
+    {
+        var settings = new GameSettings { MachineQuality = GraphicsQuality.Low };
+        settings.StepQuality(-1);
+        Assert.Equal(GraphicsQuality.Low, settings.Quality);
+        settings.StepQuality(1);
+        settings.StepQuality(1);
+        settings.StepQuality(1);
+        Assert.Equal(GraphicsQuality.High, settings.Quality);
+        settings.MachineQuality = GraphicsQuality.Medium;
+        Assert.Equal(GraphicsQuality.High, settings.EffectiveQuality);
+    }
+
+    [Theory]
+    [InlineData(0, GameSettings.MinWindowWidth, GameSettings.MinWindowHeight)]
+    [InlineData(-1, GameSettings.MinWindowWidth, GameSettings.MinWindowHeight)]
+    [InlineData(16385, GameSettings.MaxWindowSide, GameSettings.MaxWindowSide)]
+    [InlineData(int.MaxValue, GameSettings.MaxWindowSide, GameSettings.MaxWindowSide)]
+    public void A_window_size_no_screen_has_is_clamped_with_one_line_and_the_rest_kept(int stored, int width, int height)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, $"{{\"WindowWidth\": {stored}, \"WindowHeight\": {stored}, \"MasterVolume\": 0.3}}");
+        using var log = new Log.Capture();
+
+        var settings = new SettingsFile(dir).Load();
+
+        Assert.Equal((width, height, 0.3f), (settings.WindowWidth, settings.WindowHeight, settings.MasterVolume));
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.Contains($"is {stored}, out of range", l));
+    }
+
+    /// <summary>A file holding a chosen value for every setting, with the named one's value replaced.</summary>
+    static string EverySettingWith(string broken, string badValue)
+    {
+        var values = new Dictionary<string, string>
+        {
+            ["MasterVolume"] = "0.3", ["MusicVolume"] = "0.2", ["EffectsVolume"] = "0.7", ["LookSensitivity"] = "2.5",
+            ["Fullscreen"] = "true", ["WindowWidth"] = "1600", ["WindowHeight"] = "900", ["VSync"] = "false",
+            ["ControlsHintSeen"] = "true", ["Ghost"] = "false",
+            ["Keys"] = "{\"Accelerate\": [\"J\", \"K\"], \"Brake\": [\"B\"]}",
+        };
+        if (broken is not null) values[broken] = badValue;
+        return "{" + string.Join(", ", values.Select(v => $"\"{v.Key}\": {v.Value}")) + "}";
+    }
+
+    public static TheoryData<string, string> OneBadValue()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string name in new[] { "MasterVolume", "LookSensitivity", "Fullscreen", "WindowWidth", "VSync", "Ghost", "ControlsHintSeen" })
+            cases.Add(name, "\"x\"");
+        cases.Add("WindowHeight", "1.5");
+        cases.Add("EffectsVolume", "[1]");
+        cases.Add("Keys", "{\"Accelerate\": [\"J\", \"K\"], \"Brake\": [\"NoSuchKey\"]}");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_wrongly_typed_value_costs_only_itself(string broken, string badValue)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, EverySettingWith(broken, badValue));
+        using var log = new Log.Capture();
+
+        var read = new SettingsFile(dir).Load();
+
+        File.WriteAllText(FilePath, EverySettingWith(null, ""));
+        var whole = new SettingsFile(dir).Load();
+        var defaults = new GameSettings();
+        foreach (var (name, get) in Getters)
+            Assert.Equal(name == broken ? get(defaults) : get(whole), get(read));
+        Assert.Equal(broken == "Keys" ? Key.Space : Key.B, read.Bindings.Get(InputAction.Brake, 0));
+        Assert.Equal((Key.J, Key.K), (read.Bindings.Get(InputAction.Accelerate, 0), read.Bindings.Get(InputAction.Accelerate, 1)));
+        Assert.Single(log.Lines, l => l.Contains(broken == "Keys" ? "\"Brake\"" : $"\"{broken}\" holds", StringComparison.Ordinal));
+        Assert.Single(log.Lines);
+        Assert.Equal(EverySettingWith(broken, badValue), File.ReadAllText(FilePath + ".corrupt"));
+    }
+
+    static readonly (string Name, Func<GameSettings, object> Get)[] Getters =
+    [
+        ("MasterVolume", s => s.MasterVolume), ("MusicVolume", s => s.MusicVolume), ("EffectsVolume", s => s.EffectsVolume),
+        ("LookSensitivity", s => s.LookSensitivity), ("Fullscreen", s => s.Fullscreen), ("WindowWidth", s => s.WindowWidth),
+        ("WindowHeight", s => s.WindowHeight), ("VSync", s => s.VSync), ("ControlsHintSeen", s => s.ControlsHintSeen), ("Ghost", s => s.Ghost),
+    ];
 
     [Fact]
     public void The_world_puts_the_volumes_on_the_mixer_at_once_and_at_the_next_start()

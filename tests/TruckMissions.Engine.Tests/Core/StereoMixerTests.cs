@@ -180,4 +180,34 @@ public class StereoMixerTests
         float click = Rms(Render(mixer, 0.2f)).Left;
         Assert.True(click > paused * 1.1f, $"a click while stopped is heard: {click} over {paused}");
     }
+
+    [Fact]
+    public void A_song_still_being_made_lets_the_last_one_play_on_until_it_is_there()
+    {
+        using var t = new TestWorld();
+        var making = new TaskCompletionSource<short[]>();
+        var late = new AudioClip("late song", making.Task) { IsMusic = true };
+        t.World.RegisterScene(1, "before", _ => Loop("playing", Song));
+        t.World.RegisterScene(2, "after", _ => Loop("late", late));
+        var mixer = new StereoMixer();
+        t.Load(1);
+        for (int i = 0; i < 120; i++)
+        {
+            t.Step();
+            mixer.Update(t.World);
+            Render(mixer, 1f / 60f);
+        }
+
+        t.Load(2);
+        mixer.Update(t.World);
+        var carried = Render(mixer, 2f);
+        Assert.True(Rms(carried, fromSeconds: 1.5f).Left > 0.15f, "the last song plays on while the next is made");
+
+        making.SetResult(Other.Pcm);
+        mixer.Update(t.World);
+        var after = Render(mixer, LoopPlayer.MusicFadeSeconds + 0.3f);
+        Assert.True(QuietestFrame(after) > 0.1f);
+        mixer.Update(t.World);
+        Assert.Equal("late song", Assert.Single(mixer.Loops).Clip.Name);
+    }
 }

@@ -1,0 +1,86 @@
+using System.Globalization;
+using TruckMissions.Content;
+using TruckMissions.Game;
+
+namespace TruckMissions.Desktop.Launch;
+
+/// <summary>--verify FILE: plays a run file again headless and says whether it reaches what it claims (exit 0) or why not (exit 1).</summary>
+public static class RunCheck
+{
+    /// <summary>A level's run is tens of KB; anything this large is no run file.</summary>
+    const long MostBytes = 8 << 20;
+
+    public static int Run(string path, TextWriter output)
+    {
+        // The scripts' own log lines of the run played again are not the answer.
+        Engine.Log.ToConsole = false;
+        var verified = Read(path, out string? problem) is byte[] bytes ? RunVerifier.Verify(bytes, out problem) : null;
+        if (verified is null)
+        {
+            output.WriteLine($"not verified: {path}: {problem}");
+            return Program.Failed;
+        }
+        if (!verified.Accepted)
+        {
+            output.WriteLine($"not verified: {path}: {verified.Problem}");
+            return Program.Failed;
+        }
+        output.WriteLine($"verified: {Describe(verified.Run)}");
+        return 0;
+    }
+
+    /// <summary>--import FILE: puts the run into the data directory's import folder and checks it there at once.</summary>
+    public static int Import(string path, string dataDirectory, TextWriter output)
+    {
+        Engine.Log.ToConsole = false;
+        if (Read(path, out string? problem) is not byte[] bytes)
+        {
+            output.WriteLine($"not imported: {path}: {problem}");
+            return Program.Failed;
+        }
+        string folder = RunImports.FolderOf(dataDirectory);
+        Directory.CreateDirectory(folder);
+        string name = Path.GetFileNameWithoutExtension(path);
+        string placed = Path.Combine(folder, (name.Length > 0 ? name : "run") + RunFile.Extension);
+        File.WriteAllBytes(placed, bytes);
+        GhostStore.Open(dataDirectory, Engine.DiskFileSystem.Instance);
+        var outcomes = RunImports.Process(dataDirectory, Engine.DiskFileSystem.Instance);
+        foreach (var outcome in outcomes) output.WriteLine(outcome.Line);
+        return outcomes.Any(o => o.File == placed && o.Imported) ? 0 : Program.Failed;
+    }
+
+    public static string Describe(KeptRun run) => string.Create(CultureInfo.InvariantCulture,
+        $"level {run.Level}, truck {run.Truck}, {RunClaim.Describe(run.Claim.Outcome)} with {RunResult.FormatTime(run.Claim.TimeLeft)} left, " +
+        $"{run.Claim.CoinsEarned} coins, {run.Claim.Damage} hits");
+
+    /// <summary>The file's bytes when it is a regular file of a run's size; else null with the reason.</summary>
+    static byte[]? Read(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) problem = "there is no such file";
+            else if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo { Exists: true }) problem = "it is a link to no file";
+            else if ((info.Attributes & (FileAttributes.Device | FileAttributes.Directory)) != 0) problem = "it is not a regular file";
+            else if (info.Length > MostBytes) problem = $"it is larger than a run file can be ({info.Length} bytes)";
+            else
+            {
+                // Read through a bounded stream: a special file can report a small length and never end.
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+                if (!stream.CanSeek) problem = "it is not a regular file";
+                else
+                {
+                    var bytes = new byte[stream.Length];
+                    stream.ReadExactly(bytes);
+                    return bytes;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read ({e.Message})";
+        }
+        return null;
+    }
+}
