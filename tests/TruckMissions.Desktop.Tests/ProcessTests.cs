@@ -7,6 +7,7 @@ using TruckMissions.Testing;
 namespace TruckMissions.Desktop.Tests;
 
 /// <summary>The game as separate processes: two at once, a shutdown signal, damaged files, a full disk.</summary>
+[Collection(SideBySideFramework.RealTime)]
 public class ProcessTests
 {
     const string Level1 = "{\"Level_Selection\":1,\"Truck_Selection_Panel\":1}";

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using TruckMissions.Testing;
 
 namespace TruckMissions.Desktop.Tests;
 
@@ -8,6 +9,7 @@ namespace TruckMissions.Desktop.Tests;
 /// The game's window on a desktop with a window manager, handled as a player handles it: closed from the
 /// title bar, resized by hand, minimised in play with a key held. Every run is a process of its own.
 /// </summary>
+[Collection(SideBySideFramework.RealTime)]
 public class WindowTests
 {
     const string Level1 = "{\"Level_Selection\":1,\"Truck_Selection_Panel\":1}";

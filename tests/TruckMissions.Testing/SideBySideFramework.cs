@@ -21,6 +21,12 @@ public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFra
     /// </summary>
     public const string ProcessWide = "process-wide state";
 
+    /// <summary>
+    /// Tests that time a game played in real time on a display of its own: they run one after another
+    /// once the rest are done, so the machine's other tests do not slow the game they time.
+    /// </summary>
+    public const string RealTime = "real time";
+
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName)
     {
         RunSlots.SideBySide = true;
@@ -43,6 +49,8 @@ public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFra
     {
         protected override Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
         {
+            // Asked to run one at a time (xunit's parallelizeTestCollections off, for mutation testing or a hunt): as xunit does.
+            if (ExecutionOptions.DisableParallelizationOrDefault()) return base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
             var groups = OrderTestCollections();
             var alone = groups.Where(g => RunsAlone(g.Item1)).ToList();
             // A collection of its own for each case.

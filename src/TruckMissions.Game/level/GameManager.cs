@@ -111,7 +111,6 @@ public partial class GameManager : Behaviour
                 break;
             case 8: StartSequence(lvl9_Fun()); break;
             case 9: Trailer1 = true; StartSequence(Level_Instruction_Fun()); break;
-            case 10: Dashboard.SetActive(true); break;
         }
     }
 

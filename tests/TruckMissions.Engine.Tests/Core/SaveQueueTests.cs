@@ -17,6 +17,23 @@ public class SaveQueueTests : IDisposable
     string PrefsFile => Path.Combine(dir, PreferenceStore.FileName);
 
     [Fact]
+    public void Waiting_for_a_save_the_disk_holds_ends_at_its_time_limit_and_a_finished_one_is_waited_for_no_longer()
+    {
+        var store = new PreferenceStore(dir, disk, saves: queue);
+        store.SetInt("Point", 1);
+        store.Save();
+        Assert.True(disk.Writing.Wait(Patience));
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        Assert.False(queue.Drain(TimeSpan.FromMilliseconds(200)));
+        Assert.InRange(waited.Elapsed, TimeSpan.FromMilliseconds(150), Patience);
+
+        disk.Release();
+        Assert.True(queue.Drain(Patience));
+        Assert.True(queue.Drain(TimeSpan.Zero));
+    }
+
+    [Fact]
     public void The_caller_goes_on_while_the_disk_is_busy_and_the_saves_land_in_the_order_asked()
     {
         var store = new PreferenceStore(dir, disk, saves: queue);

@@ -14,6 +14,20 @@ public class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_key_rebound_on_its_own_reaches_the_file_at_the_next_scene_load_and_an_unchanged_world_writes_nothing()
+    {
+        var world = new World(settingsFile: new SettingsFile(dir));
+        world.RegisterScene(1, "menu", _ => { });
+        world.LoadNow(1);
+        Assert.False(File.Exists(FilePath));
+
+        world.Settings.Bindings.Set(InputAction.Horn, 0, Key.J);
+        world.LoadNow(1);
+
+        Assert.Equal(Key.J, new SettingsFile(dir).Load().Bindings.Get(InputAction.Horn, 0));
+    }
+
+    [Fact]
     public void Every_setting_round_trips_and_a_key_bound_twice_stays_a_shown_conflict()
     {
         var file = new SettingsFile(dir);
