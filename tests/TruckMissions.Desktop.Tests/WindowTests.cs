@@ -131,6 +131,24 @@ public class WindowTests
     }
 
     [Fact]
+    public void No_picture_of_the_first_three_seconds_of_a_replay_is_one_colour()
+    {
+        string dir = DataDir(Level1);
+        using (var play = GameProcess.Start("", "--headless", "--scene", "gameplay", "--autopilot", "--seconds", "200", "--data-dir", dir))
+            Assert.Equal(0, play.Exit());
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(dir, "runs"), "*.tmrun"));
+        using var display = new VirtualDisplay();
+        using var watch = GameProcess.Start(display.Name, "--scene", "menu", "--watch", kept, "--seconds", "3.5",
+            "--frame-colours", Path.Combine(dir, "colours.txt"), "--data-dir", dir);
+        Assert.Equal(0, watch.Exit());
+        var samples = File.ReadAllLines(Path.Combine(dir, "colours.txt")).Select(l => l.Split(' ')).ToList();
+        Assert.InRange(samples.Count, 30, 40);
+        var flat = samples.Where(s => int.Parse(s[1], CultureInfo.InvariantCulture) <= 1).Select(s => s[0]);
+        Assert.True(!flat.Any(), $"the replay showed one colour at {string.Join(", ", flat)} s");
+        Assert.Contains(File.ReadAllLines(Path.Combine(dir, "log.txt")), l => l.Contains("first frame of scene gameplay", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void No_picture_of_the_first_six_seconds_of_levels_1_and_9_is_one_colour()
     {
         int[] levels = [1, 9];

@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: TruckMissions.Desktop [--headless] [--seconds S] [--data-dir DIR] [--scene N|name] " +
-        "[--screenshot FILE.png] [--autopilot] [--frame-colours FILE] | --check-screenshot FILE.png | --check-recording FILE.wav | --verify FILE.tmrun | --import FILE.tmrun [--data-dir DIR] | --export-icons DIR | --help | --version";
+        "[--screenshot FILE.png] [--autopilot] [--frame-colours FILE] | --check-screenshot FILE.png | --check-recording FILE.wav [--watch FILE.tmrun] | --verify FILE.tmrun | --import FILE.tmrun [--data-dir DIR] | --export-icons DIR | --help | --version";
 
     public const string Help = Usage + """
 
@@ -29,6 +29,7 @@ public static class CommandLine
           --frame-colours FILE    write how many colours each tenth of a second's picture shows
           --check-screenshot F    check that a saved screenshot shows a real frame, then exit
           --check-recording F     measure a recording of the game's sound (16-bit WAV), then exit
+          --watch F               open the window on a replay of a run file (leaving it shows the menu)
           --verify F              play a run file again headless: exit 0 when it reaches what it claims, else 1
           --import F              check a run file and make it the ghost of its level to race (see the level board)
           --export-icons DIR      write the game's icons into DIR (NxN/apps/*.png, .ico, .icns), then exit
@@ -56,6 +57,7 @@ public static class CommandLine
                 "--check-screenshot" => options with { CheckScreenshot = Value(args, ref i) },
                 "--check-recording" => options with { CheckRecording = Value(args, ref i) },
                 "--verify" => options with { Verify = Value(args, ref i) },
+                "--watch" => options with { Watch = Value(args, ref i) },
                 "--import" => options with { Import = Value(args, ref i) },
                 "--export-icons" => options with { ExportIcons = Value(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
@@ -67,6 +69,8 @@ public static class CommandLine
             throw new UsageException("--screenshot needs --seconds to say when to take it");
         if (options.Screenshot is not null && options.Headless)
             throw new UsageException("--screenshot needs a window; it cannot be combined with --headless");
+        if (options.Watch is not null && options.Headless)
+            throw new UsageException("--watch needs a window; it cannot be combined with --headless");
         if (options.FrameColours is not null && options.Headless)
             throw new UsageException("--frame-colours needs a window; it cannot be combined with --headless");
         return options;

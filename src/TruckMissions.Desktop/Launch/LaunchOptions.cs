@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? CheckRecording { get; init; }
     /// <summary>Tool mode: plays a run file again headless and says whether it reaches what it claims, then exits.</summary>
     public string? Verify { get; init; }
+    /// <summary>A run file to watch as the window opens (as from the RUNS panel); leaving it shows the menu.</summary>
+    public string? Watch { get; init; }
     /// <summary>Tool mode: checks a run file and, when it holds, makes it the ghost of its level in the data directory, then exits.</summary>
     public string? Import { get; init; }
     /// <summary>Tool mode: writes the packaged icons into a directory, then exits.</summary>

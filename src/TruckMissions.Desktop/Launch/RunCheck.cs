@@ -49,6 +49,18 @@ public static class RunCheck
         return outcomes.Any(o => o.File == placed && o.Imported) ? 0 : Program.Failed;
     }
 
+    /// <summary>--watch FILE: the window opens on a replay of the run; a file that cannot be played is logged and the game goes on.</summary>
+    public static void Watch(string path, Engine.World world)
+    {
+        var run = Read(path, out string? problem) is byte[] bytes ? RunFile.Read(bytes, out problem) : null;
+        if (run is null)
+        {
+            Engine.Log.Write($"watch: {path} cannot be played ({problem})");
+            return;
+        }
+        Playback.Watch(world, run.Tape);
+    }
+
     public static string Describe(KeptRun run) => string.Create(CultureInfo.InvariantCulture,
         $"level {run.Level}, truck {run.Truck}, {RunClaim.Describe(run.Claim.Outcome)} with {RunResult.FormatTime(run.Claim.TimeLeft)} left, " +
         $"{run.Claim.CoinsEarned} coins, {run.Claim.Damage} hits");

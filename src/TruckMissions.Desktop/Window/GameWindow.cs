@@ -150,6 +150,7 @@ public sealed class GameWindow : IDisposable
         GamepadMappings.Load(session.SettingsDir);
         session.AwaitFirstScene();
         var world = session.World;
+        if (options.Watch is string kept) RunCheck.Watch(kept, world);
         var garbage = window.garbage = new BuildGarbage(session.Music);
         window.leavesOutUnneeded = true;
         session.LogStartup(DisplaySize());
