@@ -28,21 +28,8 @@ static class Checksums
             long length = BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(entry + 12));
             if (offset + length > font.Length) continue;
             bool head = font.AsSpan(entry, 4).SequenceEqual("head"u8);
-            BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(entry + 4), Sum(font.AsSpan((int)offset, (int)length), head));
+            BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(entry + 4), Desktop.Ui.FontFileCheck.Checksum(font.AsSpan((int)offset, (int)length), head));
         }
         return font;
-    }
-
-    static uint Sum(ReadOnlySpan<byte> table, bool head)
-    {
-        uint sum = 0;
-        for (int i = 0; i < table.Length; i += 4)
-        {
-            if (head && i == 8) continue;
-            uint word = 0;
-            for (int b = 0; b < 4; b++) word = word << 8 | (i + b < table.Length ? table[i + b] : 0u);
-            sum += word;
-        }
-        return sum;
     }
 }

@@ -7,9 +7,6 @@ namespace TruckMissions.Desktop.Launch;
 /// <summary>--verify FILE: plays a run file again headless and says whether it reaches what it claims (exit 0) or why not (exit 1).</summary>
 public static class RunCheck
 {
-    /// <summary>A level's run is tens of KB; anything this large is no run file.</summary>
-    const long MostBytes = 8 << 20;
-
     public static int Run(string path, TextWriter output)
     {
         // The scripts' own log lines of the run played again are not the answer.
@@ -42,7 +39,8 @@ public static class RunCheck
         Directory.CreateDirectory(folder);
         string name = Path.GetFileNameWithoutExtension(path);
         string placed = Path.Combine(folder, (name.Length > 0 ? name : "run") + RunFile.Extension);
-        File.WriteAllBytes(placed, bytes);
+        // Through the seam: a new file, never written through a link standing in the folder.
+        Engine.FileReplacement.ReplaceDurably(Engine.DiskFileSystem.Instance, placed, bytes);
         GhostStore.Open(dataDirectory, Engine.DiskFileSystem.Instance);
         var outcomes = RunImports.Process(dataDirectory, Engine.DiskFileSystem.Instance);
         foreach (var outcome in outcomes) output.WriteLine(outcome.Line);
@@ -65,34 +63,18 @@ public static class RunCheck
         $"level {run.Level}, truck {run.Truck}, {RunClaim.Describe(run.Claim.Outcome)} with {RunResult.FormatTime(run.Claim.TimeLeft)} left, " +
         $"{run.Claim.CoinsEarned} coins, {run.Claim.Damage} hits");
 
-    /// <summary>The file's bytes when it is a regular file of a run's size; else null with the reason.</summary>
+    /// <summary>The file's bytes through the game's file seam (a regular file of a sane size); else null with the reason.</summary>
     static byte[]? Read(string path, out string? problem)
     {
         problem = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) problem = "there is no such file";
-            else if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo { Exists: true }) problem = "it is a link to no file";
-            else if ((info.Attributes & (FileAttributes.Device | FileAttributes.Directory)) != 0) problem = "it is not a regular file";
-            else if (info.Length > MostBytes) problem = $"it is larger than a run file can be ({info.Length} bytes)";
-            else
-            {
-                // Read through a bounded stream: a special file can report a small length and never end.
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-                if (!stream.CanSeek) problem = "it is not a regular file";
-                else
-                {
-                    var bytes = new byte[stream.Length];
-                    stream.ReadExactly(bytes);
-                    return bytes;
-                }
-            }
+            return Engine.DiskFileSystem.Instance.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (Engine.FileFault.Is(e))
         {
-            problem = $"it cannot be read ({e.Message})";
+            problem = Engine.FileFault.Reason(e);
+            return null;
         }
-        return null;
     }
 }

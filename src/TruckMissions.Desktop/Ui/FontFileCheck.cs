@@ -194,7 +194,7 @@ public static class FontFileCheck
     }
 
     /// <summary>The sum of the big-endian 32-bit words, short words padded with zeros; the head table's adjustment counts as 0.</summary>
-    static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
+    public static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
     {
         uint sum = 0;
         for (int i = 0; i < table.Length; i += 4)

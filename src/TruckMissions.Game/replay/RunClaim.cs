@@ -28,7 +28,7 @@ public sealed record RunClaim(LevelOutcome Outcome, float TimeLeft, int CoinsEar
         for (int i = 0; i < Math.Min(Trace.Count, replayed.Trace.Count); i++)
             if (Trace[i] != replayed.Trace[i]) return $"played again, the truck leaves its recorded path at {i} s";
         if (Outcome != replayed.Outcome) return $"played again, it ends {Describe(replayed.Outcome)}, not {Describe(Outcome)} as it claims";
-        if (TimeLeft != replayed.TimeLeft) return $"played again, it ends with {replayed.TimeLeft:0.00} s on the clock, not the {TimeLeft:0.00} s it claims";
+        if (TimeLeft != replayed.TimeLeft) return FormattableString.Invariant($"played again, it ends with {replayed.TimeLeft:0.00} s on the clock, not the {TimeLeft:0.00} s it claims");
         if (CoinsEarned != replayed.CoinsEarned) return $"played again, it earns {replayed.CoinsEarned} coins, not the {CoinsEarned} it claims";
         if (Damage != replayed.Damage) return $"played again, it takes {replayed.Damage} hits, not the {Damage} it claims";
         if (Trace.Count != replayed.Trace.Count) return "played again, its recorded path is of another length";
